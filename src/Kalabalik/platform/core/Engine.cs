@@ -1,0 +1,154 @@
+namespace Kalabalik.Platform;
+
+/// <summary>
+/// Runs the game one frame at a time on the calling thread. A frame, in order: input is sampled;
+/// first-frame hooks; physics steps of 0.02 s of game time while the accumulator holds one (at most
+/// 8; each step is every physics tick, then the scene systems' simulation and contact events);
+/// frame ticks; timed sequences that are due; the scene systems' frame update; late frame ticks;
+/// drawing (the host's callback); deferred destruction; then a pending scene load.
+/// </summary>
+public sealed class Engine
+{
+    /// <summary>The most physics steps one frame runs; time beyond them is dropped.</summary>
+    public const int MaximumStepsPerFrame = 8;
+
+    private readonly HashSet<(long ObjectId, Type Type, HookKind Kind)> reportedErrors = new();
+    private SceneEntry? pendingLoad;
+    private int loads;
+
+    public Engine(SceneRegistry scenes, StoredSettings? settings = null, GameLog? log = null, int seed = 1)
+    {
+        Scenes = scenes;
+        Log = log ?? new GameLog();
+        Log.FrameSource ??= () => Clock.FrameCount;
+        Settings = settings ?? StoredSettings.InMemory();
+        Seed = seed;
+    }
+
+    public SceneRegistry Scenes { get; }
+
+    public GameClock Clock { get; } = new();
+
+    public InputHub Input { get; } = new();
+
+    public StoredSettings Settings { get; }
+
+    public GameLog Log { get; }
+
+    public ServiceBag Services { get; } = new();
+
+    /// <summary>The seed that every scene load's random numbers start from.</summary>
+    public int Seed { get; }
+
+    /// <summary>The loaded scene; null before the first load.</summary>
+    public Scene? ActiveScene { get; private set; }
+
+    public Scene Scene => ActiveScene ?? throw new InvalidOperationException("no scene is loaded");
+
+    /// <summary>Called between the late frame ticks and deferred destruction (the window draws here).</summary>
+    public Action<Scene>? Draw { get; set; }
+
+    /// <summary>Called after a scene has been built and its creation hooks have run.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Asks for a scene by build index; it replaces the current one at the end of the frame.</summary>
+    public void LoadScene(int buildIndex) =>
+        pendingLoad = Scenes.Find(buildIndex) ?? throw new ArgumentOutOfRangeException(nameof(buildIndex), $"no scene has build index {buildIndex}");
+
+    /// <summary>Asks for a scene by name (or build index in text) at the end of the frame.</summary>
+    public void LoadScene(string nameOrIndex) =>
+        pendingLoad = Scenes.Resolve(nameOrIndex) ?? throw new ArgumentException($"no scene is named \"{nameOrIndex}\"", nameof(nameOrIndex));
+
+    /// <summary>Loads a scene at once; for hosts, between frames.</summary>
+    public Scene LoadSceneNow(SceneEntry entry)
+    {
+        ActiveScene?.Unload();
+        reportedErrors.Clear();
+        Input.Current = Input.Frame;
+        Clock.ResetSceneTime();
+        Clock.TimeScale = 1f;
+        var scene = new Scene(this, entry.Name, entry.BuildIndex, unchecked(Seed + loads++ * 7919));
+        ActiveScene = scene;
+        scene.BeginBuild();
+        try
+        {
+            entry.Build(scene);
+        }
+        finally
+        {
+            scene.EndBuild();
+        }
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds (cut to a third of a second).</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        var scene = Scene;
+        Clock.BeginFrame(unscaledDelta);
+        Input.Frame.Refresh();
+        Input.Current = Input.Frame;
+
+        scene.RunFirstFrames();
+
+        Clock.Accumulator += Clock.FrameDelta;
+        var fixedDelta = Clock.FixedDeltaTime;
+        var steps = 0;
+        while (Clock.Accumulator + 1e-9 >= fixedDelta && steps < MaximumStepsPerFrame && !scene.IsUnloaded)
+        {
+            Clock.Accumulator -= fixedDelta;
+            steps++;
+            Input.Tick.Refresh();
+            Input.Current = Input.Tick;
+            Clock.InPhysicsStep = true;
+            try
+            {
+                scene.RunPhysicsTicks();
+                scene.RunSystemsPhysicsStep(fixedDelta);
+            }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+                Input.Current = Input.Frame;
+            }
+            Clock.FixedTime += fixedDelta;
+            Clock.PhysicsStepCount++;
+        }
+        if (steps == MaximumStepsPerFrame && Clock.Accumulator >= fixedDelta) Clock.Accumulator %= fixedDelta;
+
+        scene.RunFrameTicks();
+        scene.RunSequences(Clock);
+        scene.RunSystemsFrameUpdate(Clock.FrameDelta);
+        scene.RunLateTicks();
+        Draw?.Invoke(scene);
+        scene.RunDestruction();
+
+        if (pendingLoad is { } next)
+        {
+            pendingLoad = null;
+            LoadSceneNow(next);
+        }
+    }
+
+    internal void AdvanceSequence(TimedSequence sequence)
+    {
+        try
+        {
+            sequence.Advance(Clock);
+        }
+        catch (Exception e)
+        {
+            sequence.Stop();
+            ReportHookError(sequence.Owner, HookKind.TimedSequence, e);
+        }
+    }
+
+    /// <summary>Logs a failed hook once per object, behaviour type and hook kind; the game goes on.</summary>
+    public void ReportHookError(ObjectComponent component, HookKind kind, Exception error)
+    {
+        var owner = component.Owner;
+        if (!reportedErrors.Add((owner.Id, component.GetType(), kind))) return;
+        Log.Error($"{component.GetType().Name}.{kind} on {owner.Path} failed: {error.GetType().Name}: {error.Message}");
+    }
+}

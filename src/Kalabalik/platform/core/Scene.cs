@@ -1,0 +1,464 @@
+using System.Numerics;
+using Kalabalik.Platform.Physics;
+
+namespace Kalabalik.Platform;
+
+/// <summary>
+/// A loaded scene: its root objects in order, its behaviours in scene order, its running timed
+/// sequences, its systems and its seeded random numbers. Everything runs on the main thread.
+/// </summary>
+public sealed partial class Scene
+{
+    private readonly List<SceneObject> roots = new();
+    private readonly List<BehaviourComponent> behaviours = new();
+    private readonly List<BehaviourComponent> frameTickers = new();
+    private readonly List<BehaviourComponent> lateTickers = new();
+    private readonly List<BehaviourComponent> physicsTickers = new();
+    private readonly List<BehaviourComponent> pendingStart = new();
+    private readonly List<TimedSequence> sequences = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<ObjectComponent> componentDestroyQueue = new();
+    private readonly List<(SceneObject Target, double Due)> delayedDestroys = new();
+    private readonly List<SceneSystem> systems = new();
+    private readonly Dictionary<Type, SceneSystem> systemsByType = new();
+    private long objectIds;
+    private long behaviourOrder;
+    private bool building;
+    private bool removedBehaviours;
+
+    internal Scene(Engine engine, string name, int buildIndex, int seed)
+    {
+        Engine = engine;
+        Name = name;
+        BuildIndex = buildIndex;
+        Random = new SeededRandom(seed);
+    }
+
+    public Engine Engine { get; }
+
+    public string Name { get; }
+
+    public int BuildIndex { get; }
+
+    /// <summary>The scene's random numbers, seeded at load.</summary>
+    public SeededRandom Random { get; }
+
+    /// <summary>Root objects in order.</summary>
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>True after the scene was replaced by another load.</summary>
+    public bool IsUnloaded { get; private set; }
+
+    internal long NextObjectId() => ++objectIds;
+
+    /// <summary>Makes a new object, active, at its parent's origin (or the world's).</summary>
+    public SceneObject Create(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        obj.Transform.AttachInitial(parent?.Transform);
+        return obj;
+    }
+
+    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+
+    internal int RootIndexOf(SceneObject obj) => roots.IndexOf(obj);
+
+    internal void MoveRoot(SceneObject obj, int index)
+    {
+        roots.Remove(obj);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+    }
+
+    /// <summary>Every object in scene order (depth first, in child order), inactive ones included.</summary>
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        var stack = new Stack<SceneTransform>();
+        for (var i = roots.Count - 1; i >= 0; i--) stack.Push(roots[i].Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            yield return t.Owner;
+            for (var i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.Children[i]);
+        }
+    }
+
+    /// <summary>The first object active in hierarchy with the name, in scene order, or null.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var obj in AllObjects())
+            if (obj.Name == name && obj.ActiveInHierarchy && !obj.IsDestroyed) return obj;
+        return null;
+    }
+
+    /// <summary>Every live component of a type in scene order (inactive objects included when asked).</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in roots) list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        return list;
+    }
+
+    /// <summary>The system of a type for this scene, made on first use.</summary>
+    public T GetSystem<T>() where T : SceneSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var system = new T();
+        system.AttachTo(this);
+        systemsByType[typeof(T)] = system;
+        systems.Add(system);
+        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        system.InvokeAttached();
+        return system;
+    }
+
+    /// <summary>The system of a type if one was made, else null.</summary>
+    public T? FindSystem<T>() where T : SceneSystem =>
+        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    // ---- building and registration ----
+
+    internal void BeginBuild() => building = true;
+
+    internal void EndBuild()
+    {
+        building = false;
+        var fresh = new List<BehaviourComponent>();
+        foreach (var obj in AllObjects())
+            foreach (var c in obj.Components)
+                if (c is BehaviourComponent b && !b.IsRegistered) fresh.Add(b);
+        foreach (var b in fresh) Register(b);
+        foreach (var b in fresh)
+            if (!b.IsDestroyed && b.Owner.ActiveInHierarchy) RunCreation(b);
+    }
+
+    internal void OnComponentAdded(ObjectComponent component)
+    {
+        if (building || component is not BehaviourComponent b) return;
+        Register(b);
+        if (b.Owner.ActiveInHierarchy) RunCreation(b);
+    }
+
+    private void Register(BehaviourComponent b)
+    {
+        b.IsRegistered = true;
+        b.SceneOrder = ++behaviourOrder;
+        behaviours.Add(b);
+        var hooks = HookTable.Of(b.GetType());
+        if ((hooks & HookKind.FrameTick) != 0) frameTickers.Add(b);
+        if ((hooks & HookKind.LateFrameTick) != 0) lateTickers.Add(b);
+        if ((hooks & HookKind.PhysicsTick) != 0) physicsTickers.Add(b);
+        pendingStart.Add(b);
+    }
+
+    private void RunCreation(BehaviourComponent b)
+    {
+        if (b.HasCreated) return;
+        b.HasCreated = true;
+        try { b.InvokeCreate(); }
+        catch (Exception e) { Engine.ReportHookError(b, HookKind.Creation, e); }
+    }
+
+    internal void OnHierarchyActivityChanged(SceneObject root, bool wasActive)
+    {
+        if (building) return;
+        var now = root.ActiveInHierarchy;
+        if (wasActive == now) return;
+        var below = new List<BehaviourComponent>();
+        CollectBehaviours(root, below);
+        if (!now)
+        {
+            foreach (var b in below) b.StopAllSequences();
+        }
+        else
+        {
+            foreach (var b in below)
+                if (!b.IsDestroyed && b.Owner.ActiveInHierarchy) RunCreation(b);
+        }
+    }
+
+    private static void CollectBehaviours(SceneObject obj, List<BehaviourComponent> into)
+    {
+        foreach (var c in obj.Components)
+            if (c is BehaviourComponent b) into.Add(b);
+        foreach (var child in obj.Transform.Children) CollectBehaviours(child.Owner, into);
+    }
+
+    internal void AddSequence(TimedSequence sequence) => sequences.Add(sequence);
+
+    // ---- contacts ----
+
+    /// <summary>Hands a trigger event to every live behaviour on <paramref name="target"/>.</summary>
+    public void SendTrigger(SceneObject target, HookKind kind, CollisionVolume other)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not BehaviourComponent b || !b.IsLive) continue;
+            if ((HookTable.Of(b.GetType()) & kind) == 0) continue;
+            EnsureStarted(b);
+            try
+            {
+                switch (kind)
+                {
+                    case HookKind.TriggerEntry: b.InvokeTriggerEntry(other); break;
+                    case HookKind.TriggerStay: b.InvokeTriggerStay(other); break;
+                    case HookKind.TriggerExit: b.InvokeTriggerExit(other); break;
+                    default: throw new ArgumentOutOfRangeException(nameof(kind));
+                }
+            }
+            catch (Exception e) { Engine.ReportHookError(b, kind, e); }
+        }
+    }
+
+    /// <summary>Hands a collision event to every live behaviour on <paramref name="target"/>.</summary>
+    public void SendCollision(SceneObject target, HookKind kind, CollisionContact contact)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not BehaviourComponent b || !b.IsLive) continue;
+            if ((HookTable.Of(b.GetType()) & kind) == 0) continue;
+            EnsureStarted(b);
+            try
+            {
+                switch (kind)
+                {
+                    case HookKind.CollisionEntry: b.InvokeCollisionEntry(contact); break;
+                    case HookKind.CollisionStay: b.InvokeCollisionStay(contact); break;
+                    case HookKind.CollisionExit: b.InvokeCollisionExit(contact); break;
+                    default: throw new ArgumentOutOfRangeException(nameof(kind));
+                }
+            }
+            catch (Exception e) { Engine.ReportHookError(b, kind, e); }
+        }
+    }
+
+    // ---- the frame ----
+
+    private void EnsureStarted(BehaviourComponent b)
+    {
+        if (b.HasStarted) return;
+        b.HasStarted = true;
+        try { b.InvokeFirstFrame(); }
+        catch (Exception e) { Engine.ReportHookError(b, HookKind.FirstFrame, e); }
+    }
+
+    internal void RunFirstFrames()
+    {
+        if (pendingStart.Count == 0) return;
+        var count = pendingStart.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = pendingStart[i];
+            if (!b.HasStarted && b.IsLive) EnsureStarted(b);
+        }
+        pendingStart.RemoveAll(b => b.HasStarted || b.IsDestroyed);
+    }
+
+    internal void RunPhysicsTicks()
+    {
+        var count = physicsTickers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = physicsTickers[i];
+            if (!b.IsLive) continue;
+            EnsureStarted(b);
+            try { b.InvokePhysicsTick(); }
+            catch (Exception e) { Engine.ReportHookError(b, HookKind.PhysicsTick, e); }
+        }
+    }
+
+    internal void RunSystemsPhysicsStep(float fixedDelta)
+    {
+        for (var i = 0; i < systems.Count; i++) systems[i].InvokePhysicsStep(fixedDelta);
+    }
+
+    internal void RunFrameTicks()
+    {
+        var count = frameTickers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = frameTickers[i];
+            if (!b.IsLive) continue;
+            EnsureStarted(b);
+            try { b.InvokeFrameTick(); }
+            catch (Exception e) { Engine.ReportHookError(b, HookKind.FrameTick, e); }
+        }
+    }
+
+    internal void RunSequences(GameClock clock)
+    {
+        if (clock.TimeScale <= 0f || sequences.Count == 0) return;
+        var count = sequences.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var s = sequences[i];
+            if (s.Owner.IsDestroyed || !s.Owner.Owner.ActiveInHierarchy) { s.Stop(); continue; }
+            if (s.IsReady(clock)) Engine.AdvanceSequence(s);
+        }
+        sequences.RemoveAll(s => !s.IsRunning);
+    }
+
+    internal void RunSystemsFrameUpdate(float deltaTime)
+    {
+        for (var i = 0; i < systems.Count; i++) systems[i].InvokeFrameUpdate(deltaTime);
+    }
+
+    internal void RunLateTicks()
+    {
+        var count = lateTickers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = lateTickers[i];
+            if (!b.IsLive) continue;
+            EnsureStarted(b);
+            try { b.InvokeLateFrameTick(); }
+            catch (Exception e) { Engine.ReportHookError(b, HookKind.LateFrameTick, e); }
+        }
+    }
+
+    // ---- destruction ----
+
+    /// <summary>Asks for the removal of an object and its subtree at the end of this frame.</summary>
+    public void Destroy(SceneObject target)
+    {
+        if (target.IsDestroyed || target.IsDestroyPending) return;
+        target.IsDestroyPending = true;
+        destroyQueue.Add(target);
+    }
+
+    /// <summary>Asks for the removal once <paramref name="delaySeconds"/> of game time have passed.</summary>
+    public void Destroy(SceneObject target, float delaySeconds)
+    {
+        if (delaySeconds <= 0f) { Destroy(target); return; }
+        delayedDestroys.Add((target, Engine.Clock.TimeAsDouble + delaySeconds));
+    }
+
+    /// <summary>Asks for the removal of one component at the end of this frame.</summary>
+    public void Destroy(ObjectComponent component)
+    {
+        if (!component.IsDestroyed && !componentDestroyQueue.Contains(component)) componentDestroyQueue.Add(component);
+    }
+
+    internal void RunDestruction()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            var now = Engine.Clock.TimeAsDouble + 1e-6;
+            for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (delayedDestroys[i].Due > now) continue;
+                Destroy(delayedDestroys[i].Target);
+                delayedDestroys.RemoveAt(i);
+            }
+        }
+        foreach (var component in componentDestroyQueue)
+        {
+            if (component.IsDestroyed) continue;
+            RemoveComponent(component);
+            component.Owner.RemoveComponentNow(component);
+        }
+        componentDestroyQueue.Clear();
+
+        // Objects destroyed by removal hooks are handled in the same pass.
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            var obj = destroyQueue[i];
+            if (obj.IsDestroyed) continue;
+            obj.Transform.DetachForRemoval();
+            RemoveSubtree(obj);
+        }
+        destroyQueue.Clear();
+
+        if (removedBehaviours)
+        {
+            removedBehaviours = false;
+            behaviours.RemoveAll(b => b.IsDestroyed);
+            frameTickers.RemoveAll(b => b.IsDestroyed);
+            lateTickers.RemoveAll(b => b.IsDestroyed);
+            physicsTickers.RemoveAll(b => b.IsDestroyed);
+            pendingStart.RemoveAll(b => b.IsDestroyed);
+            sequences.RemoveAll(s => !s.IsRunning);
+        }
+    }
+
+    private void RemoveSubtree(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        foreach (var c in obj.Components) RemoveComponent(c);
+        foreach (var child in obj.Transform.Children) RemoveSubtree(child.Owner);
+    }
+
+    private void RemoveComponent(ObjectComponent c)
+    {
+        c.IsDestroyed = true;
+        if (c is BehaviourComponent b)
+        {
+            b.StopAllSequences();
+            removedBehaviours = true;
+        }
+        try { c.InvokeRemoved(); }
+        catch (Exception e) { Engine.Log.Error($"removing {c}: {e.Message}"); }
+    }
+
+    internal void Unload()
+    {
+        IsUnloaded = true;
+        foreach (var s in sequences) s.Stop();
+        sequences.Clear();
+        foreach (var system in systems)
+        {
+            try { system.InvokeUnload(); }
+            catch (Exception e) { Engine.Log.Error($"unloading {system.GetType().Name}: {e.Message}"); }
+        }
+        foreach (var obj in AllObjects().ToList())
+        {
+            obj.IsDestroyed = true;
+            foreach (var c in obj.Components) c.IsDestroyed = true;
+        }
+    }
+
+    // ---- copies ----
+
+    /// <summary>
+    /// Copies an object with its subtree, components and field values. References inside the
+    /// subtree point at the copies; others keep pointing where they did. The copy is named after
+    /// the original with "(Clone)" appended. With a parent it keeps the original's local pose
+    /// under that parent unless <paramref name="keepWorldPose"/>; without one it becomes a root at
+    /// the original's world pose. Creation hooks of the copy run before this returns.
+    /// </summary>
+    public SceneObject Copy(SceneObject original, SceneTransform? parent = null, bool keepWorldPose = false)
+    {
+        var position = original.Transform.Position;
+        var rotation = original.Transform.Rotation;
+        var copy = ObjectCopier.CopyTree(this, original, parent);
+        if (parent is null || keepWorldPose)
+        {
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+        }
+        FinishCopy(copy);
+        return copy;
+    }
+
+    /// <summary>Copies an object (see <see cref="Copy(SceneObject, SceneTransform?, bool)"/>) and places the copy at a world pose.</summary>
+    public SceneObject Copy(SceneObject original, Vector3 position, Quaternion rotation, SceneTransform? parent = null)
+    {
+        var copy = ObjectCopier.CopyTree(this, original, parent);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        FinishCopy(copy);
+        return copy;
+    }
+
+    private void FinishCopy(SceneObject copy)
+    {
+        var fresh = new List<BehaviourComponent>();
+        CollectBehaviours(copy, fresh);
+        foreach (var b in fresh) Register(b);
+        foreach (var b in fresh)
+            if (!b.IsDestroyed && b.Owner.ActiveInHierarchy) RunCreation(b);
+    }
+}

@@ -1,0 +1,188 @@
+using System.Text;
+
+namespace Kalabalik.Platform;
+
+/// <summary>
+/// A scene object: a name, an own active flag, a tag, a layer, a transform and components.
+/// Create objects with <see cref="Scene.Create"/>; they live until destroyed or the scene unloads.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<ObjectComponent> components = new();
+    private bool activeSelf = true;
+    private int layer;
+
+    internal SceneObject(Scene scene, string name)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new SceneTransform(this);
+        Id = scene.NextObjectId();
+    }
+
+    public Scene Scene { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Layer 0 to 31; queries filter by a mask of layers.</summary>
+    public int Layer
+    {
+        get => layer;
+        set => layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
+    }
+
+    public SceneTransform Transform { get; }
+
+    /// <summary>A number unique within the scene, in creation order.</summary>
+    public long Id { get; }
+
+    public IReadOnlyList<ObjectComponent> Components => components;
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Its own flag and every ancestor's.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (!t.Owner.activeSelf) return false;
+            return true;
+        }
+    }
+
+    /// <summary>True once a destruction has been asked for (it takes effect at the end of the frame).</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>True once the object has been removed at the end of a frame.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>
+    /// Switches the object on or off. Switching off ends the timed sequences of the behaviours
+    /// below it; switching on runs the creation hooks of behaviours that never had theirs.
+    /// </summary>
+    public void SetActive(bool value)
+    {
+        if (value == activeSelf) return;
+        var was = ActiveInHierarchy;
+        activeSelf = value;
+        Scene.OnHierarchyActivityChanged(this, was);
+    }
+
+    public T AddComponent<T>() where T : ObjectComponent, new()
+    {
+        var component = new T();
+        Attach(component);
+        return component;
+    }
+
+    public ObjectComponent AddComponent(Type type)
+    {
+        if (!typeof(ObjectComponent).IsAssignableFrom(type))
+            throw new ArgumentException($"{type.Name} is not a component", nameof(type));
+        var component = (ObjectComponent)Activator.CreateInstance(type)!;
+        Attach(component);
+        return component;
+    }
+
+    private void Attach(ObjectComponent component)
+    {
+        if (IsDestroyed) throw new InvalidOperationException($"{Path} has been destroyed");
+        component.AttachTo(this);
+        components.Add(component);
+        component.InvokeAttached();
+        Scene.OnComponentAdded(component);
+    }
+
+    internal void AttachCopied(ObjectComponent component)
+    {
+        component.AttachTo(this);
+        components.Add(component);
+    }
+
+    internal void RemoveComponentNow(ObjectComponent component) => components.Remove(component);
+
+    /// <summary>The first component of the type (or interface) on this object, or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        return list;
+    }
+
+    /// <summary>The component on this object or its nearest ancestor that has one.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.Owner.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first component on this object or below it, depth first in child order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in Transform.Children)
+        {
+            if (!includeInactive && !child.Owner.activeSelf) continue;
+            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list;
+
+        static void Collect(SceneObject o, List<T> into, bool inactive)
+        {
+            if (!inactive && !o.activeSelf) return;
+            foreach (var c in o.components)
+                if (c is T t && !c.IsDestroyed) into.Add(t);
+            foreach (var child in o.Transform.Children) Collect(child.Owner, into, inactive);
+        }
+    }
+
+    /// <summary>Makes a new child object (active, at the parent's origin).</summary>
+    public SceneObject CreateChild(string name) => Scene.Create(name, this);
+
+    /// <summary>"/root/child/grandchild", for logs and reports.</summary>
+    public string Path
+    {
+        get
+        {
+            var parts = new List<string>();
+            for (var t = Transform; t is not null; t = t.Parent) parts.Add(t.Owner.Name);
+            var sb = new StringBuilder();
+            for (var i = parts.Count - 1; i >= 0; i--) sb.Append('/').Append(parts[i]);
+            return sb.ToString();
+        }
+    }
+
+    public override string ToString() => Path;
+}

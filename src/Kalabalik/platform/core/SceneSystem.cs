@@ -1,0 +1,34 @@
+namespace Kalabalik.Platform;
+
+/// <summary>
+/// A per-scene service that the frame drives (physics, animation, particles ...). One instance per
+/// scene and type, made on first use by <see cref="Scene.GetSystem{T}"/>; it ends with its scene.
+/// </summary>
+public abstract class SceneSystem
+{
+    private Scene? scene;
+
+    public Scene Scene => scene ?? throw new InvalidOperationException("system is not attached");
+
+    internal void AttachTo(Scene owner) => scene = owner;
+
+    /// <summary>Systems with a lower order run first in each phase.</summary>
+    public virtual int Order => 0;
+
+    internal void InvokeAttached() => OnAttached();
+    internal void InvokePhysicsStep(float fixedDelta) => OnPhysicsStep(fixedDelta);
+    internal void InvokeFrameUpdate(float deltaTime) => OnFrameUpdate(deltaTime);
+    internal void InvokeUnload() => OnUnload();
+
+    /// <summary>Called once, right after the system was made for its scene.</summary>
+    protected virtual void OnAttached() { }
+
+    /// <summary>Each physics step, after every live physics tick: simulate and report contacts.</summary>
+    protected virtual void OnPhysicsStep(float fixedDelta) { }
+
+    /// <summary>Each frame, after the timed sequences and before the late frame ticks (animation, particles).</summary>
+    protected virtual void OnFrameUpdate(float deltaTime) { }
+
+    /// <summary>When the scene unloads.</summary>
+    protected virtual void OnUnload() { }
+}

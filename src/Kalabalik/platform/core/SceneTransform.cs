@@ -1,0 +1,301 @@
+using System.Numerics;
+using Kalabalik.Platform.Maths;
+
+namespace Kalabalik.Platform;
+
+/// <summary>
+/// Where a scene object is: its parent, its ordered children and its local pose. World values are
+/// derived from the parents every time they are read, so a write is seen at once by every reader.
+/// Child lists include inactive children, and children destroyed this frame until the frame ends.
+/// </summary>
+public sealed class SceneTransform
+{
+    private readonly List<SceneTransform> children = new();
+    private SceneTransform? parent;
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    internal SceneTransform(SceneObject owner) => Owner = owner;
+
+    /// <summary>The object this transform places.</summary>
+    public SceneObject Owner { get; }
+
+    /// <summary>The parent transform, or null for a root object.</summary>
+    public SceneTransform? Parent => parent;
+
+    /// <summary>Children in order, inactive ones included.</summary>
+    public IReadOnlyList<SceneTransform> Children => children;
+
+    public int ChildCount => children.Count;
+
+    /// <summary>Grows every time this transform's own pose or parent changes; lets systems notice moves cheaply.</summary>
+    public int Revision { get; private set; }
+
+    public SceneTransform GetChild(int index)
+    {
+        if ((uint)index >= (uint)children.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"{Owner.Path} has {children.Count} children, no child {index}");
+        return children[index];
+    }
+
+    /// <summary>The child reached by a path of child indices such as "0/0/2", or null.</summary>
+    public SceneTransform? FindByIndexPath(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!int.TryParse(part, out var index) || index < 0 || index >= current.children.Count) return null;
+            current = current.children[index];
+        }
+        return current;
+    }
+
+    /// <summary>The first direct child with the given name, or null.</summary>
+    public SceneTransform? FindChild(string name)
+    {
+        foreach (var child in children)
+            if (child.Owner.Name == name) return child;
+        return null;
+    }
+
+    public SceneTransform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.parent is not null) t = t.parent;
+            return t;
+        }
+    }
+
+    public bool IsChildOf(SceneTransform ancestor)
+    {
+        for (var t = this; t is not null; t = t.parent)
+            if (t == ancestor) return true;
+        return false;
+    }
+
+    public int SiblingIndex
+    {
+        get => parent is null ? Owner.Scene.RootIndexOf(Owner) : parent.children.IndexOf(this);
+        set
+        {
+            if (parent is null) { Owner.Scene.MoveRoot(Owner, value); return; }
+            parent.children.Remove(this);
+            parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
+        }
+    }
+
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
+    /// <summary>
+    /// Moves this transform under <paramref name="newParent"/> (null: a root), as its last child.
+    /// Keeps the world pose unless <paramref name="keepWorldPose"/> is false.
+    /// </summary>
+    public void SetParent(SceneTransform? newParent, bool keepWorldPose = true)
+    {
+        if (newParent == parent && newParent is not null) { return; }
+        if (newParent is not null && newParent.IsChildOf(this))
+            throw new InvalidOperationException($"cannot put {Owner.Path} under its own descendant {newParent.Owner.Path}");
+        if (newParent is not null && newParent.Owner.Scene != Owner.Scene)
+            throw new InvalidOperationException("cannot parent across scenes");
+
+        var wasActive = Owner.ActiveInHierarchy;
+        Vector3 worldPosition = default, worldScale = default;
+        Quaternion worldRotation = default;
+        if (keepWorldPose) { worldPosition = Position; worldRotation = Rotation; worldScale = LossyScale; }
+
+        if (parent is null) Owner.Scene.RemoveRoot(Owner);
+        else parent.children.Remove(this);
+        parent = newParent;
+        if (parent is null) Owner.Scene.AddRoot(Owner);
+        else parent.children.Add(this);
+
+        if (keepWorldPose)
+        {
+            localRotation = parent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRotation);
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
+            localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
+        }
+        Revision++;
+        Owner.Scene.OnHierarchyActivityChanged(Owner, wasActive);
+    }
+
+    private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
+
+    internal void DetachForRemoval()
+    {
+        if (parent is null) Owner.Scene.RemoveRoot(Owner);
+        else parent.children.Remove(this);
+        parent = null;
+    }
+
+    internal void AttachInitial(SceneTransform? newParent)
+    {
+        parent = newParent;
+        if (parent is null) Owner.Scene.AddRoot(Owner);
+        else parent.children.Add(this);
+    }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; Revision++; }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = Quaternion.Normalize(value); Revision++; }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; Revision++; }
+    }
+
+    /// <summary>Local Euler angles in degrees, applied z, then x, then y; read back in [0, 360).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Rotations.ToEuler(localRotation);
+        set => LocalRotation = Rotations.FromEuler(value);
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get
+        {
+            var p = localPosition;
+            for (var t = parent; t is not null; t = t.parent)
+                p = Vector3.Transform(p * t.localScale, t.localRotation) + t.localPosition;
+            return p;
+        }
+        set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get
+        {
+            var r = localRotation;
+            for (var t = parent; t is not null; t = t.parent)
+                r = t.localRotation * r;
+            return r;
+        }
+        set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
+    }
+
+    /// <summary>World Euler angles in degrees, each in [0, 360).</summary>
+    public Vector3 EulerAngles
+    {
+        get => Rotations.ToEuler(Rotation);
+        set => Rotation = Rotations.FromEuler(value);
+    }
+
+    /// <summary>The product of the local scales up the chain (rotation skew ignored).</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var s = localScale;
+            for (var t = parent; t is not null; t = t.parent) s *= t.localScale;
+            return s;
+        }
+    }
+
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set => Rotation = Rotations.LookRotation(value, Vector3.UnitY);
+    }
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    /// <summary>Local point to world.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = local;
+        for (var t = this; t is not null; t = t.parent)
+            p = Vector3.Transform(p * t.localScale, t.localRotation) + t.localPosition;
+        return p;
+    }
+
+    /// <summary>World point to local.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var p = parent is null ? world : parent.InverseTransformPoint(world);
+        p = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
+        return new Vector3(Div(p.X, localScale.X), Div(p.Y, localScale.Y), Div(p.Z, localScale.Z));
+    }
+
+    /// <summary>Local direction to world (rotation only).</summary>
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    /// <summary>World direction to local (rotation only).</summary>
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>The local-to-world matrix (row vectors, as System.Numerics uses).</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            return parent is null ? m : m * parent.LocalToWorld;
+        }
+    }
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public void Translate(Vector3 delta, Space space = Space.Self)
+    {
+        if (space == Space.World) Position += delta;
+        else Position += TransformDirection(delta);
+    }
+
+    /// <summary>Turns by Euler angles (z, then x, then y) in the object's own frame or the world's.</summary>
+    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self) => Rotate(Rotations.FromEuler(eulerDegrees), space);
+
+    public void Rotate(float x, float y, float z, Space space = Space.Self) => Rotate(new Vector3(x, y, z), space);
+
+    /// <summary>Turns by an angle about an axis in the object's own frame or the world's.</summary>
+    public void Rotate(Vector3 axis, float degrees, Space space = Space.Self) => Rotate(Rotations.AngleAxis(degrees, axis), space);
+
+    private void Rotate(Quaternion turn, Space space)
+    {
+        if (space == Space.Self) LocalRotation = localRotation * turn;
+        else Rotation = turn * Rotation;
+    }
+
+    /// <summary>Turns about an axis through a world point.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        var turn = Rotations.AngleAxis(degrees, axis);
+        Position = point + Vector3.Transform(Position - point, turn);
+        Rotation = turn * Rotation;
+    }
+
+    /// <summary>Faces a world point with the given up vector (world up by default).</summary>
+    public void LookAt(Vector3 worldPoint, Vector3? up = null)
+    {
+        var direction = worldPoint - Position;
+        if (direction.LengthSquared() < 1e-12f) return;
+        Rotation = Rotations.LookRotation(direction, up ?? Vector3.UnitY);
+    }
+
+    public void LookAt(SceneTransform target, Vector3? up = null) => LookAt(target.Position, up);
+
+    public override string ToString() => Owner.Path;
+}

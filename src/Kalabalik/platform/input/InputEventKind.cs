@@ -1,0 +1,10 @@
+namespace Kalabalik.Platform;
+
+public enum InputEventKind
+{
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    KeyDown,
+    KeyUp,
+}

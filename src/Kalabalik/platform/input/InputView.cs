@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace Kalabalik.Platform;
+
+/// <summary>
+/// The pointer model as one reader sees it: everything that happened since that reader's previous
+/// read. The frame and the physics tick each have their own view. A press and a release of the same
+/// button (or a key going down and up) are never folded into one read: the second edge waits for
+/// the next read, so no press is lost and none is seen twice.
+/// Pointer positions are screen pixels with y growing upwards from the bottom edge.
+/// </summary>
+public sealed class InputView
+{
+    private const int ButtonCount = 3;
+    private readonly Queue<InputEvent> pending = new();
+    private readonly bool[] held = new bool[ButtonCount];
+    private readonly bool[] pressed = new bool[ButtonCount];
+    private readonly bool[] released = new bool[ButtonCount];
+    private readonly HashSet<string> keysHeld = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> keysDown = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> keysUp = new(StringComparer.OrdinalIgnoreCase);
+    private bool touchBegan;
+    private bool touchEnded;
+
+    /// <summary>The pointer's screen position in pixels.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer motion in pixels since the last read.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>1 while touch 0 is down, and in the read where it came up; else 0.</summary>
+    public int TouchCount => held[0] || touchEnded ? 1 : 0;
+
+    /// <summary>Touch 0's stage in this read; meaningful when <see cref="TouchCount"/> is 1.</summary>
+    public TouchStage TouchStage =>
+        touchBegan ? TouchStage.Began
+        : touchEnded ? TouchStage.Ended
+        : PointerDelta != Vector2.Zero ? TouchStage.Moved
+        : TouchStage.Stationary;
+
+    /// <summary>Touch 0's position change in pixels since the last read.</summary>
+    public Vector2 TouchDelta => held[0] || touchEnded ? PointerDelta : Vector2.Zero;
+
+    /// <summary>Touch 0's position.</summary>
+    public Vector2 TouchPosition => PointerPosition;
+
+    /// <summary>Button 0 is primary (and touch 0), 1 secondary, 2 middle.</summary>
+    public bool ButtonPressed(int button) => (uint)button < ButtonCount && pressed[button];
+
+    public bool ButtonHeld(int button) => (uint)button < ButtonCount && held[button];
+
+    public bool ButtonReleased(int button) => (uint)button < ButtonCount && released[button];
+
+    public bool PrimaryPressed => pressed[0];
+
+    public bool PrimaryHeld => held[0];
+
+    public bool PrimaryReleased => released[0];
+
+    public bool SecondaryPressed => pressed[1];
+
+    public bool SecondaryHeld => held[1];
+
+    public bool SecondaryReleased => released[1];
+
+    /// <summary>The key went down since the last read. Keys are named as the window names them ("Space", "A", "Left").</summary>
+    public bool KeyWentDown(string key) => keysDown.Contains(key);
+
+    public bool KeyHeld(string key) => keysHeld.Contains(key);
+
+    public bool KeyWentUp(string key) => keysUp.Contains(key);
+
+    internal void Enqueue(InputEvent e) => pending.Enqueue(e);
+
+    internal void ClearPending() => pending.Clear();
+
+    /// <summary>Takes in the events since the previous read.</summary>
+    internal void Refresh()
+    {
+        Array.Clear(pressed);
+        Array.Clear(released);
+        keysDown.Clear();
+        keysUp.Clear();
+        touchBegan = false;
+        touchEnded = false;
+        PointerDelta = Vector2.Zero;
+
+        while (pending.Count > 0)
+        {
+            var e = pending.Peek();
+            if (!Apply(e)) break;
+            pending.Dequeue();
+        }
+    }
+
+    private bool Apply(InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerMove:
+                PointerDelta += e.Position - PointerPosition;
+                PointerPosition = e.Position;
+                return true;
+            case InputEventKind.PointerDown:
+            {
+                var b = Math.Clamp(e.Button, 0, ButtonCount - 1);
+                if (pressed[b] || released[b]) return false;
+                if (held[b]) return true;
+                PointerDelta += e.Position - PointerPosition;
+                PointerPosition = e.Position;
+                held[b] = true;
+                pressed[b] = true;
+                if (b == 0) touchBegan = true;
+                return true;
+            }
+            case InputEventKind.PointerUp:
+            {
+                var b = Math.Clamp(e.Button, 0, ButtonCount - 1);
+                if (pressed[b] || released[b]) return false;
+                if (!held[b]) return true;
+                PointerDelta += e.Position - PointerPosition;
+                PointerPosition = e.Position;
+                held[b] = false;
+                released[b] = true;
+                if (b == 0) touchEnded = true;
+                return true;
+            }
+            case InputEventKind.KeyDown:
+                if (e.Key is null) return true;
+                if (keysDown.Contains(e.Key) || keysUp.Contains(e.Key)) return false;
+                if (keysHeld.Add(e.Key)) keysDown.Add(e.Key);
+                return true;
+            case InputEventKind.KeyUp:
+                if (e.Key is null) return true;
+                if (keysDown.Contains(e.Key) || keysUp.Contains(e.Key)) return false;
+                if (keysHeld.Remove(e.Key)) keysUp.Add(e.Key);
+                return true;
+            default:
+                return true;
+        }
+    }
+}

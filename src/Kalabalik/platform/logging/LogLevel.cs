@@ -1,0 +1,8 @@
+namespace Kalabalik.Platform;
+
+public enum LogLevel
+{
+    Debug,
+    Warning,
+    Error,
+}

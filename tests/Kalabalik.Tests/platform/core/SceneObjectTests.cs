@@ -1,0 +1,141 @@
+using System.Numerics;
+using Kalabalik.Platform;
+
+namespace Kalabalik.Tests.Platform.Core;
+
+public sealed class SceneObjectTests
+{
+    private sealed class Holder : BehaviourComponent
+    {
+        public SceneObject? Inside;
+        public SceneObject? Outside;
+        public SceneTransform? InsideTransform;
+        public Holder? Peer;
+        public SceneObject?[] Many = [];
+        public List<SceneObject> ManyList = new();
+        public int[] Numbers = [];
+        public int Value;
+        public int Created;
+
+        protected override void OnCreate() => Created++;
+    }
+
+    [Fact]
+    public void A_copy_of_a_copy_is_named_twice_cloned_and_its_inner_references_point_inside_the_copy()
+    {
+        SceneObject? x = null, outside = null;
+        var host = Fixtures.Host(scene =>
+        {
+            outside = scene.Create("outside");
+            x = scene.Create("x");
+            var child = x.CreateChild("child");
+            child.CreateChild("grandchild");
+            var h = x.AddComponent<Holder>();
+            var peer = child.AddComponent<Holder>();
+            h.Inside = child;
+            h.InsideTransform = child.Transform.GetChild(0);
+            h.Outside = outside;
+            h.Peer = peer;
+            h.Many = [child, outside, null];
+            h.ManyList = [child, outside];
+            h.Numbers = [1, 2, 3];
+            h.Value = 42;
+        });
+
+        var copy = host.Scene.Copy(x!);
+        var copyOfCopy = host.Scene.Copy(copy);
+
+        Assert.Equal("x(Clone)", copy.Name);
+        Assert.Equal("x(Clone)(Clone)", copyOfCopy.Name);
+        Assert.Equal("child", copyOfCopy.Transform.GetChild(0).Owner.Name);
+        var h2 = copyOfCopy.GetComponent<Holder>()!;
+        var child2 = copyOfCopy.Transform.GetChild(0).Owner;
+        Assert.Same(child2, h2.Inside);
+        Assert.Same(child2.Transform.GetChild(0), h2.InsideTransform);
+        Assert.Same(outside, h2.Outside);
+        Assert.Same(child2.GetComponent<Holder>(), h2.Peer);
+        Assert.Equal(new SceneObject?[] { child2, outside, null }, h2.Many);
+        Assert.Equal([child2, outside!], h2.ManyList);
+        Assert.Equal(42, h2.Value);
+        Assert.Equal([1, 2, 3], h2.Numbers);
+        Assert.NotSame(x!.GetComponent<Holder>()!.Numbers, h2.Numbers);
+        // The counter is a field like any other: copied, then bumped by the copy's own creation hook.
+        Assert.Equal(copy.GetComponent<Holder>()!.Created + 1, h2.Created);
+    }
+
+    [Fact]
+    public void A_copy_under_a_parent_is_appended_as_its_last_child_and_can_be_placed_in_the_world()
+    {
+        SceneObject? group = null, template = null;
+        var host = Fixtures.Host(scene =>
+        {
+            group = scene.Create("group");
+            group.Transform.Position = new Vector3(10, 0, 0);
+            group.CreateChild("first");
+            template = scene.Create("y");
+        });
+        var placed = host.Scene.Copy(template!, new Vector3(1, 2, 3), Quaternion.Identity, group!.Transform);
+        Assert.Same(placed.Transform, group.Transform.GetChild(1));
+        Assert.Equal(new Vector3(1, 2, 3), placed.Transform.Position);
+        Assert.Equal(new Vector3(-9, 2, 3), placed.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_destroyed_child_is_still_counted_until_the_end_of_its_frame()
+    {
+        SceneObject? parent = null;
+        var host = Fixtures.Host(scene =>
+        {
+            parent = scene.Create("parent");
+            parent.CreateChild("a");
+            parent.CreateChild("b").CreateChild("b-child").AddComponent<Holder>();
+        });
+        var b = parent!.Transform.GetChild(1).Owner;
+        var grandchildBehaviour = b.Transform.GetChild(0).Owner.GetComponent<Holder>()!;
+        host.Scene.Destroy(b);
+        Assert.Equal(2, parent.Transform.ChildCount);
+        Assert.Same(b, parent.Transform.GetChild(1).Owner);
+        host.Step();
+        Assert.Equal(1, parent.Transform.ChildCount);
+        Assert.True(b.IsDestroyed);
+        Assert.True(grandchildBehaviour.IsDestroyed);
+        Assert.Null(host.Scene.Find("b-child"));
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_pose_and_appends_the_child()
+    {
+        SceneObject? a = null, b = null, moved = null;
+        Fixtures.Host(scene =>
+        {
+            a = scene.Create("a");
+            a.Transform.Position = new Vector3(5, 0, 0);
+            a.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+            b = scene.Create("b");
+            b.CreateChild("existing");
+            moved = a.CreateChild("moved");
+            moved.Transform.LocalPosition = new Vector3(0, 0, 1);
+        });
+        var world = moved!.Transform.Position;
+        Assert.Equal(6f, world.X, 4);
+        moved.Transform.SetParent(b!.Transform);
+        Assert.Equal(1, moved.Transform.SiblingIndex);
+        Assert.True(Vector3.Distance(world, moved.Transform.Position) < 1e-4f);
+        Assert.Equal(90f, moved.Transform.EulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void Find_by_name_takes_the_first_active_object_in_scene_order()
+    {
+        var host = Fixtures.Host(scene =>
+        {
+            var hidden = scene.Create("target");
+            hidden.SetActive(false);
+            var holder = scene.Create("holder");
+            holder.CreateChild("target").Tag = "second";
+            scene.Create("target").Tag = "third";
+        });
+        Assert.Equal("second", host.Scene.Find("target")!.Tag);
+        Assert.Equal("holder", host.Scene.Roots[1].Transform.FindByIndexPath("0")!.Parent!.Owner.Name);
+    }
+}
