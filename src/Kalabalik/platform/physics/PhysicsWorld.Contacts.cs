@@ -273,6 +273,6 @@ public sealed partial class PhysicsWorld
     {
         ref var s = ref states[slot];
         if (s.Body >= 0 && s.Body < bodies.Count && bodies[s.Body].Simulated is { } simulated) return Conversions.ToVector(simulated.Velocity);
-        return fixedDelta > 0f ? (s.Centre - s.PreviousCentre) / fixedDelta : Vector3.Zero;
+        return fixedDelta > 0f ? (s.Centre - tracks[slot].PreviousCentre) / fixedDelta : Vector3.Zero;
     }
 }
