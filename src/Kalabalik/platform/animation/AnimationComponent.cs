@@ -70,8 +70,10 @@ public abstract class AnimationComponent : ObjectComponent
         if (clip is null) return;
         var t = clip.LocalTime(time);
         var binding = Binding;
-        foreach (var track in clip.Tracks)
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             var part = binding.Resolve(track.Path);
             if (part is null) continue;
             var s = into.TryGetValue(part, out var found) ? found : (part.Rest, PoseChannels.None);

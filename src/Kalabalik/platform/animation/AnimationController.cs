@@ -120,6 +120,18 @@ public sealed class AnimationController : AnimationComponent
         Schedule(index, found, normalisedTime);
     }
 
+    /// <summary>
+    /// Starts the layer's current state again from the beginning at the next frame update (the
+    /// default state when the controller has not run yet).
+    /// </summary>
+    public void PlayCurrent(int layer = 0)
+    {
+        if (definition is null || layer < 0 || layer >= definition.Layers.Count) return;
+        EnsureLayers();
+        var state = layers[layer].Pending ?? layers[layer].State ?? definition.Layers[layer].DefaultState;
+        if (state is not null) Schedule(layer, state, 0f);
+    }
+
     private void Schedule(int layer, ControllerState state, float normalisedTime)
     {
         EnsureLayers();
@@ -184,11 +196,18 @@ public sealed class AnimationController : AnimationComponent
     private TransitionRule? FindTransition(ControllerLayer layer, LayerRun run)
     {
         // Rules from any state come first, then the current state's own.
-        foreach (var rule in layer.Transitions)
+        var rules = layer.Transitions;
+        for (var i = 0; i < rules.Count; i++)
+        {
+            var rule = rules[i];
             if (rule.From is null && (run.State is null || rule.To != run.State.Name) && Holds(rule, run)) return rule;
+        }
         if (run.State is null) return null;
-        foreach (var rule in layer.Transitions)
+        for (var i = 0; i < rules.Count; i++)
+        {
+            var rule = rules[i];
             if (rule.From == run.State.Name && Holds(rule, run)) return rule;
+        }
         return null;
     }
 
@@ -199,8 +218,9 @@ public sealed class AnimationController : AnimationComponent
             var length = run.State?.Clip?.Length ?? 0f;
             if (run.State is null || run.Time < exit * length) return false;
         }
-        foreach (var c in rule.Conditions)
-            if (!c.Holds(this)) return false;
+        var conditions = rule.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (!conditions[i].Holds(this)) return false;
         return true;
     }
 

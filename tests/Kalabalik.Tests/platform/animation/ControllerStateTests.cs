@@ -164,4 +164,22 @@ public sealed class ControllerStateTests
         host.Step();
         Assert.Equal("rest", controller.CurrentState());
     }
+
+    [Fact]
+    public void A_controller_switched_off_before_its_first_frame_can_be_told_to_play_its_current_state()
+    {
+        AnimationController controller = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            controller = scene.Create("thrower").AddComponent<AnimationController>();
+            controller.Definition = Definition();
+            controller.Enabled = false;
+        });
+        host.Step(3);
+        Assert.Null(controller.CurrentState());
+        controller.Enabled = true;
+        controller.PlayCurrent();
+        host.Step();
+        Assert.Equal("idle", controller.CurrentState());
+    }
 }
