@@ -182,4 +182,27 @@ public sealed class ControllerStateTests
         host.Step();
         Assert.Equal("idle", controller.CurrentState());
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 45f)]
+    [InlineData(1f, 90f)]
+    public void A_layer_blends_over_the_layers_below_by_its_weight(float weight, float degrees)
+    {
+        AnimationController controller = null!;
+        SceneObject arm = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            var d = new ControllerDefinition("waver");
+            d.AddLayer("base").AddState("down", new AnimationClip("down").Hold("arm", System.Numerics.Vector3.Zero));
+            d.AddLayer("wave", weight: 0f).AddState("up", new AnimationClip("up").Hold("arm", new System.Numerics.Vector3(0, 0, 90)));
+            var figure = scene.Create("figure");
+            arm = figure.CreateChild("arm");
+            controller = figure.AddComponent<AnimationController>();
+            controller.Definition = d;
+        });
+        controller.SetLayerWeight(1, weight);
+        host.Step(2);
+        Assert.Equal(degrees, arm.Transform.LocalEulerAngles.Z, 2);
+    }
 }
