@@ -35,7 +35,11 @@ internal static class OverlapTests
                 switch (b.Kind)
                 {
                     case VolumeKind.Capsule: return Within(SegmentSegmentDistanceSquared(a.A, a.B, b.A, b.B, out _, out _), a.Radius + b.Radius);
-                    case VolumeKind.Box: return Within(SegmentBoxDistanceSquared(a.A, a.B, b, out _, out _), a.Radius);
+                    case VolumeKind.Box:
+                        // An end cap touching the box settles it (a member standing on a floor) without the segment search.
+                        return Within(PointBoxDistanceSquared(a.A, b, out _), a.Radius)
+                            || Within(PointBoxDistanceSquared(a.B, b, out _), a.Radius)
+                            || Within(SegmentBoxDistanceSquared(a.A, a.B, b, out _, out _), a.Radius);
                 }
                 break;
             case VolumeKind.Box:

@@ -19,6 +19,10 @@ internal struct VolumeState
     public ulong ChainKey;
     public int ShapeVersion;
     public int Body;
+    public int Id;
+    public int PairHint;
+    public int SecondPairHint;
+    public HookKind Hooks;
     public VolumeKind Kind;
     public bool Live;
     public bool Trigger;
