@@ -161,5 +161,5 @@ public sealed partial class fonkittt : BehaviourComponent
     }
 
     /// <summary>Greys the member's body; for scene events, nothing in play calls it.</summary>
-    public void makeblack() => Persons.Body(SceneObject).Material.Colour = new Vector4(100f / 255f, 100f / 255f, 100f / 255f, 1f);
+    public void makeblack() => Persons.Body(SceneObject).Material!.Colour = new Vector4(100f / 255f, 100f / 255f, 100f / 255f, 1f);
 }

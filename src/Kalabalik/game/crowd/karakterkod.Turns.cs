@@ -93,7 +93,7 @@ public sealed partial class karakterkod
         var pivot = kamerarotate.Transform.LocalPosition;
         kamerarotate.Transform.LocalPosition = new Vector3(pivot.X, pivot.Y, 0f);
         itmebasladıysatakibidurduralımmı = 40;
-        kamera.GetComponent<Platform.Drawing.ViewCamera>()!.Far = 10000f;
+        kamera.GetComponent<Platform.Drawing.ViewCamera>()!.FarClip = 10000f;
         for (var i = 0; i < group.ChildCount; i++) EnemyMembers.DisableOn(group.GetChild(i).Owner);
         Persons.Child(SceneObject, 3).SetActive(false);
 

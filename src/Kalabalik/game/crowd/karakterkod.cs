@@ -322,5 +322,5 @@ public sealed partial class karakterkod : BehaviourComponent
     }
 
     /// <summary>Turns the leader's body opaque black; for scene events, nothing in play calls it.</summary>
-    public void makeblack() => Persons.Body(SceneObject).Material.Colour = new Vector4(0f, 0f, 0f, 1f);
+    public void makeblack() => Persons.Body(SceneObject).Material!.Colour = new Vector4(0f, 0f, 0f, 1f);
 }
