@@ -67,10 +67,12 @@ public static class MainGameScene
         (320f, "x2", "b3"),
     ];
 
-    private static readonly (float At, string Left, string Right)[] FarZLineGates =
+    // Gates every layout of the z line meets: the tutorial levels swap xler for xxler, never xler3.
+    private static readonly (float At, string Left, string Right)[] SharedZLineGates =
     [
-        (500f, "x2", "a10"),
-        (800f, "a20", "x2"),
+        (20f, "a5", "x2"),
+        (950f, "x2", "a10"),
+        (1080f, "a20", "x2"),
     ];
 
     public static void Build(Scene scene)
@@ -125,7 +127,7 @@ public static class MainGameScene
         var xler2 = scene.Create("xler2");
         foreach (var (at, left, right) in BranchGates) GatePair(scene, xler2, at, left, right, alongX: true);
         var xler3 = scene.Create("xler3");
-        foreach (var (at, left, right) in FarZLineGates) GatePair(scene, xler3, at, left, right, alongX: false);
+        foreach (var (at, left, right) in SharedZLineGates) GatePair(scene, xler3, at, left, right, alongX: false);
         var tutorialGates = scene.Create("xxler");
         var areaGates = scene.Create("alangirisyazıları");
 
