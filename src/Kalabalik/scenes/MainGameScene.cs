@@ -64,7 +64,7 @@ public static class MainGameScene
     private static readonly (float At, string Left, string Right)[] BranchGates =
     [
         (200f, "a20", "b2"),
-        (320f, "x2", "b3"),
+        (320f, "x2", "a10"),
     ];
 
     // Gates every layout of the z line meets: the tutorial levels swap xler for xxler, never xler3.
