@@ -47,7 +47,7 @@ public static class MainGameScene
     /// <summary>Where a crowd of a hundred children meets the staircase; the walls pull it nearer for smaller crowds.</summary>
     public const float StaircaseX = 1330f;
     public const float StaircaseBase = Ground + StairStepPiece.Rise;
-    public const int StepCount = 40;
+    public const int StepCount = 60;
 
     // The z-line stretch of the layouts that start further up.
     public const float SecondWallZ = 1200f;
@@ -70,7 +70,7 @@ public static class MainGameScene
     // Gates every layout of the z line meets: the tutorial levels swap xler for xxler, never xler3.
     private static readonly (float At, string Left, string Right)[] SharedZLineGates =
     [
-        (20f, "a5", "x2"),
+        (20f, "a5", "b2"),
         (950f, "x2", "a10"),
         (1080f, "a20", "x2"),
     ];
