@@ -85,6 +85,8 @@ public static class MainGameScene
         var group = scene.Create("oyuncular");
         var body = group.AddComponent<PhysicsBody>();
         body.IsKinematic = true;
+        // The moments of gravity on the stairs may drop the crowd, never spin it.
+        body.Constraints = BodyConstraints.FreezeRotation;
 
         var leaderObject = PersonPiece.Build(scene, group, "y", yellow, LeaderStart);
         var adam1 = PersonPiece.Build(scene, group, "y", yellow, LeaderStart + new Vector3(-4f, 0f, 5f));
