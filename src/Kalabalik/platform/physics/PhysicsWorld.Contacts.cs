@@ -62,15 +62,33 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        // Pairs not seen this step have ended: a side moved away, or was disabled, deactivated or destroyed.
-        for (var k = pairs.Count - 1; k >= 0; k--)
+        // Pairs not seen this step have ended: a side moved away, or was disabled, deactivated or
+        // destroyed. The survivors close up in order, and the volumes' pair hints follow them.
+        var kept = 0;
+        var total = pairs.Count;
+        for (var k = 0; k < total; k++)
         {
             ref var pair = ref pairs[k];
-            if (pair.SeenAt == stepNumber) continue;
-            if (!pair.Unannounced)
-                AddEvent(pair.A, pair.B, -1, -1, pair.Trigger ? HookKind.TriggerExit : HookKind.CollisionExit, pair.Key);
-            pairs.RemoveAt(k);
+            if (pair.SeenAt != stepNumber)
+            {
+                if (!pair.Unannounced)
+                    AddEvent(pair.A, pair.B, -1, -1, pair.Trigger ? HookKind.TriggerExit : HookKind.CollisionExit, pair.Key);
+                continue;
+            }
+            if (kept != k)
+            {
+                pairs[kept] = pair;
+                var slot = pairs[kept].A.Slot;
+                if (slot >= 0 && slot < volumeCount)
+                {
+                    ref var s = ref states[slot];
+                    if (s.PairHint == k) s.PairHint = kept;
+                    if (s.SecondPairHint == k) s.SecondPairHint = kept;
+                }
+            }
+            kept++;
         }
+        pairs.Truncate(kept);
     }
 
     /// <summary>Bodies with live volumes, ordered by the low x of their bounds (insertion sort: the order barely changes between steps).</summary>
@@ -133,7 +151,7 @@ public sealed partial class PhysicsWorld
     private SpatialGrid GridOf(int body)
     {
         var b = bodies[body];
-        var grid = b.VolumeGrid ??= new SpatialGrid();
+        var grid = b.VolumeGrid ??= new SpatialGrid(flat: false);
         if (grid.BuiltAt == stepNumber) return grid;
         grid.Clear();
         var end = bodyStart[body] + bodyCount[body];

@@ -197,7 +197,7 @@ public sealed partial class PhysicsWorld
 
     // ---- scenery ----
 
-    private readonly SpatialGrid staticGrid = new();
+    private readonly SpatialGrid staticGrid = new(flat: true);
 
     private void RebuildStaticGrid()
     {
