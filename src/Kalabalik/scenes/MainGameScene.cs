@@ -38,7 +38,7 @@ public static class MainGameScene
     public const float BranchCentreZ = 108f;
     public const float BranchHalfWidth = 22f;
     public const float BranchStartX = -40f;
-    public const float BranchEndX = 2000f;
+    public const float BranchEndX = 2200f;
     public const float SideDetectorsFromX = 90f;
     public const float SteeringLockX = 400f;
     public const float WallX = 450f;
