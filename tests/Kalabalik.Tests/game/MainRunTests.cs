@@ -20,9 +20,9 @@ public sealed class MainRunTests
         host.Swipe(-250f, 8);                     // left half: "x3", then "x2"
         Assert.True(Reached(-90f));
         Assert.Equal(50, game.Group.ChildCount);
-        host.Swipe(250f, 8);                      // right half: "x3" at 0, "b2" at 20
+        host.Swipe(250f, 8);                      // right half: "x3" at 0, "a5" at 20
         Assert.True(Reached(40f));
-        Assert.Equal(74, game.Group.ChildCount);
+        Assert.Equal(151, game.Group.ChildCount);
 
         Assert.True(host.StepUntil(() => leader.sagarotateleyelimmitek == 1, 600));
         Assert.Equal(2, game.Camera.kameradonsunmu);
