@@ -48,7 +48,7 @@ internal static class WindowHost
             errors.WriteLine(problem);
             return 2;
         }
-        using var renderer = new SceneRenderer(font);
+        using var renderer = new SceneRenderer(font) { Warn = errors.WriteLine };
         var bridge = new InputBridge();
         var launcher = new Launcher(font, engine.Scenes);
         var script = options.ScriptedInput ? new ScriptedInput(engine.Input) : null;
