@@ -1,0 +1,88 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+
+namespace Kalabalik.Platform.Scenario;
+
+/// <summary>
+/// A component's public fields as report values, in declaration order (base class first): numbers,
+/// strings, booleans, enumerations by name, vectors as arrays, referenced objects and components
+/// as paths (null once removed), and lists of those (the first 100). Fields of other types are
+/// left out. Only fields are read: reading a property could change the game (a renderer makes its
+/// own material when asked for it).
+/// </summary>
+public static class FieldValues
+{
+    public const int ListLimit = 100;
+
+    public static Dictionary<string, object?> Read(ObjectComponent component)
+    {
+        var values = new Dictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var field in PublicFields(component.GetType()))
+            if (TryConvert(field.GetValue(component), 0, out var value)) values[field.Name] = value;
+        return values;
+    }
+
+    private static IEnumerable<FieldInfo> PublicFields(Type type)
+    {
+        var chain = new List<Type>();
+        for (var t = type; t is not null && t != typeof(ObjectComponent) && t != typeof(object); t = t.BaseType) chain.Add(t);
+        chain.Reverse();
+        return chain.SelectMany(t => t
+            .GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            .OrderBy(f => f.MetadataToken));
+    }
+
+    /// <summary>The report value of <paramref name="raw"/>; false for a type reports leave out.</summary>
+    public static bool TryConvert(object? raw, int depth, out object? value)
+    {
+        value = null;
+        switch (raw)
+        {
+            case null:
+                return true;
+            case string or bool or int or long or short or byte or sbyte or uint or ulong or ushort or float or double or decimal:
+                value = raw;
+                return true;
+            case char ch:
+                value = ch.ToString();
+                return true;
+            case Enum e:
+                value = e.ToString();
+                return true;
+            case Vector2 v2:
+                value = new[] { v2.X, v2.Y };
+                return true;
+            case Vector3 v3:
+                value = new[] { v3.X, v3.Y, v3.Z };
+                return true;
+            case Vector4 v4:
+                value = new[] { v4.X, v4.Y, v4.Z, v4.W };
+                return true;
+            case Quaternion q:
+                value = new[] { q.X, q.Y, q.Z, q.W };
+                return true;
+            case SceneObject obj:
+                value = obj.IsDestroyed ? null : ObjectPaths.PathOf(obj);
+                return true;
+            case SceneTransform t:
+                value = t.Owner.IsDestroyed ? null : ObjectPaths.PathOf(t.Owner);
+                return true;
+            case ObjectComponent c:
+                value = c.IsDestroyed || !c.IsAttached ? null : ObjectPaths.PathOf(c.Owner);
+                return true;
+            case IEnumerable list when depth == 0:
+                var items = new List<object?>();
+                foreach (var item in list)
+                {
+                    if (items.Count >= ListLimit) break;
+                    if (!TryConvert(item, depth + 1, out var converted)) return false;
+                    items.Add(converted);
+                }
+                value = items;
+                return true;
+            default:
+                return false;
+        }
+    }
+}

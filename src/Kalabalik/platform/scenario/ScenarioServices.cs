@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Kalabalik.Platform.Scenario;
+
+/// <summary>
+/// The run's ties to the publisher SDK, the haptics, the main camera and the screen buttons.
+/// Each method says why it cannot serve a step (null when it did).
+/// </summary>
+internal sealed class ScenarioServices
+{
+    private const string NotAvailable = "not available in this build";
+
+    /// <summary>Puts the run's recording SDK (with the cohort) and counting haptics into the engine before the scene loads.</summary>
+    public void Install(Engine engine, string? cohort)
+    {
+        _ = engine;
+        _ = cohort;
+    }
+
+    public string? SetSdk(bool? rewardedAvailable, bool? consentApplies)
+    {
+        _ = rewardedAvailable;
+        _ = consentApplies;
+        return $"the publisher SDK is {NotAvailable}";
+    }
+
+    /// <summary>The screen point of a world position through the scene's main camera.</summary>
+    public string? ScreenPoint(Scene scene, Vector3 world, out Vector2 screen)
+    {
+        _ = scene;
+        _ = world;
+        screen = default;
+        return $"the main camera is {NotAvailable}";
+    }
+
+    /// <summary>Clicks the object's screen button.</summary>
+    public string? Click(SceneObject obj)
+    {
+        _ = obj;
+        return $"screen buttons are {NotAvailable}";
+    }
+
+    /// <summary>The SDK's calls in order, or null when the run has no recording SDK.</summary>
+    public IReadOnlyList<SdkCallReport>? SdkCalls() => null;
+
+    /// <summary>Haptic pulses by kind, or null when the run has no counting haptics.</summary>
+    public IReadOnlyDictionary<string, int>? HapticCounts() => null;
+}
