@@ -2,7 +2,7 @@ namespace Kalabalik.Platform;
 
 /// <summary>
 /// Runs the game one frame at a time on the calling thread. A frame, in order: input is sampled;
-/// first-frame hooks; physics steps of 0.02 s of game time while the accumulator holds one (at most
+/// the scene systems' frame start (pointer events, service callbacks); first-frame hooks; physics steps of 0.02 s of game time while the accumulator holds one (at most
 /// 8; each step is every physics tick, then the scene systems' simulation and contact events);
 /// frame ticks; timed sequences that are due; the scene systems' frame update; late frame ticks;
 /// drawing (the host's callback); deferred destruction; then a pending scene load.
@@ -93,6 +93,7 @@ public sealed class Engine
         Input.Frame.Refresh();
         Input.Current = Input.Frame;
 
+        scene.RunSystemsFrameStart();
         scene.RunFirstFrames();
 
         Clock.Accumulator += Clock.FrameDelta;

@@ -270,6 +270,11 @@ public sealed partial class Scene
         }
     }
 
+    internal void RunSystemsFrameStart()
+    {
+        for (var i = 0; i < systems.Count; i++) systems[i].InvokeFrameStart();
+    }
+
     internal void RunSystemsPhysicsStep(float fixedDelta)
     {
         for (var i = 0; i < systems.Count; i++) systems[i].InvokePhysicsStep(fixedDelta);

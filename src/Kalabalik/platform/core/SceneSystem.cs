@@ -16,12 +16,19 @@ public abstract class SceneSystem
     public virtual int Order => 0;
 
     internal void InvokeAttached() => OnAttached();
+    internal void InvokeFrameStart() => OnFrameStart();
     internal void InvokePhysicsStep(float fixedDelta) => OnPhysicsStep(fixedDelta);
     internal void InvokeFrameUpdate(float deltaTime) => OnFrameUpdate(deltaTime);
     internal void InvokeUnload() => OnUnload();
 
     /// <summary>Called once, right after the system was made for its scene.</summary>
     protected virtual void OnAttached() { }
+
+    /// <summary>
+    /// Each frame, right after input is sampled and before the first-frame hooks: the point between
+    /// frames where pointer events are routed and queued service callbacks are delivered.
+    /// </summary>
+    protected virtual void OnFrameStart() { }
 
     /// <summary>Each physics step, after every live physics tick: simulate and report contacts.</summary>
     protected virtual void OnPhysicsStep(float fixedDelta) { }

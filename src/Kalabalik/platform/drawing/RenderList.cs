@@ -1,0 +1,62 @@
+namespace Kalabalik.Platform.Drawing;
+
+/// <summary>
+/// Everything drawable in a scene, kept as components are added and removed, so the window
+/// backend walks flat lists instead of the object tree. Lists hold disabled and inactive entries
+/// too; check <see cref="SurfaceRenderer.IsVisible"/> (or the emitter's and camera's flags) when drawing.
+/// </summary>
+public sealed class RenderList : SceneSystem
+{
+    private readonly List<MeshRenderer> meshes = new();
+    private readonly List<BodyRenderer> bodies = new();
+    private readonly List<SpriteRenderer> sprites = new();
+    private readonly List<LineRenderer> lines = new();
+    private readonly List<ParticleEmitter> emitters = new();
+    private readonly List<ViewCamera> cameras = new();
+
+    public static RenderList Of(Scene scene) => scene.GetSystem<RenderList>();
+
+    public IReadOnlyList<MeshRenderer> Meshes => meshes;
+
+    public IReadOnlyList<BodyRenderer> Bodies => bodies;
+
+    public IReadOnlyList<SpriteRenderer> Sprites => sprites;
+
+    public IReadOnlyList<LineRenderer> Lines => lines;
+
+    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+
+    /// <summary>Cameras in the order they were added; draw them by <see cref="ViewCamera.Depth"/>.</summary>
+    public IReadOnlyList<ViewCamera> Cameras => cameras;
+
+    internal void Add(ObjectComponent component)
+    {
+        switch (component)
+        {
+            case MeshRenderer m: AddOnce(meshes, m); break;
+            case BodyRenderer b: AddOnce(bodies, b); break;
+            case SpriteRenderer s: AddOnce(sprites, s); break;
+            case LineRenderer l: AddOnce(lines, l); break;
+            case ParticleEmitter e: AddOnce(emitters, e); break;
+            case ViewCamera c: AddOnce(cameras, c); break;
+        }
+    }
+
+    internal void Remove(ObjectComponent component)
+    {
+        switch (component)
+        {
+            case MeshRenderer m: meshes.Remove(m); break;
+            case BodyRenderer b: bodies.Remove(b); break;
+            case SpriteRenderer s: sprites.Remove(s); break;
+            case LineRenderer l: lines.Remove(l); break;
+            case ParticleEmitter e: emitters.Remove(e); break;
+            case ViewCamera c: cameras.Remove(c); break;
+        }
+    }
+
+    private static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace Kalabalik.Platform.Interface;
+
+/// <summary>
+/// Lays out the scene's screen canvases and routes the primary pointer to them. At the start of each
+/// frame (after input is sampled, before any behaviour hook) it brings every rectangle in line with
+/// the window, then: a press goes to the topmost pointer-receiving element under the pointer (higher
+/// canvases first, then later elements in scene order, so children over parents and later siblings
+/// over earlier ones); the drags and the release of that press go to the receiver that took it; a
+/// button clicks when the release lands on the same button. The game's own input still sees every
+/// press, release and motion.
+/// </summary>
+public sealed class InterfaceSystem : SceneSystem
+{
+    /// <summary>The pointer id of the primary pointer (touch 0, the left mouse button).</summary>
+    public const int PrimaryPointer = 0;
+
+    private readonly List<ScreenElement> drawOrder = new();
+    private ScreenElement? pressed;
+    private PointerReceiver? pressReceiver;
+    private ScreenButton? pressButton;
+    private Vector2 pressPosition;
+
+    /// <summary>Runs before other systems' frame starts, after the publisher's callbacks.</summary>
+    public override int Order => -100;
+
+    /// <summary>The element that took the press now held, if any.</summary>
+    public ScreenElement? PressedElement => pressed;
+
+    /// <summary>Every root canvas that is active, bottom first.</summary>
+    public List<ScreenCanvas> CanvasesInDrawOrder()
+    {
+        var canvases = Scene.FindAll<ScreenCanvas>().Where(c => c.IsRoot).ToList();
+        // A stable sort keeps scene order among canvases of one sort order.
+        return canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+    }
+
+    /// <summary>
+    /// Every shown element, in the order the window draws them (the last one on top). The list is
+    /// reused by the next call.
+    /// </summary>
+    public IReadOnlyList<ScreenElement> ElementsInDrawOrder()
+    {
+        drawOrder.Clear();
+        foreach (var canvas in CanvasesInDrawOrder()) Collect(canvas.Owner, drawOrder);
+        return drawOrder;
+
+        static void Collect(SceneObject obj, List<ScreenElement> into)
+        {
+            if (!obj.ActiveSelf || obj.IsDestroyed) return;
+            foreach (var c in obj.Components)
+                if (c is ScreenElement e && e.IsShown) into.Add(e);
+            foreach (var child in obj.Transform.Children) Collect(child.Owner, into);
+        }
+    }
+
+    /// <summary>The topmost shown, pointer-receiving element at a screen point, or null.</summary>
+    public ScreenElement? ElementAt(Vector2 screenPoint)
+    {
+        var screen = Scene.Engine.Input.ScreenSize;
+        var elements = ElementsInDrawOrder();
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            var e = elements[i];
+            if (e.ReceivesPointer && e.Placement.ContainsScreenPoint(screenPoint, screen)) return e;
+        }
+        return null;
+    }
+
+    /// <summary>Brings root canvases and every rectangle in line with the current window size.</summary>
+    public void Layout()
+    {
+        var screen = Scene.Engine.Input.ScreenSize;
+        foreach (var canvas in Scene.FindAll<ScreenCanvas>(includeInactive: true))
+        {
+            if (canvas.Transform.Parent is not null) continue;
+            canvas.ApplyPlacement(screen);
+        }
+        foreach (var placement in Scene.FindAll<RectPlacement>(includeInactive: true)) placement.Refresh(screen);
+    }
+
+    protected override void OnFrameStart()
+    {
+        Layout();
+        Route(Scene.Engine.Input.Frame);
+    }
+
+    protected override void OnUnload()
+    {
+        pressed = null;
+        pressReceiver = null;
+        pressButton = null;
+    }
+
+    private void Route(InputView input)
+    {
+        var position = input.PointerPosition;
+        if (input.PrimaryPressed)
+        {
+            pressed = ElementAt(position);
+            pressPosition = position;
+            pressReceiver = pressed?.Owner.GetComponentInParent<PointerReceiver>();
+            pressButton = pressed?.Owner.GetComponentInParent<ScreenButton>();
+            if (pressButton is { IsLive: false }) pressButton = null;
+            Send(pressReceiver, new PointerEvent(PointerEventKind.Press, PrimaryPointer, position, Vector2.Zero, position));
+            return;
+        }
+        if (pressed is null) return;
+        // Motion that arrived with the release is a last drag, so a stick follows the finger to where it lifted.
+        if ((input.PrimaryHeld || input.PrimaryReleased) && input.PointerDelta != Vector2.Zero)
+            Send(pressReceiver, new PointerEvent(PointerEventKind.Drag, PrimaryPointer, position, input.PointerDelta, pressPosition));
+        if (!input.PrimaryReleased) return;
+
+        var receiver = pressReceiver;
+        var button = pressButton;
+        pressed = null;
+        pressReceiver = null;
+        pressButton = null;
+        Send(receiver, new PointerEvent(PointerEventKind.Release, PrimaryPointer, position, input.PointerDelta, pressPosition));
+        if (button is null || !button.IsLive) return;
+        var over = ElementAt(position)?.Owner.GetComponentInParent<ScreenButton>();
+        if (!ReferenceEquals(over, button)) return;
+        try { button.Click(); }
+        catch (Exception e) { Scene.Engine.ReportHookError(button, HookKind.Callback, e); }
+    }
+
+    private void Send(PointerReceiver? receiver, PointerEvent e)
+    {
+        if (receiver is null || receiver.IsDestroyed || !receiver.Owner.ActiveInHierarchy) return;
+        try { receiver.Dispatch(e); }
+        catch (Exception error) { Scene.Engine.ReportHookError(receiver, HookKind.Callback, error); }
+    }
+}
