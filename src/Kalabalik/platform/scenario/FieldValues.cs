@@ -8,8 +8,9 @@ namespace Kalabalik.Platform.Scenario;
 /// A component's public fields as report values, in declaration order (base class first): numbers,
 /// strings, booleans, enumerations by name, vectors as arrays, referenced objects and components
 /// as paths (null once removed), and lists of those (the first 100). Fields of other types are
-/// left out. Only fields are read: reading a property could change the game (a renderer makes its
-/// own material when asked for it).
+/// left out. Public auto-properties count as fields and are read through their backing fields;
+/// other properties are not read at all, since reading one could change the game (a renderer
+/// makes its own material when asked for it).
 /// </summary>
 public static class FieldValues
 {
@@ -18,20 +19,45 @@ public static class FieldValues
     public static Dictionary<string, object?> Read(ObjectComponent component)
     {
         var values = new Dictionary<string, object?>(StringComparer.Ordinal);
-        foreach (var field in PublicFields(component.GetType()))
-            if (TryConvert(field.GetValue(component), 0, out var value)) values[field.Name] = value;
+        foreach (var (name, field) in PublicFields(component.GetType()))
+            if (TryConvert(field.GetValue(component), 0, out var value)) values[name] = value;
         return values;
     }
 
-    private static IEnumerable<FieldInfo> PublicFields(Type type)
+    private static readonly Dictionary<Type, List<(string, FieldInfo)>> Cache = new();
+
+    /// <summary>Public fields and public auto-properties (by their backing fields), base class first, each in declaration order.</summary>
+    private static List<(string Name, FieldInfo Field)> PublicFields(Type type)
     {
-        var chain = new List<Type>();
-        for (var t = type; t is not null && t != typeof(ObjectComponent) && t != typeof(object); t = t.BaseType) chain.Add(t);
-        chain.Reverse();
-        return chain.SelectMany(t => t
-            .GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-            .OrderBy(f => f.MetadataToken));
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(type, out var known)) return known;
+            var chain = new List<Type>();
+            for (var t = type; t is not null && t != typeof(BehaviourComponent) && t != typeof(ObjectComponent) && t != typeof(object); t = t.BaseType) chain.Add(t);
+            chain.Reverse();
+            var list = new List<(string, FieldInfo)>();
+            const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+            foreach (var t in chain)
+            {
+                var publicAutoProperties = t.GetProperties(Declared)
+                    .Where(p => p.GetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
+                    .Select(p => p.Name)
+                    .ToHashSet(StringComparer.Ordinal);
+                foreach (var f in t.GetFields(Declared).OrderBy(f => f.MetadataToken))
+                {
+                    if (f.IsPublic) list.Add((f.Name, f));
+                    else if (BackingFieldOf(f.Name) is { } property && publicAutoProperties.Contains(property)) list.Add((property, f));
+                }
+            }
+            Cache[type] = list;
+            return list;
+        }
     }
+
+    private static string? BackingFieldOf(string fieldName) =>
+        fieldName.StartsWith('<') && fieldName.EndsWith(">k__BackingField", StringComparison.Ordinal)
+            ? fieldName[1..fieldName.IndexOf('>')]
+            : null;
 
     /// <summary>The report value of <paramref name="raw"/>; false for a type reports leave out.</summary>
     public static bool TryConvert(object? raw, int depth, out object? value)
@@ -71,7 +97,7 @@ public static class FieldValues
             case ObjectComponent c:
                 value = c.IsDestroyed || !c.IsAttached ? null : ObjectPaths.PathOf(c.Owner);
                 return true;
-            case IEnumerable list when depth == 0:
+            case IEnumerable list when depth == 0 && raw is not IDictionary:
                 var items = new List<object?>();
                 foreach (var item in list)
                 {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Kalabalik.Platform.Drawing;
+using Kalabalik.Platform.Interface;
 
 namespace Kalabalik.Platform.Scenario;
 
@@ -27,17 +29,22 @@ internal sealed class ScenarioServices
     /// <summary>The screen point of a world position through the scene's main camera.</summary>
     public string? ScreenPoint(Scene scene, Vector3 world, out Vector2 screen)
     {
-        _ = scene;
-        _ = world;
         screen = default;
-        return $"the main camera is {NotAvailable}";
+        if (ViewCamera.Main(scene) is not { } camera) return "the scene has no main camera";
+        var p = camera.WorldToScreenPoint(world);
+        if (p.Z <= 0f) return "the object is behind the main camera";
+        screen = new Vector2(p.X, p.Y);
+        return null;
     }
 
     /// <summary>Clicks the object's screen button.</summary>
     public string? Click(SceneObject obj)
     {
-        _ = obj;
-        return $"screen buttons are {NotAvailable}";
+        if (obj.GetComponent<ScreenButton>() is not { } button) return "the object has no screen button";
+        // A click the button would ignore is a script that no longer fits the scene.
+        if (!button.IsLive) return "the button is not interactable";
+        button.Click();
+        return null;
     }
 
     /// <summary>The SDK's calls in order, or null when the run has no recording SDK.</summary>
