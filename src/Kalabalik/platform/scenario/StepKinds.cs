@@ -95,17 +95,18 @@ public static class StepKinds
             };
         }),
 
-        // {"key": NAME, "action": "down"|"up"|"press"}: one frame; a press is down, a frame, up, a frame.
-        new("key", ["action"], s =>
+        // {"key": NAME, "action": "down"|"up"|"press"} then one frame ("frames" changes that); a press is down, a frame, up.
+        new("key", ["action", "frames"], s =>
         {
             var key = s.Text(s.Value, "\"key\"");
             var action = s.Choice(s.Required("action"), "\"action\"", "down", "up", "press");
+            var frames = s.Optional("frames") is { } f ? s.Whole(f, "\"frames\"", 0) : 1;
             return c =>
             {
                 if (action != "up") c.Input.KeyDown(key);
                 if (action == "press") c.RunFrames(1);
                 if (action != "down") c.Input.KeyUp(key);
-                c.RunFrames(1);
+                c.RunFrames(frames);
             };
         }),
 
