@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Kalabalik.Platform;
@@ -8,10 +9,6 @@ namespace Kalabalik.Platform;
 internal static class ObjectCopier
 {
     private enum FieldKind { Plain, Reference, ReferenceArray, ReferenceList, ValueArray, ValueList }
-
-    private sealed record FieldPlan(FieldInfo Field, FieldKind Kind);
-
-    private static readonly ConcurrentDictionary<Type, FieldPlan[]> Plans = new();
 
     public static SceneObject CopyTree(Scene scene, SceneObject original, SceneTransform? parent)
     {
@@ -58,23 +55,59 @@ internal static class ObjectCopier
     private static void CopyFields(ObjectComponent source, ObjectComponent target, CopyMap map)
     {
         if (source is BehaviourComponent sb && target is BehaviourComponent tb) tb.Enabled = sb.Enabled;
-        foreach (var plan in Plans.GetOrAdd(source.GetType(), MakePlan))
+        Copiers.GetOrAdd(source.GetType(), MakeCopier)(source, target, map);
+    }
+
+    private static readonly ConcurrentDictionary<Type, Action<object, object, CopyMap>> Copiers = new();
+
+    // Compiled once per type: copying crowds of persons field by field through reflection is too slow.
+    private static Action<object, object, CopyMap> MakeCopier(Type type)
+    {
+        var src = Expression.Parameter(typeof(object), "src");
+        var dst = Expression.Parameter(typeof(object), "dst");
+        var map = Expression.Parameter(typeof(CopyMap), "map");
+        var s = Expression.Variable(type, "s");
+        var d = Expression.Variable(type, "d");
+        var body = new List<Expression>
         {
-            var value = plan.Field.GetValue(source);
-            if (value is not null)
+            Expression.Assign(s, Expression.Convert(src, type)),
+            Expression.Assign(d, Expression.Convert(dst, type)),
+        };
+        var readOnly = new List<(FieldInfo Field, FieldKind Kind)>();
+        foreach (var (field, kind) in Fields(type))
+        {
+            if (field.IsInitOnly) { readOnly.Add((field, kind)); continue; }
+            Expression value = Expression.Field(s, field);
+            if (kind != FieldKind.Plain)
             {
-                value = plan.Kind switch
-                {
-                    FieldKind.Reference => map.Redirect(value),
-                    FieldKind.ReferenceArray => RedirectArray((Array)value, map),
-                    FieldKind.ReferenceList => RedirectList((IList)value, map),
-                    FieldKind.ValueArray => ((Array)value).Clone(),
-                    FieldKind.ValueList => Activator.CreateInstance(value.GetType(), value),
-                    _ => value,
-                };
+                var helper = typeof(ObjectCopier).GetMethod(nameof(CopyValue), BindingFlags.NonPublic | BindingFlags.Static)!;
+                value = Expression.Convert(
+                    Expression.Call(helper, Expression.Convert(value, typeof(object)), Expression.Constant(kind), map),
+                    field.FieldType);
             }
-            plan.Field.SetValue(target, value);
+            body.Add(Expression.Assign(Expression.Field(d, field), value));
         }
+        var compiled = Expression.Lambda<Action<object, object, CopyMap>>(Expression.Block([s, d], body), src, dst, map).Compile();
+        if (readOnly.Count == 0) return compiled;
+        return (a, b, m) =>
+        {
+            compiled(a, b, m);
+            foreach (var (field, kind) in readOnly) field.SetValue(b, CopyValue(field.GetValue(a), kind, m));
+        };
+    }
+
+    private static object? CopyValue(object? value, FieldKind kind, CopyMap map)
+    {
+        if (value is null) return null;
+        return kind switch
+        {
+            FieldKind.Reference => map.Redirect(value),
+            FieldKind.ReferenceArray => RedirectArray((Array)value, map),
+            FieldKind.ReferenceList => RedirectList((IList)value, map),
+            FieldKind.ValueArray => ((Array)value).Clone(),
+            FieldKind.ValueList => Activator.CreateInstance(value.GetType(), value),
+            _ => value,
+        };
     }
 
     private static Array RedirectArray(Array source, CopyMap map)
@@ -98,9 +131,8 @@ internal static class ObjectCopier
     private static bool IsSceneReference(Type t) =>
         t == typeof(SceneObject) || t == typeof(SceneTransform) || typeof(ObjectComponent).IsAssignableFrom(t) || t == typeof(object);
 
-    private static FieldPlan[] MakePlan(Type type)
+    private static IEnumerable<(FieldInfo Field, FieldKind Kind)> Fields(Type type)
     {
-        var plans = new List<FieldPlan>();
         for (var t = type; t is not null && t != typeof(ObjectComponent) && t != typeof(BehaviourComponent); t = t.BaseType)
         {
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -114,9 +146,8 @@ internal static class ObjectCopier
                 else if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))
                     kind = IsSceneReference(ft.GetGenericArguments()[0]) ? FieldKind.ReferenceList : FieldKind.ValueList;
                 else kind = FieldKind.Plain;
-                plans.Add(new FieldPlan(field, kind));
+                yield return (field, kind);
             }
         }
-        return plans.ToArray();
     }
 }

@@ -1,0 +1,9 @@
+namespace Kalabalik.Platform.Haptics;
+
+public enum HapticKind
+{
+    LightImpact,
+    MediumImpact,
+    HeavyImpact,
+    Success,
+}
