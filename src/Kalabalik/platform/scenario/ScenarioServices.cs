@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kalabalik.Platform.Drawing;
+using Kalabalik.Platform.Haptics;
 using Kalabalik.Platform.Interface;
 
 namespace Kalabalik.Platform.Scenario;
@@ -11,12 +12,15 @@ namespace Kalabalik.Platform.Scenario;
 internal sealed class ScenarioServices
 {
     private const string NotAvailable = "not available in this build";
+    private Engine? engine;
 
     /// <summary>Puts the run's recording SDK (with the cohort) and counting haptics into the engine before the scene loads.</summary>
     public void Install(Engine engine, string? cohort)
     {
-        _ = engine;
+        this.engine = engine;
         _ = cohort;
+        // A window run keeps the window's own haptics; they count pulses too.
+        if (engine.Services.Find<IHaptics>() is null) engine.Services.Set<IHaptics>(new RecordingHaptics());
     }
 
     public string? SetSdk(bool? rewardedAvailable, bool? consentApplies)
@@ -51,5 +55,11 @@ internal sealed class ScenarioServices
     public IReadOnlyList<SdkCallReport>? SdkCalls() => null;
 
     /// <summary>Haptic pulses by kind, or null when the run has no counting haptics.</summary>
-    public IReadOnlyDictionary<string, int>? HapticCounts() => null;
+    public IReadOnlyDictionary<string, int>? HapticCounts()
+    {
+        if (engine?.Services.Find<IHaptics>() is not { } haptics) return null;
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var kind in Enum.GetValues<HapticKind>()) counts[kind.ToString()] = haptics.Count(kind);
+        return counts;
+    }
 }

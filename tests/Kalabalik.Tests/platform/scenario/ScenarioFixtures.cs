@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Drawing;
+using Kalabalik.Platform.Haptics;
 using Kalabalik.Platform.Interface;
 using Kalabalik.Platform.Scenario;
 
@@ -58,7 +59,11 @@ internal static class ScenarioFixtures
         canvas.AddComponent<ScreenCanvas>();
         var ok = canvas.CreateChild("Ok");
         var counter = ok.AddComponent<Counter>();
-        ok.AddComponent<ScreenButton>().AddClickListener(() => counter.Clicks++);
+        ok.AddComponent<ScreenButton>().AddClickListener(() =>
+        {
+            counter.Clicks++;
+            scene.Engine.Services.Find<IHaptics>()?.Pulse(HapticKind.Success);
+        });
         var hidden = canvas.CreateChild("Hidden");
         hidden.AddComponent<ScreenButton>();
         hidden.SetActive(false);

@@ -60,6 +60,8 @@ public sealed class ScenarioRunnerTests
              $"15 down {tap}", $"16 up {tap}", "18 Space down", "19 Space up"],
             Component<Journal>(runner, "Player").Seen);
         Assert.Equal(1, Component<Counter>(runner, "Ok").Clicks);
+        Assert.Equal(1, report.Haptics!["Success"]);
+        Assert.Equal(0, report.Haptics["HeavyImpact"]);
         Assert.Equal(21, report.Frames);
         Assert.Equal(20 / 60.0 + 0.05, report.GameTime, 4);
         Assert.Contains(report.Log, l => l.Text.Contains("screenshot shot.png not taken"));
