@@ -1,0 +1,152 @@
+using System.Globalization;
+using System.Numerics;
+using Kalabalik.Platform.Interface;
+
+namespace Kalabalik.Platform.Publishing;
+
+// The overlays as screen-interface objects: one canvas above every game canvas, built again in
+// each scene that loads and kept in step with the SDK's state.
+public sealed partial class LocalPublisherSdk
+{
+    /// <summary>The name of the overlay canvas's root object in every scene.</summary>
+    public const string OverlayObjectName = "PublisherOverlay";
+
+    /// <summary>The overlay canvas's sort order: above any canvas of the game.</summary>
+    public const int OverlaySortOrder = 30000;
+
+    private static readonly Vector4 Shade = new(0.05f, 0.05f, 0.08f, 0.97f);
+    private static readonly Vector4 Dim = new(0f, 0f, 0f, 0.6f);
+    private static readonly Vector4 Paper = new(0.97f, 0.97f, 0.95f, 1f);
+    private static readonly Vector4 Ink = new(0.1f, 0.1f, 0.12f, 1f);
+    private static readonly Vector4 White = new(1f, 1f, 1f, 1f);
+    private static readonly Vector4 Green = new(0.2f, 0.65f, 0.3f, 1f);
+    private static readonly Vector4 Grey = new(0.55f, 0.55f, 0.58f, 1f);
+
+    private View? view;
+
+    private sealed class View
+    {
+        public required SceneObject Root;
+        public required SceneObject Banner;
+        public required SceneObject Screen;
+        public required ScreenText ScreenTitle;
+        public required ScreenText ScreenNote;
+        public required SceneObject CloseButton;
+        public required SceneObject Dialog;
+        public required ScreenText DialogTitle;
+        public required ScreenText DialogBody;
+    }
+
+    private void BuildView(Scene scene)
+    {
+        var root = scene.Create(OverlayObjectName);
+        var canvas = root.AddComponent<ScreenCanvas>();
+        canvas.SortOrder = OverlaySortOrder;
+
+        var banner = Box(root, "Banner", new(0.15f, 0.15f, 0.17f, 0.92f));
+        Place(banner, new(0f, 0f), new(1f, 0f), new(0.5f, 0f), Vector2.Zero, new(0f, 140f));
+        banner.GetComponent<ScreenImage>()!.ReceivesPointer = false; // the game's own buttons under it keep working
+        Label(banner, "Text", "Advertisement", 48f, White);
+
+        var screen = Box(root, "Screen", Shade);
+        screen.GetComponent<RectPlacement>()!.Stretch();
+        var title = Label(screen, "Title", "", 84f, White);
+        Place(title.Owner, new(0f, 0.5f), new(1f, 0.5f), new(0.5f, 0.5f), new(0f, 200f), new(0f, 160f));
+        var note = Label(screen, "Note", "", 52f, new(0.8f, 0.8f, 0.85f, 1f));
+        Place(note.Owner, new(0f, 0.5f), new(1f, 0.5f), new(0.5f, 0.5f), new(0f, -60f), new(-120f, 240f));
+        var close = Button(screen, "Close", "Close", Grey, () => Close());
+        Place(close, Vector2.One, Vector2.One, Vector2.One, new(-40f, -40f), new(260f, 120f));
+
+        var dialog = Box(root, "Dialog", Dim);
+        dialog.GetComponent<RectPlacement>()!.Stretch();
+        var panel = Box(dialog, "Panel", Paper);
+        Place(panel, new(0.5f), new(0.5f), new(0.5f), Vector2.Zero, new(920f, 760f));
+        var dialogTitle = Label(panel, "Title", "", 64f, Ink);
+        Place(dialogTitle.Owner, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -50f), new(-80f, 100f));
+        var body = Label(panel, "Body", "", 42f, Ink);
+        Place(body.Owner, new(0f, 0.5f), new(1f, 0.5f), new(0.5f, 0.5f), new(0f, 30f), new(-100f, 320f));
+        var accept = Button(panel, "Accept", "Accept", Green, () => AnswerConsent(true));
+        Place(accept, new(0.5f, 0f), new(0.5f, 0f), new(1f, 0f), new(-20f, 50f), new(380f, 130f));
+        var decline = Button(panel, "Decline", "Decline", Grey, () => AnswerConsent(false));
+        Place(decline, new(0.5f, 0f), new(0.5f, 0f), new(0f, 0f), new(20f, 50f), new(380f, 130f));
+
+        view = new View
+        {
+            Root = root, Banner = banner, Screen = screen, ScreenTitle = title, ScreenNote = note,
+            CloseButton = close, Dialog = dialog, DialogTitle = dialogTitle, DialogBody = body,
+        };
+        RefreshView();
+    }
+
+    private void RefreshView()
+    {
+        if (view is not { } v || v.Root.IsDestroyed || v.Root.IsDestroyPending || v.Root.Scene.IsUnloaded) return;
+        v.Banner.SetActive(BannerShown);
+
+        var ad = Overlay is PublisherOverlay.Interstitial or PublisherOverlay.Rewarded;
+        v.Screen.SetActive(ad);
+        if (Overlay == PublisherOverlay.Interstitial)
+        {
+            v.ScreenTitle.Text = "Advertisement";
+            v.ScreenNote.Text = "Close it to go back to the game.";
+            v.CloseButton.SetActive(true);
+        }
+        else if (Overlay == PublisherOverlay.Rewarded)
+        {
+            var left = (int)MathF.Ceiling(RewardedSecondsLeft);
+            v.ScreenTitle.Text = "Rewarded video";
+            v.ScreenNote.Text = left > 0 ? $"Reward in {left.ToString(CultureInfo.InvariantCulture)}" : "Reward earned. Close it to collect.";
+            v.CloseButton.SetActive(left <= 0);
+        }
+
+        var consent = Overlay is PublisherOverlay.ConsentBanner or PublisherOverlay.ConsentSettings;
+        v.Dialog.SetActive(consent);
+        if (Overlay == PublisherOverlay.ConsentBanner)
+        {
+            v.DialogTitle.Text = "Your privacy";
+            v.DialogBody.Text = "We use data to show advertisements and to measure how the game is played. Do you agree?";
+        }
+        else if (Overlay == PublisherOverlay.ConsentSettings)
+        {
+            var now = ConsentGiven switch { true => "accepted", false => "declined", null => "not chosen yet" };
+            v.DialogTitle.Text = "Privacy settings";
+            v.DialogBody.Text = $"Your choice: {now}. You can change it here.";
+        }
+    }
+
+    private static SceneObject Box(SceneObject parent, string name, Vector4 colour)
+    {
+        var obj = parent.CreateChild(name);
+        obj.AddComponent<ScreenImage>().Colour = colour;
+        return obj;
+    }
+
+    private static ScreenText Label(SceneObject parent, string name, string text, float size, Vector4 colour)
+    {
+        var obj = parent.CreateChild(name);
+        var label = obj.AddComponent<ScreenText>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Colour = colour;
+        obj.GetComponent<RectPlacement>()!.Stretch();
+        return label;
+    }
+
+    private static SceneObject Button(SceneObject parent, string name, string text, Vector4 colour, Action onClick)
+    {
+        var obj = Box(parent, name, colour);
+        obj.AddComponent<ScreenButton>().OnClick += onClick;
+        Label(obj, "Text", text, 48f, White);
+        return obj;
+    }
+
+    private static void Place(SceneObject obj, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
+    {
+        var p = obj.GetComponent<RectPlacement>()!;
+        p.AnchorMin = anchorMin;
+        p.AnchorMax = anchorMax;
+        p.Pivot = pivot;
+        p.SizeDelta = sizeDelta;
+        p.AnchoredPosition = position;
+    }
+}

@@ -1,0 +1,306 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Kalabalik.Platform.Publishing;
+
+/// <summary>
+/// The publisher SDK as a desktop stand-in. Consent dialogs, the banner strip, interstitials and
+/// rewarded videos are screen-interface overlays (drawn over every canvas of the game) that the
+/// player closes; a rewarded video can be closed only after its countdown, and then earns its
+/// reward. The cohort comes from the options (the command line) or else is assigned once per
+/// installation and remembered in the SDK's own file, apart from the game's stored settings.
+/// Level reports are appended as JSON lines to the analytics log. Callbacks are queued and run at
+/// the next frame start. Main thread only.
+/// </summary>
+public sealed partial class LocalPublisherSdk : IPublisherSdk
+{
+    /// <summary>The cohorts a new installation is put in, evenly ("" is the group without a change).</summary>
+    public static readonly IReadOnlyList<string> Cohorts = ["", "reklamoncemi", "chestegidelimmi", "camerayanmı"];
+
+    private const string Granted = "granted";
+    private const string Denied = "denied";
+
+    // Keeps Turkish letters readable in the files.
+    private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonSerializerOptions IndentedJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, WriteIndented = true };
+
+    private readonly LocalPublisherOptions options;
+    private readonly List<Action> queued = new();
+    private GameLog? log;
+    private Engine? engine;
+    private StoredState state = new();
+    private Action<bool>? rewardedCallback;
+    private double? lastInterstitialClosed;
+    private bool analyticsFailureReported;
+    private bool stateFailureReported;
+
+    public LocalPublisherSdk(LocalPublisherOptions options, GameLog? log = null)
+    {
+        this.options = options;
+        this.log = log;
+        StatePath = Path.Combine(options.Folder, "publisher.json");
+        AnalyticsPath = Path.Combine(options.Folder, "analytics.jsonl");
+        LoadState();
+        if (options.Cohort is { } forced)
+        {
+            Cohort = forced;
+        }
+        else
+        {
+            if (state.Cohort is null)
+            {
+                var chooser = options.CohortChooser ?? new Random();
+                state.Cohort = Cohorts[chooser.Next(Cohorts.Count)];
+                state.Installation ??= Guid.NewGuid().ToString("N");
+                SaveState();
+            }
+            Cohort = state.Cohort;
+        }
+    }
+
+    /// <summary>The SDK's remembered cohort and consent.</summary>
+    public string StatePath { get; }
+
+    /// <summary>The JSON-lines log of level reports.</summary>
+    public string AnalyticsPath { get; }
+
+    public string Cohort { get; }
+
+    public PublisherOverlay Overlay { get; private set; }
+
+    public bool BannerShown { get; private set; }
+
+    /// <summary>Real seconds until the open rewarded video can be closed.</summary>
+    public float RewardedSecondsLeft { get; private set; }
+
+    /// <summary>The player's consent answer: true accepted, false declined, null not asked yet.</summary>
+    public bool? ConsentGiven => state.Consent switch { Granted => true, Denied => false, _ => null };
+
+    /// <summary>Callbacks waiting for the next frame start.</summary>
+    public int PendingCallbacks => queued.Count;
+
+    /// <summary>Makes this the engine's publisher SDK: its overlays join every scene and its callbacks run at frame starts.</summary>
+    public LocalPublisherSdk Attach(Engine target)
+    {
+        engine = target;
+        log ??= target.Log;
+        target.Services.Set<IPublisherSdk>(this);
+        target.SceneLoaded += JoinScene;
+        if (target.ActiveScene is { } scene) JoinScene(scene);
+        return this;
+    }
+
+    public void ShowConsentBanner()
+    {
+        if (!options.ConsentApplies || state.Consent is not null || Overlay != PublisherOverlay.None) return;
+        Open(PublisherOverlay.ConsentBanner);
+    }
+
+    public void ShowBanner()
+    {
+        BannerShown = true;
+        RefreshView();
+    }
+
+    public void HideBanner()
+    {
+        BannerShown = false;
+        RefreshView();
+    }
+
+    public void ShowInterstitial(bool ignoreDisplayConditions = false)
+    {
+        if (Overlay != PublisherOverlay.None)
+        {
+            log?.Debug("publisher: interstitial skipped, another screen is open");
+            return;
+        }
+        if (!ignoreDisplayConditions && lastInterstitialClosed is { } closed && Now - closed < options.InterstitialInterval)
+        {
+            log?.Debug("publisher: interstitial skipped, the last one was too recent");
+            return;
+        }
+        Open(PublisherOverlay.Interstitial);
+    }
+
+    public bool IsRewardedAvailable() => options.RewardedAvailable && Overlay == PublisherOverlay.None;
+
+    public void ShowRewarded(Action<bool> onCompleted)
+    {
+        ArgumentNullException.ThrowIfNull(onCompleted);
+        if (!IsRewardedAvailable())
+        {
+            // Nothing to watch: the caller still hears back once, without a reward.
+            queued.Add(() => onCompleted(false));
+            return;
+        }
+        rewardedCallback = onCompleted;
+        RewardedSecondsLeft = Math.Max(0f, options.RewardedSeconds);
+        Open(PublisherOverlay.Rewarded);
+    }
+
+    public void ConsentApplies(Action<bool> onAnswer)
+    {
+        ArgumentNullException.ThrowIfNull(onAnswer);
+        var applies = options.ConsentApplies;
+        queued.Add(() => onAnswer(applies));
+    }
+
+    public void ShowConsentSettings()
+    {
+        if (Overlay != PublisherOverlay.None) return;
+        Open(PublisherOverlay.ConsentSettings);
+    }
+
+    public void LevelStarted(string levelName, float? score = null) =>
+        Report("level_started", levelName, score, completed: null);
+
+    public void LevelFinished(string levelName, float score, bool completed) =>
+        Report("level_finished", levelName, score, completed);
+
+    /// <summary>
+    /// The player closes the open advertisement: an interstitial at once, a rewarded video once its
+    /// countdown is over (its reward follows at the next frame start). Does nothing otherwise.
+    /// </summary>
+    public bool Close()
+    {
+        switch (Overlay)
+        {
+            case PublisherOverlay.Interstitial:
+                lastInterstitialClosed = Now;
+                Shut();
+                return true;
+            case PublisherOverlay.Rewarded when RewardedSecondsLeft <= 0f:
+                var callback = rewardedCallback;
+                rewardedCallback = null;
+                if (callback is not null) queued.Add(() => callback(true));
+                Shut();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The player answers an open consent dialog; the answer is remembered by the SDK.</summary>
+    public bool AnswerConsent(bool accept)
+    {
+        if (Overlay is not (PublisherOverlay.ConsentBanner or PublisherOverlay.ConsentSettings)) return false;
+        state.Consent = accept ? Granted : Denied;
+        SaveState();
+        Shut();
+        return true;
+    }
+
+    private double Now => engine?.Clock.UnscaledTime ?? 0.0;
+
+    private void Open(PublisherOverlay overlay)
+    {
+        Overlay = overlay;
+        log?.Debug($"publisher: {overlay} shown");
+        RefreshView();
+    }
+
+    private void Shut()
+    {
+        log?.Debug($"publisher: {Overlay} closed");
+        Overlay = PublisherOverlay.None;
+        RefreshView();
+    }
+
+    private void JoinScene(Scene scene)
+    {
+        scene.GetSystem<PublisherSystem>().FrameStart = FrameStart;
+        BuildView(scene);
+    }
+
+    private void FrameStart(Scene scene)
+    {
+        if (queued.Count > 0)
+        {
+            var due = queued.ToArray();
+            queued.Clear();
+            foreach (var callback in due)
+            {
+                try { callback(); }
+                catch (Exception e) { log?.Error($"publisher callback failed: {e.GetType().Name}: {e.Message}"); }
+            }
+        }
+        if (Overlay == PublisherOverlay.Rewarded && RewardedSecondsLeft > 0f)
+            RewardedSecondsLeft = Math.Max(0f, RewardedSecondsLeft - scene.Engine.Clock.UnscaledDeltaTime);
+        RefreshView();
+    }
+
+    private void Report(string kind, string levelName, float? score, bool? completed)
+    {
+        var line = new Dictionary<string, object?> { ["event"] = kind, ["level"] = levelName };
+        if (score is { } s) line["score"] = s;
+        if (completed is { } c) line["completed"] = c;
+        line["cohort"] = Cohort;
+        line["session_seconds"] = Math.Round(Now, 3);
+        if (options.WallClock is { } clock) line["at"] = clock().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        var text = JsonSerializer.Serialize(line, Json) + "\n";
+        log?.Debug($"publisher: {kind} {levelName}");
+        try
+        {
+            Directory.CreateDirectory(options.Folder);
+            using var stream = new FileStream(AnalyticsPath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            stream.Write(System.Text.Encoding.UTF8.GetBytes(text));
+            stream.Flush(flushToDisk: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (analyticsFailureReported) return;
+            analyticsFailureReported = true;
+            log?.Error($"cannot append to the analytics log {AnalyticsPath} ({e.Message}); level reports of this run are not kept");
+        }
+    }
+
+    private void LoadState()
+    {
+        if (!File.Exists(StatePath)) return;
+        try
+        {
+            state = JsonSerializer.Deserialize<StoredState>(File.ReadAllText(StatePath)) ?? throw new JsonException("the file holds null");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            // Keep the unreadable file for a look later; a new assignment starts.
+            var aside = StatePath + ".unreadable";
+            try { File.Move(StatePath, aside, overwrite: true); }
+            catch (Exception) { /* it stays where it is and is overwritten by the next save */ }
+            log?.Warning($"publisher state {StatePath} could not be read ({e.Message}); kept it as {aside} and assigned afresh");
+            state = new StoredState();
+        }
+    }
+
+    private void SaveState()
+    {
+        var temporary = $"{StatePath}.tmp-{Environment.ProcessId}";
+        try
+        {
+            Directory.CreateDirectory(options.Folder);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(JsonSerializer.SerializeToUtf8Bytes(state, IndentedJson));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, StatePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temporary); } catch (Exception) { /* nothing more to do */ }
+            if (stateFailureReported) return;
+            stateFailureReported = true;
+            log?.Error($"cannot write the publisher state {StatePath} ({e.Message}); the cohort and consent are kept for this run only");
+        }
+    }
+
+    private sealed class StoredState
+    {
+        [JsonPropertyName("installation")] public string? Installation { get; set; }
+        [JsonPropertyName("cohort")] public string? Cohort { get; set; }
+        [JsonPropertyName("consent")] public string? Consent { get; set; }
+    }
+}

@@ -1,0 +1,157 @@
+using System.Text.Json;
+using Kalabalik.Platform;
+using Kalabalik.Platform.Interface;
+using Kalabalik.Platform.Publishing;
+
+namespace Kalabalik.Tests.Platform.Publishing;
+
+public sealed class PublisherSdkTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "kalabalik-sdk-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>Asks for a rewarded video at its first frame and notes when and where the completion arrives.</summary>
+    private sealed class RewardAsker : BehaviourComponent
+    {
+        public int RequestFrame = -1;
+        public List<(int Frame, int Thread, bool Earned)> Completions = new();
+        public bool CalledInsideRequest;
+
+        protected override void OnFirstFrame()
+        {
+            var sdk = Engine.Services.Find<IPublisherSdk>()!;
+            RequestFrame = Time.FrameCount;
+            sdk.ShowRewarded(earned => Completions.Add((Time.FrameCount, Environment.CurrentManagedThreadId, earned)));
+            CalledInsideRequest = Completions.Count > 0;
+        }
+    }
+
+    [Fact]
+    public void A_rewarded_video_completes_on_the_main_thread_frames_after_the_request_once_the_player_closes_it()
+    {
+        RewardAsker? asker = null;
+        var host = Fixtures.Host(scene => asker = scene.Create("canvas").AddComponent<RewardAsker>());
+        host.Input.ScreenSize = new(540, 960);
+        var sdk = new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, RewardedSeconds = 1f }).Attach(host.Engine);
+
+        host.Step();
+        Assert.False(asker!.CalledInsideRequest);
+        Assert.Equal(PublisherOverlay.Rewarded, sdk.Overlay);
+        Assert.False(sdk.Close()); // not before the countdown
+
+        host.Step(62);
+        var close = host.Scene.Find(LocalPublisherSdk.OverlayObjectName)!.Transform.FindChild("Screen")!.FindChild("Close")!.Owner;
+        Assert.True(close.ActiveInHierarchy);
+        var centre = close.GetComponent<ScreenImage>()!.ScreenRect().Centre;
+        host.PointerDown(centre.X, centre.Y);
+        host.Step();
+        host.PointerUp(centre.X, centre.Y);
+        host.Step();
+        Assert.Equal(PublisherOverlay.None, sdk.Overlay);
+        Assert.Empty(asker.Completions); // closed at this frame's start; the reward comes at the next one
+        var closeFrame = host.Engine.Clock.FrameCount;
+
+        host.Step(3);
+        var completion = Assert.Single(asker.Completions);
+        Assert.True(completion.Earned);
+        Assert.Equal(closeFrame + 1, completion.Frame);
+        Assert.True(completion.Frame > asker.RequestFrame + 60);
+        Assert.Equal(Environment.CurrentManagedThreadId, completion.Thread);
+    }
+
+    [Fact]
+    public void The_cohort_is_assigned_once_per_installation_in_the_sdks_own_file_and_the_command_line_overrides_it()
+    {
+        var first = new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, CohortChooser = new Random(1) });
+        Assert.Contains(first.Cohort, LocalPublisherSdk.Cohorts);
+
+        for (var seed = 2; seed < 10; seed++)
+            Assert.Equal(first.Cohort, new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, CohortChooser = new Random(seed) }).Cohort);
+        Assert.True(File.Exists(Path.Combine(folder, "publisher.json")));
+
+        var forced = LocalPublisherOptions.FromArguments(["--settings", "x.json", "--cohort", "camerayanmı"], folder);
+        Assert.Equal("camerayanmı", new LocalPublisherSdk(forced).Cohort);
+        Assert.Equal(first.Cohort, new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder }).Cohort);
+    }
+
+    [Fact]
+    public void Level_reports_are_appended_to_the_analytics_log_as_json_lines()
+    {
+        var sdk = new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, Cohort = "reklamoncemi" });
+
+        sdk.LevelStarted("Levelkkk", 3f);
+        sdk.LevelFinished("Levelkkk", 3f, completed: false);
+
+        var lines = File.ReadAllLines(sdk.AnalyticsPath).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.Equal("level_started", lines[0].GetProperty("event").GetString());
+        Assert.Equal("level_finished", lines[1].GetProperty("event").GetString());
+        Assert.Equal("Levelkkk", lines[1].GetProperty("level").GetString());
+        Assert.Equal(3f, lines[1].GetProperty("score").GetSingle());
+        Assert.False(lines[1].GetProperty("completed").GetBoolean());
+        Assert.Equal("reklamoncemi", lines[1].GetProperty("cohort").GetString());
+    }
+
+    [Fact]
+    public void The_consent_dialog_shows_until_answered_and_the_answer_is_remembered()
+    {
+        var host = Fixtures.Host(_ => { });
+        var sdk = new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder }).Attach(host.Engine);
+        bool? applies = null;
+
+        sdk.ConsentApplies(a => applies = a);
+        sdk.ShowConsentBanner();
+        Assert.Null(applies);
+        Assert.Equal(PublisherOverlay.ConsentBanner, sdk.Overlay);
+        host.Step();
+        Assert.True(applies);
+
+        Assert.True(sdk.AnswerConsent(accept: false));
+        Assert.Equal(PublisherOverlay.None, sdk.Overlay);
+
+        var again = new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder });
+        again.ShowConsentBanner();
+        Assert.Equal(PublisherOverlay.None, again.Overlay);
+        Assert.Equal(false, again.ConsentGiven);
+        again.ShowConsentSettings();
+        Assert.Equal(PublisherOverlay.ConsentSettings, again.Overlay);
+    }
+
+    [Fact]
+    public void An_interstitial_soon_after_another_is_skipped_unless_told_to_ignore_the_conditions()
+    {
+        var host = Fixtures.Host(_ => { });
+        var sdk = new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, InterstitialInterval = 30f }).Attach(host.Engine);
+
+        sdk.ShowInterstitial();
+        Assert.Equal(PublisherOverlay.Interstitial, sdk.Overlay);
+        Assert.True(sdk.Close());
+        host.Step(60);
+        sdk.ShowInterstitial();
+        Assert.Equal(PublisherOverlay.None, sdk.Overlay);
+        sdk.ShowInterstitial(ignoreDisplayConditions: true);
+        Assert.Equal(PublisherOverlay.Interstitial, sdk.Overlay);
+    }
+
+    [Fact]
+    public void The_recording_sdk_keeps_calls_in_order_and_delivers_callbacks_at_the_next_frame_start()
+    {
+        var host = Fixtures.Host(_ => { });
+        var sdk = new RecordingPublisherSdk { AssignedCohort = "chestegidelimmi", RewardedAvailable = false }.Attach(host.Engine);
+        var heard = new List<string>();
+
+        _ = sdk.Cohort;
+        Assert.False(sdk.IsRewardedAvailable());
+        sdk.ShowRewarded(done => heard.Add($"rewarded {done}"));
+        sdk.LevelFinished("Levelkkk", 4f, completed: true);
+        Assert.Empty(heard);
+        host.Step();
+
+        Assert.Equal(["rewarded True"], heard);
+        Assert.Equal(["Cohort", "IsRewardedAvailable", "ShowRewarded", "LevelFinished(Levelkkk, 4, True)"], sdk.CallLines);
+    }
+}
