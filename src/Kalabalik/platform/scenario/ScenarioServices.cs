@@ -2,6 +2,7 @@ using System.Numerics;
 using Kalabalik.Platform.Drawing;
 using Kalabalik.Platform.Haptics;
 using Kalabalik.Platform.Interface;
+using Kalabalik.Platform.Publishing;
 
 namespace Kalabalik.Platform.Scenario;
 
@@ -11,23 +12,27 @@ namespace Kalabalik.Platform.Scenario;
 /// </summary>
 internal sealed class ScenarioServices
 {
-    private const string NotAvailable = "not available in this build";
     private Engine? engine;
+    private RecordingPublisherSdk? sdk;
 
-    /// <summary>Puts the run's recording SDK (with the cohort) and counting haptics into the engine before the scene loads.</summary>
+    /// <summary>
+    /// Puts the run's recording SDK (answering with the cohort, delivering callbacks at frame
+    /// starts) and counting haptics into the engine before the scene loads.
+    /// </summary>
     public void Install(Engine engine, string? cohort)
     {
         this.engine = engine;
-        _ = cohort;
+        sdk = new RecordingPublisherSdk { AssignedCohort = cohort ?? "" }.Attach(engine);
         // A window run keeps the window's own haptics; they count pulses too.
         if (engine.Services.Find<IHaptics>() is null) engine.Services.Set<IHaptics>(new RecordingHaptics());
     }
 
     public string? SetSdk(bool? rewardedAvailable, bool? consentApplies)
     {
-        _ = rewardedAvailable;
-        _ = consentApplies;
-        return $"the publisher SDK is {NotAvailable}";
+        if (sdk is null) return "the run has no publisher SDK";
+        if (rewardedAvailable is { } r) sdk.RewardedAvailable = r;
+        if (consentApplies is { } c) sdk.ConsentRulesApply = c;
+        return null;
     }
 
     /// <summary>The screen point of a world position through the scene's main camera.</summary>
@@ -52,7 +57,8 @@ internal sealed class ScenarioServices
     }
 
     /// <summary>The SDK's calls in order, or null when the run has no recording SDK.</summary>
-    public IReadOnlyList<SdkCallReport>? SdkCalls() => null;
+    public IReadOnlyList<SdkCallReport>? SdkCalls() =>
+        sdk?.Calls.Select(c => new SdkCallReport(c.Name, c.Arguments)).ToList();
 
     /// <summary>Haptic pulses by kind, or null when the run has no counting haptics.</summary>
     public IReadOnlyDictionary<string, int>? HapticCounts()

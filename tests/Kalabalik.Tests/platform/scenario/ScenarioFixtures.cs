@@ -3,6 +3,7 @@ using Kalabalik.Platform;
 using Kalabalik.Platform.Drawing;
 using Kalabalik.Platform.Haptics;
 using Kalabalik.Platform.Interface;
+using Kalabalik.Platform.Publishing;
 using Kalabalik.Platform.Scenario;
 
 namespace Kalabalik.Tests.Platform.Scenario;
@@ -41,6 +42,7 @@ internal static class ScenarioFixtures
     public sealed class Counter : BehaviourComponent
     {
         public int Clicks;
+        public string Answers = "";
     }
 
     public static SceneRegistry Registry() => new SceneRegistry().Add("play", Build).Add("empty", _ => { });
@@ -63,6 +65,11 @@ internal static class ScenarioFixtures
         {
             counter.Clicks++;
             scene.Engine.Services.Find<IHaptics>()?.Pulse(HapticKind.Success);
+            if (scene.Engine.Services.Find<IPublisherSdk>() is { } sdk)
+            {
+                counter.Answers = $"{sdk.Cohort} {sdk.IsRewardedAvailable()}";
+                sdk.LevelStarted("Levelkkk", 2);
+            }
         });
         var hidden = canvas.CreateChild("Hidden");
         hidden.AddComponent<ScreenButton>();

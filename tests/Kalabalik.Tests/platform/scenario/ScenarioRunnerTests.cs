@@ -34,7 +34,7 @@ public sealed class ScenarioRunnerTests
     [Fact]
     public void A_script_with_every_step_kind_runs_each_for_its_frames_and_the_game_sees_its_input()
     {
-        var runner = Runner();
+        var runner = Runner(new ScenarioOptions { Scene = "play", Cohort = "chestegidelimmi" });
         var report = runner.Run(ScenarioScript.Parse("""
             [
               {"screen": [400, 800]},
@@ -45,6 +45,7 @@ public sealed class ScenarioRunnerTests
               {"drag": {"from": [100, 100], "to": [140, 100], "frames": 4}},
               {"swipe": {"dx": -50, "frames": 2}},
               {"tap": "/Target"},
+              {"sdk": {"rewardedAvailable": false}},
               {"click": "/Canvas/Ok"},
               {"key": "Space", "action": "press"},
               {"screenshot": "shot.png"},
@@ -60,6 +61,9 @@ public sealed class ScenarioRunnerTests
              $"15 down {tap}", $"16 up {tap}", "18 Space down", "19 Space up"],
             Component<Journal>(runner, "Player").Seen);
         Assert.Equal(1, Component<Counter>(runner, "Ok").Clicks);
+        Assert.Equal("chestegidelimmi False", Component<Counter>(runner, "Ok").Answers);
+        Assert.Equal(["Cohort", "IsRewardedAvailable", "LevelStarted(Levelkkk, 2)"],
+            report.SdkCalls!.Select(c => c.Arguments.Count == 0 ? c.Call : $"{c.Call}({string.Join(", ", c.Arguments)})"));
         Assert.Equal(1, report.Haptics!["Success"]);
         Assert.Equal(0, report.Haptics["HeavyImpact"]);
         Assert.Equal(21, report.Frames);
