@@ -52,7 +52,9 @@ internal sealed class ScenarioServices
         if (obj.GetComponent<ScreenButton>() is not { } button) return "the object has no screen button";
         // A click the button would ignore is a script that no longer fits the scene.
         if (!button.IsLive) return "the button is not interactable";
-        button.Click();
+        // A failing listener is the game's fault, reported as a real click's would be.
+        try { button.Click(); }
+        catch (Exception e) { obj.Scene.Engine.ReportHookError(button, HookKind.Callback, e); }
         return null;
     }
 
