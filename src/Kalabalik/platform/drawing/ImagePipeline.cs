@@ -64,6 +64,23 @@ public sealed class ImagePipeline
         for (var p = 0; p < material.PassCount; p++) passes.Add(new ImagePass(source, destination, material, p));
     }
 
+    /// <summary>The camera's image as drawn, at its pixel size (made again when the size changes).</summary>
+    public RenderTarget? Source { get; private set; }
+
+    /// <summary>What the effects leave for the screen, at the camera's pixel size.</summary>
+    public RenderTarget? Destination { get; private set; }
+
+    /// <summary>Runs the camera's effects from <see cref="Source"/> to <see cref="Destination"/>, as the host does after drawing a frame.</summary>
+    public void RunEffects(ViewCamera camera)
+    {
+        if (Source is null || Source.Width != camera.PixelWidth || Source.Height != camera.PixelHeight)
+        {
+            Source = new RenderTarget(camera.PixelWidth, camera.PixelHeight, 24);
+            Destination = new RenderTarget(camera.PixelWidth, camera.PixelHeight, 24);
+        }
+        RunEffects(camera, Source, Destination!);
+    }
+
     /// <summary>
     /// Runs the camera's live effects from <paramref name="source"/> to <paramref name="destination"/>,
     /// chaining them through temporary targets. With no live effect the source is copied.

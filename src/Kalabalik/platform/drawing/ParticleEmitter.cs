@@ -22,6 +22,7 @@ public sealed class ParticleEmitter : ObjectComponent
     private int nextBurst;
     private bool emitting;
     private bool started;
+    private bool awoken;
 
     /// <summary>Seconds of one cycle.</summary>
     public float Duration { get; set; } = 1f;
@@ -29,7 +30,7 @@ public sealed class ParticleEmitter : ObjectComponent
     /// <summary>Starts a new cycle when one ends instead of stopping emission.</summary>
     public bool Looping { get; set; }
 
-    /// <summary>Plays when the component is added (and on copies of a playing emitter).</summary>
+    /// <summary>Plays from the first frame update after it was added (copies too).</summary>
     public bool PlayOnAwake { get; set; }
 
     public float StartLifetime { get; set; } = 1f;
@@ -120,6 +121,11 @@ public sealed class ParticleEmitter : ObjectComponent
 
     internal void Simulate(float dt, SeededRandom random)
     {
+        if (!awoken)
+        {
+            awoken = true;
+            if (PlayOnAwake && !started) Play();
+        }
         if (dt <= 0f) return;
         Age(dt);
         if (!started || !emitting) return;
@@ -221,7 +227,6 @@ public sealed class ParticleEmitter : ObjectComponent
     {
         ParticleSystemRunner.Of(Scene).Add(this);
         RenderList.Of(Scene).Add(this);
-        if (PlayOnAwake && !started) Play();
     }
 
     protected override void OnRemoved()
@@ -234,6 +239,7 @@ public sealed class ParticleEmitter : ObjectComponent
     {
         // The copy starts empty; it plays again when the original was set to play on its own.
         count = 0;
+        awoken = false;
         started = false;
         emitting = false;
         Bursts = new List<ParticleBurst>(Bursts);

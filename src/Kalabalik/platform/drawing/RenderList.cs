@@ -4,6 +4,13 @@ namespace Kalabalik.Platform.Drawing;
 /// Everything drawable in a scene, kept as components are added and removed, so the window
 /// backend walks flat lists instead of the object tree. Lists hold disabled and inactive entries
 /// too; check <see cref="SurfaceRenderer.IsVisible"/> (or the emitter's and camera's flags) when drawing.
+/// How each is drawn, in the left-handed world (the backend mirrors z for OpenGL):
+/// a mesh renderer draws its mesh at its object's <see cref="SceneTransform.LocalToWorld"/>, sub-mesh i
+/// with material slot i; a body renderer draws each bone mesh at that bone's matrix with slot 0; a
+/// sprite is a <see cref="SpriteRenderer.Size"/> rectangle centred on its object, facing −z; a line
+/// is a strip through its points (<see cref="LineRenderer.WorldPoint"/>); particles are squares facing
+/// the camera at the world points of <see cref="ParticleEmitter.Positions"/>. A property block's values
+/// override the material's for that renderer only.
 /// </summary>
 public sealed class RenderList : SceneSystem
 {

@@ -3,7 +3,9 @@ namespace Kalabalik.Platform.Paths;
 /// <summary>
 /// Moves its object along a path at <see cref="Speed"/> units per second of game time, every frame
 /// tick: the distance travelled grows by speed × frame delta, and the object's world position (and,
-/// when <see cref="FollowRotation"/> is on, its rotation) is the path's at that distance.
+/// when <see cref="FollowRotation"/> is on, its rotation) is the path's at that distance. The
+/// rotation looks along the path's own direction, so under <see cref="Paths.EndOfPath.Reverse"/>
+/// the object rides back facing the far end.
 /// </summary>
 public sealed class PathFollower : BehaviourComponent
 {

@@ -84,6 +84,7 @@ public sealed partial class LocalPublisherSdk : IPublisherSdk
     /// <summary>Makes this the engine's publisher SDK: its overlays join every scene and its callbacks run at frame starts.</summary>
     public LocalPublisherSdk Attach(Engine target)
     {
+        if (ReferenceEquals(engine, target)) return this;
         engine = target;
         log ??= target.Log;
         target.Services.Set<IPublisherSdk>(this);

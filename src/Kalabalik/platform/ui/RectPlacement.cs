@@ -176,7 +176,7 @@ public sealed class RectPlacement : ObjectComponent
     internal static (Vector2 Size, Vector2 Pivot) LocalSize(SceneTransform t, Vector2 screen)
     {
         var canvas = t.Owner.GetComponent<ScreenCanvas>();
-        if (canvas is not null && t.Parent is null) return (canvas.Size(screen), new Vector2(0.5f));
+        if (canvas is not null && canvas.IsRoot) return (canvas.Size(screen), new Vector2(0.5f));
         var placement = t.Owner.GetComponent<RectPlacement>();
         if (placement is null) return (Vector2.Zero, new Vector2(0.5f));
         var parentSize = t.Parent is null ? Vector2.Zero : LocalSize(t.Parent, screen).Size;
@@ -187,7 +187,7 @@ public sealed class RectPlacement : ObjectComponent
     internal static Matrix4x4 ToScreen(SceneTransform t, Vector2 screen)
     {
         var canvas = t.Owner.GetComponent<ScreenCanvas>();
-        if (canvas is not null && t.Parent is null) return canvas.ToScreen(screen);
+        if (canvas is not null && canvas.IsRoot) return canvas.ToScreen(screen);
         var placement = t.Owner.GetComponent<RectPlacement>();
         var position = t.LocalPosition;
         if (placement is not null)

@@ -91,6 +91,29 @@ public sealed class ScreenInterfaceTests
     }
 
     [Fact]
+    public void Moving_an_elements_object_in_screen_pixels_moves_its_rectangle_and_a_copy_keeps_its_place()
+    {
+        ScreenImage? knob = null;
+        var host = Fixtures.Host(scene =>
+        {
+            knob = Canvas(scene).CreateChild("knob").AddComponent<ScreenImage>();
+            knob.Placement.SizeDelta = new(100, 100);
+        });
+        host.Input.ScreenSize = new Vector2(540, 960); // half the reference size
+        host.Step();
+        Assert.Equal(new Vector3(270, 480, 0), knob!.Transform.Position, new Vector3Comparer(0.01f));
+
+        knob.Transform.Position = new Vector3(100, 200, 0);
+        host.Step();
+        Assert.Equal(new PixelRect(new(75, 175), new(125, 225)), Round(knob.ScreenRect()));
+        Assert.Equal(new Vector2(-340, -560), knob.Placement.AnchoredPosition);
+
+        var copy = host.Scene.Copy(knob.Owner, knob.Transform.Parent).GetComponent<ScreenImage>()!;
+        host.Step();
+        Assert.Equal(knob.ScreenRect(), copy.ScreenRect());
+    }
+
+    [Fact]
     public void A_press_on_overlapping_images_reaches_the_top_one_and_its_drag_and_release_follow_it()
     {
         var journal = new List<string>();

@@ -1,0 +1,28 @@
+namespace Kalabalik.Platform.Animation;
+
+/// <summary>
+/// Plays one clip while it is enabled ("enable the animation component of X" starts X's motion).
+/// Its time runs only while enabled and active; disabling holds the pose, enabling goes on from there.
+/// </summary>
+public sealed class AuthoredAnimation : AnimationComponent
+{
+    public AnimationClip? Clip { get; set; }
+
+    /// <summary>Seconds played so far.</summary>
+    public float Time { get; set; }
+
+    /// <summary>True once a clip that does not loop has reached its end.</summary>
+    public bool IsFinished => Clip is { Loop: false } c && Time >= c.Length;
+
+    /// <summary>Plays again from the start.</summary>
+    public void Restart() => Time = 0f;
+
+    internal override void Advance(float deltaTime)
+    {
+        if (Clip is null) return;
+        Time += deltaTime * Speed;
+        BeginPose();
+        Mix(Clip, Time, null, 0f, 1f, 1f);
+        EndPose();
+    }
+}
