@@ -1,14 +1,64 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
 namespace Kalabalik.Platform.Physics;
 
 /// <summary>
 /// The shape of an object for contacts and queries. A volume belongs to the nearest body on its
-/// object or above it; volumes with no body are scenery.
+/// object or above it; volumes with no body are scenery. Changes to the flags, the shape or the
+/// transform are picked up at the start of the next physics step (queries see them at once).
 /// </summary>
 public abstract class CollisionVolume : ObjectComponent
 {
+    private Vector3 center;
+
+    [NotCopied] internal int Slot = -1;
+    [NotCopied] internal int Id;
+    [NotCopied] internal int ShapeVersion;
+    [NotCopied] internal PhysicsWorld? World;
+    [NotCopied] internal RigidBody? Proxy;
+    [NotCopied] internal int ProxyNearStep;
+    [NotCopied] internal ulong ProxySignature;
+
+    private protected CollisionVolume() { }
+
     /// <summary>Disabled volumes take part in nothing; a pair that loses one reports its exit.</summary>
     public bool Enabled { get; set; } = true;
 
     /// <summary>Triggers report trigger events and push nothing.</summary>
     public bool IsTrigger { get; set; }
+
+    /// <summary>The shape's centre in the object's own frame.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; ShapeChanged(); }
+    }
+
+    /// <summary>The body this volume belongs to: the nearest on its object or an ancestor, or null.</summary>
+    public PhysicsBody? Body => IsAttached ? Owner.GetComponentInParent<PhysicsBody>() : null;
+
+    /// <summary>The world-space bounds of the volume as its transform stands now.</summary>
+    public BoundingBox WorldBounds
+    {
+        get
+        {
+            var state = new VolumeState { Position = Transform.Position, Rotation = Transform.Rotation, Scale = Transform.LossyScale };
+            WriteWorldShape(ref state);
+            return new BoundingBox(state.Min, state.Max);
+        }
+    }
+
+    internal abstract VolumeKind Kind { get; }
+
+    /// <summary>Fills the world shape and bounds from Position, Rotation and Scale.</summary>
+    internal abstract void WriteWorldShape(ref VolumeState state);
+
+    private protected void ShapeChanged() => ShapeVersion++;
+
+    private protected Vector3 WorldCentre(in VolumeState state) => state.Position + Vector3.Transform(state.Scale * center, state.Rotation);
+
+    protected sealed override void OnAttached() => Scene.GetSystem<PhysicsWorld>().Register(this);
+
+    protected sealed override void OnRemoved() => World?.Unregister(this);
 }
