@@ -79,7 +79,6 @@ public static class MainGameScene
     {
         var yellow = Palette.Material("y", Palette.Yellow);
         var red = Palette.Material("r", Palette.Red);
-        var skin = Palette.Material("skin", Palette.Skin);
         var coinMaterial = Palette.Material("gold", Palette.Gold);
 
         var (cameraObject, pivot, captionHolder) = BuildCameraRig(scene);
@@ -87,10 +86,12 @@ public static class MainGameScene
         var body = group.AddComponent<PhysicsBody>();
         body.IsKinematic = true;
 
-        var leaderObject = PersonPiece.Build(scene, group, "y", yellow, skin, LeaderStart);
-        var adam1 = PersonPiece.Build(scene, group, "y", yellow, skin, LeaderStart + new Vector3(-4f, 0f, 5f));
-        var adam2 = PersonPiece.Build(scene, group, "y", yellow, skin, LeaderStart + new Vector3(4f, 0f, 5f));
+        var leaderObject = PersonPiece.Build(scene, group, "y", yellow, LeaderStart);
+        var adam1 = PersonPiece.Build(scene, group, "y", yellow, LeaderStart + new Vector3(-4f, 0f, 5f));
+        var adam2 = PersonPiece.Build(scene, group, "y", yellow, LeaderStart + new Vector3(4f, 0f, 5f));
+        // The leader's child 3 is the ring under its feet, which the final stretch switches off.
         var marker = leaderObject.CreateChild("marker");
+        marker.Transform.SiblingIndex = 3;
         var ring = marker.AddComponent<MeshRenderer>();
         ring.Mesh = Primitives.Cylinder(2.6f, 0.1f, 20);
         ring.SharedMaterial = Palette.Material("marker", new Vector4(1f, 1f, 1f, 0.6f));
@@ -101,7 +102,7 @@ public static class MainGameScene
 
         var templates = scene.Create("şablonlar");
         templates.SetActive(false);
-        var template = PersonPiece.Build(scene, templates, "taslakadam(1)", yellow, skin, LeaderStart);
+        var template = PersonPiece.Build(scene, templates, "taslakadam(1)", yellow, LeaderStart);
         var ground = BuildTrack(scene);
         var removed = scene.Create("bosobjeler");
 
@@ -112,7 +113,7 @@ public static class MainGameScene
         member.bosobjeler = removed;
         for (var i = 0; i < 3; i++)
         {
-            var first = PersonPiece.Build(scene, group, "y", yellow, skin, LeaderStart + new Vector3((i - 1) * 4f, 0f, -6f));
+            var first = PersonPiece.Build(scene, group, "y", yellow, LeaderStart + new Vector3((i - 1) * 4f, 0f, -6f));
             var behaviour = first.AddComponent<fonkittt>();
             behaviour.player = leaderObject;
             behaviour.yer = ground;
@@ -174,7 +175,7 @@ public static class MainGameScene
         leader.konfetiler = Confetti(scene, new Vector3(StaircaseX + 100f, 200f, BranchCentreZ));
         foreach (var m in scene.FindAll<fonkittt>(includeInactive: true)) m.merdiven = stairs;
 
-        var (finalGroup, finalCount) = FinalGroup(scene, red, skin, new Vector3(stairsEnd + 120f, Ground, BranchCentreZ));
+        var (finalGroup, finalCount) = FinalGroup(scene, red, new Vector3(stairsEnd + 120f, Ground, BranchCentreZ));
         leader.yeniadamlar = finalGroup;
         leader.txtsondakisayı = finalCount;
         Areas(scene, leader);
@@ -200,8 +201,12 @@ public static class MainGameScene
         leader.txtsayımız = count;
         var sounds = leaderObject.CreateChild("sounds");
         leader.adamalma = sounds.AddComponent<SoundSource>();
+        leader.adamalma.Clip = SoundBank.Gate;
         leader.itisme = sounds.AddComponent<SoundSource>();
+        leader.itisme.Clip = SoundBank.Pushing;
         leader.kosma = sounds.AddComponent<SoundSource>();
+        leader.kosma.Clip = SoundBank.Running;
+        leader.kosma.Loop = true;
         leader.particalkırılma = leaderObject.AddComponent<ParticleEmitter>();
     }
 
@@ -340,13 +345,13 @@ public static class MainGameScene
     }
 
     /// <summary>The group waiting past the stairs; its size shows above it.</summary>
-    private static (SceneObject Group, WorldText Count) FinalGroup(Scene scene, SurfaceMaterial red, SurfaceMaterial skin, Vector3 at)
+    private static (SceneObject Group, WorldText Count) FinalGroup(Scene scene, SurfaceMaterial red, Vector3 at)
     {
         var root = scene.Create("yeniadamlar");
         root.Transform.Position = at;
         var rivals = scene.Create("rakipler", root);
         for (var i = 0; i < 9; i++)
-            PersonPiece.Build(scene, rivals, "r", red, skin, at + new Vector3(i / 3 * 5f, 0f, (i % 3 - 1) * 5f));
+            PersonPiece.Build(scene, rivals, "r", red, at + new Vector3(i / 3 * 5f, 0f, (i % 3 - 1) * 5f));
         var label = scene.Create("sayı", root);
         label.Transform.LocalPosition = new Vector3(5f, 16f, 0f);
         var text = label.AddComponent<WorldText>();
@@ -401,7 +406,7 @@ public static class MainGameScene
             ScreenPieces.Text(scene, bar, "band", bands[i], new Vector2((i + 0.5f) / bands.Length, 0.5f), Vector2.Zero, 40f, Palette.White);
         var arrow = ScreenPieces.Place(scene, win, "donenok", centre, new Vector2(0f, -10f), new Vector2(16f, 200f));
         arrow.AddComponent<ScreenImage>().Colour = Palette.Red;
-        arrow.AddComponent<AuthoredAnimation>();
+        arrow.AddComponent<AuthoredAnimation>().Clip = new AnimationClip("arrow swing", 2f).Swing("", Vector3.UnitZ, -42f, 42f, 2f);
         leader.donenok = arrow;
         leader.txtbonuslupuan = ScreenPieces.Text(scene, win, "txtbonuslupuan", "0", centre, new Vector2(0f, -200f), 96f, Palette.Gold);
         ScreenPieces.Button(scene, win, "btnnext", "NEXT", centre, new Vector2(0f, -420f), () => scene.Engine.LoadScene(0));

@@ -40,7 +40,9 @@ public static class StairStepPiece
         glowRenderer.Mesh = Primitives.Box(new Vector3(Width - 2f, 0.3f, Tread - 2f));
         glowRenderer.SharedMaterial = Palette.Material("step glow", Palette.Gold);
         glowRenderer.EmittedLight = new Vector4(0.6f, 0.45f, 0.05f, 1f);
-        glow.AddComponent<AuthoredAnimation>().Enabled = false;
+        var pulse = glow.AddComponent<AuthoredAnimation>();
+        pulse.Clip = new AnimationClip("step glow", 0.8f).Pulse("", 1f, 1.25f, 0.8f);
+        pulse.Enabled = false;
 
         var block = step.CreateChild("block");
         block.Transform.LocalPosition = new Vector3(0f, -Rise / 2f, 0f);
