@@ -103,7 +103,8 @@ public sealed class RunnerCommandTests : IDisposable
             host.Swipe(120f, 20);
             host.Step(45);
             host.Swipe(-200f, 15);
-            host.Step(60);
+            // On to the stairs and the bonus run, where bodies fall and collide.
+            host.Step(1800);
             recorded = File("session.json", recorder.ToJson());
         }
         var live = StateHash.Of(host.Scene, host.Engine.Settings);
