@@ -45,6 +45,7 @@ public static class FieldValues
                     .ToHashSet(StringComparer.Ordinal);
                 foreach (var f in t.GetFields(Declared).OrderBy(f => f.MetadataToken))
                 {
+                    if (!IsReported(f.FieldType, 0)) continue;
                     if (f.IsPublic) list.Add((f.Name, f));
                     else if (BackingFieldOf(f.Name) is { } property && publicAutoProperties.Contains(property)) list.Add((property, f));
                 }
@@ -52,6 +53,21 @@ public static class FieldValues
             Cache[type] = list;
             return list;
         }
+    }
+
+    /// <summary>Whether fields of the type are reported (an object-typed field is judged by its value).</summary>
+    private static bool IsReported(Type type, int depth)
+    {
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (type == typeof(object) || type.IsPrimitive || type.IsEnum || type == typeof(string) || type == typeof(decimal)) return true;
+        if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion)) return true;
+        if (type == typeof(SceneObject) || type == typeof(SceneTransform) || typeof(ObjectComponent).IsAssignableFrom(type)) return true;
+        if (depth > 0 || typeof(IDictionary).IsAssignableFrom(type)) return false;
+        if (type.IsArray) return IsReported(type.GetElementType()!, depth + 1);
+        var sequence = type.IsGenericType && type.GetGenericTypeDefinition() == typeof(IEnumerable<>)
+            ? type
+            : type.GetInterfaces().FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IEnumerable<>));
+        return sequence is not null && IsReported(sequence.GetGenericArguments()[0], depth + 1);
     }
 
     private static string? BackingFieldOf(string fieldName) =>

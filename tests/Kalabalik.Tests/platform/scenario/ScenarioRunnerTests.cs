@@ -23,6 +23,7 @@ public sealed class ScenarioRunnerTests
         public Journal? günlük = null;
         public List<SceneObject> liste = new();
         public Dictionary<string, int> leftOut = new();
+        public Scene? leftOutWhenNull = null;
         public int Auto { get; set; } = 5;
         private int reads;
 
