@@ -1,31 +1,13 @@
-using Kalabalik.Desktop.Rendering;
-using Kalabalik.Desktop.Showcase;
-using Kalabalik.Desktop.Text;
-using Kalabalik.Desktop.Window;
-using Raylib_cs;
+using Kalabalik.Desktop.Hosting;
+using Kalabalik.Scenes;
 
-// Until the window's command line lands, "run" goes straight to the scenario runner.
-if (args is ["run", ..]) return new System.CommandLine.RootCommand { Kalabalik.Desktop.Runner.RunCommand.Create() }.Parse(args).Invoke();
-
-var output = args.Length > 0 ? args[0] : "showcase.png";
-var crowdSize = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000;
-var problem = NativeWindow.Open(1280, 720, "Kalabalık");
-if (problem is not null)
+return CommandLine.Invoke(args, options =>
 {
-    Console.Error.WriteLine(problem);
-    return 1;
-}
-using (var font = GameFont.Load(Console.Error.WriteLine))
-using (var showcase = new DrawShowcase(crowdSize, font))
-{
-    if (args.Length > 2) { showcase.Eye = new(2, 3, 1); showcase.LookAt = new(0, 1, 8); }
-    for (var frame = 0; frame < 5; frame++)
+    if (options.ListScenes)
     {
-        Raylib.BeginDrawing();
-        showcase.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (frame == 4) Screenshot.Save(output);
-        Raylib.EndDrawing();
+        foreach (var entry in GameScenes.Create().Entries) Console.WriteLine($"{entry.BuildIndex}\t{entry.Name}");
+        return 0;
     }
-}
-NativeWindow.Close();
-return 0;
+    // Headless runs never touch the window code, so no native library is loaded.
+    return options.Headless ? HeadlessRun.Run(options, Console.Out, Console.Error) : WindowHost.Run(options, Console.Error);
+});

@@ -58,6 +58,10 @@ internal sealed class CrowdPainter : IDisposable
         far.Add(Matrix4x4.CreateScale(scale * new Vector3(0.8f, 1.8f, 1f)) * Matrix4x4.CreateTranslation(position), colour);
     }
 
+    /// <summary>Adds a member as a picture only: feet at <paramref name="feet"/>, <paramref name="height"/> tall.</summary>
+    public void AddPicture(Vector3 feet, float height, Vector4 colour) =>
+        far.Add(Matrix4x4.CreateScale(height * 0.45f, height, 1f) * Matrix4x4.CreateTranslation(feet), colour);
+
     public void Draw(MeshPainter painter, in ViewSetup view)
     {
         painter.DrawInstanced(Figure, near, Vector4.One);

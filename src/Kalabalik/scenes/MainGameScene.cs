@@ -38,10 +38,11 @@ public static class MainGameScene
     public const float BranchCentreZ = 108f;
     public const float BranchHalfWidth = 22f;
     public const float BranchStartX = -40f;
-    public const float BranchEndX = 2000f;
+    public const float BranchEndX = 2200f;
     public const float SideDetectorsFromX = 90f;
     public const float SteeringLockX = 400f;
     public const float WallX = 450f;
+    public const float WallTriggerSize = 50f;
     public const float NewGameDetectorX = 650f;
 
     /// <summary>Where a crowd of a hundred children meets the staircase; the walls pull it nearer for smaller crowds.</summary>
@@ -70,7 +71,7 @@ public static class MainGameScene
     // Gates every layout of the z line meets: the tutorial levels swap xler for xxler, never xler3.
     private static readonly (float At, string Left, string Right)[] SharedZLineGates =
     [
-        (20f, "a5", "b2"),
+        (20f, "a10", "a5"),
         (950f, "x2", "a10"),
         (1080f, "a20", "x2"),
     ];
@@ -85,6 +86,8 @@ public static class MainGameScene
         var group = scene.Create("oyuncular");
         var body = group.AddComponent<PhysicsBody>();
         body.IsKinematic = true;
+        // The moments of gravity on the stairs may drop the crowd, never spin it.
+        body.Constraints = BodyConstraints.FreezeRotation;
 
         var leaderObject = PersonPiece.Build(scene, group, "y", yellow, LeaderStart);
         var adam1 = PersonPiece.Build(scene, group, "y", yellow, LeaderStart + new Vector3(-4f, 0f, 5f));
@@ -273,15 +276,20 @@ public static class MainGameScene
         }
     }
 
-    /// <summary>A wall trigger across the run between two tall blocks that narrow the track.</summary>
+    /// <summary>
+    /// A wall trigger between two tall blocks that narrow the track. The trigger is square, so it
+    /// still spans the track when a layout moves it onto the other line; the blocks stay put.
+    /// </summary>
     private static SceneObject Wall(Scene scene, string name, Vector3 centre, bool alongX)
     {
         var width = alongX ? 2f * BranchHalfWidth : TrackRight - TrackLeft;
-        var trigger = TriggerPiece.Build(scene, null, name, centre, alongX ? new Vector3(2f, 60f, width + 10f) : new Vector3(width + 10f, 60f, 2f));
+        var trigger = TriggerPiece.Build(scene, null, name, centre, new Vector3(WallTriggerSize, 60f, WallTriggerSize));
         var material = Palette.Material("wall", Palette.Wall);
+        var blocks = scene.Create(name + " blocks");
+        blocks.Transform.Position = centre;
         foreach (var side in new[] { -1f, 1f })
         {
-            var block = trigger.CreateChild("wall");
+            var block = blocks.CreateChild("wall");
             var offset = side * (width / 2f - 4f);
             block.Transform.LocalPosition = alongX ? new Vector3(0f, 12f, offset) : new Vector3(offset, 12f, 0f);
             var renderer = block.AddComponent<MeshRenderer>();

@@ -22,7 +22,7 @@ public static class StairStepPiece
     /// <summary>The tread along the run.</summary>
     public const float Tread = 10f;
 
-    public const float Width = 22f;
+    public const float Width = 50f;
 
     public static SceneObject Build(Scene scene, SceneObject staircase, int index, int stepCount)
     {

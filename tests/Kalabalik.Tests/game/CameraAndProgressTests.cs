@@ -33,6 +33,38 @@ public sealed class CameraAndProgressTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void In_the_gentle_turns_the_rig_drifts_14_tenths_a_frame_and_swings_toward_90(int mode)
+    {
+        var game = new MainGame();
+        game.Camera.kameradonsunmu = mode;
+        var rig = game.Camera.Transform.Root;
+        var before = rig.Position;
+        game.Host.Step(10);
+        Assert.Equal(before.Z + 14f, rig.Position.Z, 3);
+        Assert.InRange(rig.LocalEulerAngles.Y, 20f, 30f);   // 90·(1 − 0.97¹⁰) ≈ 24
+    }
+
+    [Theory]
+    [InlineData(75, 0, 70f)]
+    [InlineData(73, 0, 336f)]
+    [InlineData(99, 1, 0f)]
+    public void The_bonus_run_views_rise_with_the_first_member(int mode, int alongX, float yaw)
+    {
+        var game = new MainGame();
+        game.Camera.kameradonsunmu = mode;
+        game.Leader.sagarotateleyelimmitek = alongX;
+        var rig = game.Camera.Transform.Root;
+        var startY = rig.Position.Y;
+        var firstMember = game.Group.GetChild(3).Position.Y;
+        game.Host.Step(300);
+        Assert.Equal(firstMember + 57f, rig.Position.Y, 1);
+        Assert.Equal(yaw, rig.LocalEulerAngles.Y, 1);
+        Assert.NotEqual(startY, rig.Position.Y);
+    }
+
+    [Theory]
     [InlineData(404)]
     [InlineData(909)]
     public void The_finishing_modes_leave_the_rig_still(int mode)

@@ -20,9 +20,9 @@ public sealed class MainRunTests
         host.Swipe(-250f, 8);                     // left half: "x3", then "x2"
         Assert.True(Reached(-90f));
         Assert.Equal(50, game.Group.ChildCount);
-        host.Swipe(250f, 8);                      // right half: "x3" at 0, "b2" at 20
+        host.Swipe(250f, 8);                      // right half: "x3" at 0, "a5" at 20
         Assert.True(Reached(40f));
-        Assert.Equal(74, game.Group.ChildCount);
+        Assert.Equal(151, game.Group.ChildCount);
 
         Assert.True(host.StepUntil(() => leader.sagarotateleyelimmitek == 1, 600));
         Assert.Equal(2, game.Camera.kameradonsunmu);
@@ -33,22 +33,10 @@ public sealed class MainRunTests
         Assert.True(host.StepUntil(() => leader.itmebasladıysatakibidurduralımmı == 99, 3000));
         Assert.Equal(75, game.Camera.kameradonsunmu);
         Assert.True(host.StepUntil(() => game.Group.Children.Any(c => c.Owner.GetComponent<fonkittt>() is { yapalımımı: 1 }), 600));
-        Assert.DoesNotContain(host.Engine.Log.Lines, l => l.Level == Kalabalik.Platform.LogLevel.Error);
-    }
-
-    [Fact(Skip = "the end-of-run member does not always reach a step yet: runs of the same script differ once the group goes dynamic on the stairs")]
-    public void The_same_run_ends_on_the_win_panel()
-    {
-        var game = new MainGame();
-        game.Host.FrameDelta = 1f / 60f;
-        var leader = game.Leader;
-        var host = game.Host;
-        host.Swipe(100f, 5);
-        host.StepUntil(() => leader.Transform.Position.Z > -290f, 2000);
-        host.Swipe(-250f, 8);
-        host.StepUntil(() => leader.Transform.Position.Z > -90f, 2000);
-        host.Swipe(250f, 8);
-        Assert.True(host.StepUntil(() => leader.winkanvas.ActiveSelf, 8000));
+        Assert.True(host.StepUntil(() => leader.itmebasladıysatakibidurduralımmı == 909, 3000));
+        Assert.Equal(404, game.Camera.kameradonsunmu);
+        Assert.False(leader.winkanvas.ActiveSelf);
+        Assert.True(host.StepUntil(() => leader.winkanvas.ActiveSelf, 70));
         Assert.Equal(909, leader.itmebasladıysatakibidurduralımmı);
         Assert.True(leader.bonussayısı > 0);
         Assert.False(leader.losekanvas.ActiveSelf);

@@ -21,6 +21,7 @@ public sealed class BoxVolume : CollisionVolume
         state.A = WorldCentre(state);
         state.B = Vector3.Abs(size * state.Scale) * 0.5f;
         state.Radius = 0f;
+        state.Turned = VolumeState.IsTurned(state.Rotation);
         VolumeState.OrientedBounds(state.A, state.Rotation, state.B, out state.Min, out state.Max);
     }
 }

@@ -36,22 +36,33 @@ public sealed class CapsuleVolume : CollisionVolume
 
     internal override VolumeKind Kind => VolumeKind.Capsule;
 
+    /// <summary>The rotation's image of a unit axis, without a full vector turn.</summary>
+    private static Vector3 TurnedAxis(Quaternion q, int axis)
+    {
+        float x = q.X, y = q.Y, z = q.Z, w = q.W;
+        return axis switch
+        {
+            0 => new Vector3(1f - 2f * (y * y + z * z), 2f * (x * y + w * z), 2f * (x * z - w * y)),
+            2 => new Vector3(2f * (x * z + w * y), 2f * (y * z - w * x), 1f - 2f * (x * x + y * y)),
+            _ => new Vector3(2f * (x * y - w * z), 1f - 2f * (x * x + z * z), 2f * (y * z + w * x)),
+        };
+    }
+
     internal override void WriteWorldShape(ref VolumeState state)
     {
         state.Kind = VolumeKind.Capsule;
         var s = new Vector3(MathF.Abs(state.Scale.X), MathF.Abs(state.Scale.Y), MathF.Abs(state.Scale.Z));
-        Vector3 direction;
         float along, across;
         switch (axis)
         {
-            case 0: direction = Vector3.UnitX; along = s.X; across = MathF.Max(s.Y, s.Z); break;
-            case 2: direction = Vector3.UnitZ; along = s.Z; across = MathF.Max(s.X, s.Y); break;
-            default: direction = Vector3.UnitY; along = s.Y; across = MathF.Max(s.X, s.Z); break;
+            case 0: along = s.X; across = MathF.Max(s.Y, s.Z); break;
+            case 2: along = s.Z; across = MathF.Max(s.X, s.Y); break;
+            default: along = s.Y; across = MathF.Max(s.X, s.Z); break;
         }
         var r = radius * across;
         var half = MathF.Max(0f, height * along * 0.5f - r);
-        var centre = WorldCentre(state);
-        var offset = Vector3.Transform(direction, state.Rotation) * half;
+        var centre = Center == Vector3.Zero ? state.Position : WorldCentre(state);
+        var offset = TurnedAxis(state.Rotation, axis) * half;
         state.Radius = r;
         state.A = centre - offset;
         state.B = centre + offset;

@@ -19,6 +19,8 @@ public abstract class CollisionVolume : ObjectComponent
     [NotCopied] internal RigidBody? Proxy;
     [NotCopied] internal int ProxyNearStep;
     [NotCopied] internal ulong ProxySignature;
+    [NotCopied] private int listenerComponentCount = -1;
+    [NotCopied] private HookKind listenerHooks;
 
     private protected CollisionVolume() { }
 
@@ -55,6 +57,25 @@ public abstract class CollisionVolume : ObjectComponent
     internal abstract void WriteWorldShape(ref VolumeState state);
 
     private protected void ShapeChanged() => ShapeVersion++;
+
+    /// <summary>
+    /// The contact hooks that behaviours on this volume's object override (liveness is checked
+    /// when an event is sent). Cached until the object's component count changes.
+    /// </summary>
+    internal HookKind ListenerHooks
+    {
+        get
+        {
+            var components = Owner.Components;
+            if (components.Count == listenerComponentCount) return listenerHooks;
+            var hooks = HookKind.None;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is BehaviourComponent b) hooks |= HookTable.Of(b.GetType());
+            listenerHooks = hooks;
+            listenerComponentCount = components.Count;
+            return hooks;
+        }
+    }
 
     private protected Vector3 WorldCentre(in VolumeState state) => state.Position + Vector3.Transform(state.Scale * center, state.Rotation);
 

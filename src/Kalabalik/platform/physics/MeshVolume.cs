@@ -61,6 +61,7 @@ public sealed class MeshVolume : CollisionVolume
         state.A = state.Position + Vector3.Transform(state.Scale * localCentre, state.Rotation);
         state.B = Vector3.Abs((localMax - localMin) * state.Scale) * 0.5f;
         state.Radius = 0f;
+        state.Turned = VolumeState.IsTurned(state.Rotation);
         VolumeState.OrientedBounds(state.A, state.Rotation, state.B, out state.Min, out state.Max);
     }
 }

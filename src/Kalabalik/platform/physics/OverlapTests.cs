@@ -35,7 +35,11 @@ internal static class OverlapTests
                 switch (b.Kind)
                 {
                     case VolumeKind.Capsule: return Within(SegmentSegmentDistanceSquared(a.A, a.B, b.A, b.B, out _, out _), a.Radius + b.Radius);
-                    case VolumeKind.Box: return Within(SegmentBoxDistanceSquared(a.A, a.B, b, out _, out _), a.Radius);
+                    case VolumeKind.Box:
+                        // An end cap touching the box settles it (a member standing on a floor) without the segment search.
+                        return Within(PointBoxDistanceSquared(a.A, b, out _), a.Radius)
+                            || Within(PointBoxDistanceSquared(a.B, b, out _), a.Radius)
+                            || Within(SegmentBoxDistanceSquared(a.A, a.B, b, out _, out _), a.Radius);
                 }
                 break;
             case VolumeKind.Box:
@@ -125,6 +129,11 @@ internal static class OverlapTests
     /// <summary>Squared distance from a point to a box (0 inside); <paramref name="closest"/> is the nearest point of the box.</summary>
     public static float PointBoxDistanceSquared(Vector3 p, in VolumeState box, out Vector3 closest)
     {
+        if (!box.Turned)
+        {
+            closest = Vector3.Clamp(p, box.A - box.B, box.A + box.B);
+            return Vector3.DistanceSquared(p, closest);
+        }
         var inverse = Quaternion.Conjugate(box.Rotation);
         var local = Vector3.Transform(p - box.A, inverse);
         var clamped = Vector3.Clamp(local, -box.B, box.B);
@@ -140,8 +149,8 @@ internal static class OverlapTests
     public static float SegmentBoxDistanceSquared(Vector3 p0, Vector3 p1, in VolumeState box, out float bestT, out Vector3 closestOnBox)
     {
         var inverse = Quaternion.Conjugate(box.Rotation);
-        var a = Vector3.Transform(p0 - box.A, inverse);
-        var d = Vector3.Transform(p1 - box.A, inverse) - a;
+        var a = box.Turned ? Vector3.Transform(p0 - box.A, inverse) : p0 - box.A;
+        var d = (box.Turned ? Vector3.Transform(p1 - box.A, inverse) : p1 - box.A) - a;
         var h = box.B;
         Span<float> breaks = stackalloc float[8];
         var n = 0;
@@ -176,7 +185,8 @@ internal static class OverlapTests
         var end = DistanceAt(a, d, h, 1f);
         if (end < best) { best = end; bestT = 1f; }
         var point = a + d * bestT;
-        closestOnBox = box.A + Vector3.Transform(Vector3.Clamp(point, -h, h), box.Rotation);
+        var clampedPoint = Vector3.Clamp(point, -h, h);
+        closestOnBox = box.A + (box.Turned ? Vector3.Transform(clampedPoint, box.Rotation) : clampedPoint);
         return best;
 
         static void AddBreaks(float a, float d, float h, Span<float> into, ref int n)

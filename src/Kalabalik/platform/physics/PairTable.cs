@@ -60,6 +60,19 @@ internal sealed class PairTable
         return count++;
     }
 
+    /// <summary>
+    /// Keeps the first <paramref name="kept"/> pairs (the caller has compacted the survivors to
+    /// the front, in order) and re-indexes them. Keeping the order keeps a crowd's pairs in member
+    /// order, so a step walks them front to back instead of all over memory.
+    /// </summary>
+    public void Truncate(int kept)
+    {
+        if (kept == count) return;
+        Array.Clear(pairs, kept, count - kept);
+        count = kept;
+        Rehash(Math.Max(128, count * 4));
+    }
+
     /// <summary>Removes pair <paramref name="i"/>; the last pair takes its place.</summary>
     public void RemoveAt(int i)
     {

@@ -62,15 +62,33 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        // Pairs not seen this step have ended: a side moved away, or was disabled, deactivated or destroyed.
-        for (var k = pairs.Count - 1; k >= 0; k--)
+        // Pairs not seen this step have ended: a side moved away, or was disabled, deactivated or
+        // destroyed. The survivors close up in order, and the volumes' pair hints follow them.
+        var kept = 0;
+        var total = pairs.Count;
+        for (var k = 0; k < total; k++)
         {
             ref var pair = ref pairs[k];
-            if (pair.SeenAt == stepNumber) continue;
-            if (!pair.Unannounced)
-                AddEvent(pair.A, pair.B, -1, -1, pair.Trigger ? HookKind.TriggerExit : HookKind.CollisionExit, pair.Key);
-            pairs.RemoveAt(k);
+            if (pair.SeenAt != stepNumber)
+            {
+                if (!pair.Unannounced)
+                    AddEvent(pair.A, pair.B, -1, -1, pair.Trigger ? HookKind.TriggerExit : HookKind.CollisionExit, pair.Key);
+                continue;
+            }
+            if (kept != k)
+            {
+                pairs[kept] = pair;
+                var slot = pairs[kept].A.Slot;
+                if (slot >= 0 && slot < volumeCount)
+                {
+                    ref var s = ref states[slot];
+                    if (s.PairHint == k) s.PairHint = kept;
+                    if (s.SecondPairHint == k) s.SecondPairHint = kept;
+                }
+            }
+            kept++;
         }
+        pairs.Truncate(kept);
     }
 
     /// <summary>Bodies with live volumes, ordered by the low x of their bounds (insertion sort: the order barely changes between steps).</summary>
@@ -133,7 +151,7 @@ public sealed partial class PhysicsWorld
     private SpatialGrid GridOf(int body)
     {
         var b = bodies[body];
-        var grid = b.VolumeGrid ??= new SpatialGrid();
+        var grid = b.VolumeGrid ??= new SpatialGrid(flat: false);
         if (grid.BuiltAt == stepNumber) return grid;
         grid.Clear();
         var end = bodyStart[body] + bodyCount[body];
@@ -149,15 +167,26 @@ public sealed partial class PhysicsWorld
 
     private void Touch(int i, int j)
     {
-        var a = volumes[i];
-        var b = volumes[j];
-        var key = PairTable.KeyOf(a.Id, b.Id);
-        var trigger = states[i].Trigger || states[j].Trigger;
-        var found = pairs.Find(key);
+        ref var si = ref states[i];
+        ref var sj = ref states[j];
+        var key = PairTable.KeyOf(si.Id, sj.Id);
+        var trigger = si.Trigger || sj.Trigger;
+        // Most volumes touch the same one or two others step after step: try the last two pairs found for it first.
+        var found = si.PairHint;
+        if ((uint)found >= (uint)pairs.Count || pairs[found].Key != key)
+        {
+            found = si.SecondPairHint;
+            if ((uint)found >= (uint)pairs.Count || pairs[found].Key != key)
+            {
+                found = pairs.Find(key);
+                if (found >= 0) Remember(ref si, found);
+            }
+        }
         if (found < 0)
         {
-            pairs.Add(new ContactPair { Key = key, A = a, B = b, SeenAt = stepNumber, Trigger = trigger });
-            AddEvent(a, b, i, j, trigger ? HookKind.TriggerEntry : HookKind.CollisionEntry, key);
+            Remember(ref si, pairs.Count);
+            pairs.Add(new ContactPair { Key = key, A = volumes[i], B = volumes[j], SeenAt = stepNumber, Trigger = trigger });
+            AddEvent(volumes[i], volumes[j], i, j, trigger ? HookKind.TriggerEntry : HookKind.CollisionEntry, key);
             return;
         }
         ref var pair = ref pairs[found];
@@ -169,16 +198,24 @@ public sealed partial class PhysicsWorld
             if (!pair.Unannounced) AddEvent(pair.A, pair.B, -1, -1, pair.Trigger ? HookKind.TriggerExit : HookKind.CollisionExit, key);
             pair.Trigger = trigger;
             pair.Unannounced = false;
-            AddEvent(a, b, i, j, trigger ? HookKind.TriggerEntry : HookKind.CollisionEntry, key);
+            AddEvent(volumes[i], volumes[j], i, j, trigger ? HookKind.TriggerEntry : HookKind.CollisionEntry, key);
             return;
         }
         if (pair.Unannounced)
         {
             pair.Unannounced = false;
-            AddEvent(a, b, i, j, trigger ? HookKind.TriggerEntry : HookKind.CollisionEntry, key);
+            AddEvent(volumes[i], volumes[j], i, j, trigger ? HookKind.TriggerEntry : HookKind.CollisionEntry, key);
             return;
         }
-        AddEvent(a, b, i, j, trigger ? HookKind.TriggerStay : HookKind.CollisionStay, key);
+        var stay = trigger ? HookKind.TriggerStay : HookKind.CollisionStay;
+        // A stay nobody on either object listens to is not worth queueing (crowds resting on a floor).
+        if (((si.Hooks | sj.Hooks) & stay) != 0) AddEvent(volumes[i], volumes[j], i, j, stay, key);
+    }
+
+    private static void Remember(ref VolumeState state, int pairIndex)
+    {
+        state.SecondPairHint = state.PairHint;
+        state.PairHint = pairIndex;
     }
 
     private void AddEvent(CollisionVolume a, CollisionVolume b, int slotA, int slotB, HookKind kind, ulong key)
@@ -210,14 +247,17 @@ public sealed partial class PhysicsWorld
                 }
                 continue;
             }
+            var wantA = (a.ListenerHooks & ev.Kind) != 0;
+            var wantB = (b.ListenerHooks & ev.Kind) != 0;
+            if (!wantA && !wantB) continue;
             if (ev.Kind is HookKind.TriggerEntry or HookKind.TriggerStay or HookKind.TriggerExit)
             {
-                scene.SendTrigger(a.Owner, ev.Kind, b);
-                scene.SendTrigger(b.Owner, ev.Kind, a);
+                if (wantA) scene.SendTrigger(a.Owner, ev.Kind, b);
+                if (wantB) scene.SendTrigger(b.Owner, ev.Kind, a);
                 continue;
             }
-            var wantA = Listens(a.Owner, ev.Kind);
-            var wantB = Listens(b.Owner, ev.Kind);
+            wantA = wantA && Listens(a.Owner, ev.Kind);
+            wantB = wantB && Listens(b.Owner, ev.Kind);
             if (!wantA && !wantB) continue;
             if (isExit)
             {

@@ -63,7 +63,20 @@ public sealed partial class PhysicsWorld
     {
         cachedParent = null;
         var rebind = bodiesChanged;
-        for (var i = 0; i < volumeCount; i++) SyncVolume(i, forStep, rebind);
+        if (forStep) BeginBodyTally();
+        for (var i = 0; i < volumeCount; i++)
+        {
+            SyncVolume(i, forStep, rebind);
+            if (!forStep) continue;
+            ref var s = ref states[i];
+            var body = s.Live ? s.Body : -1;
+            liveBody[i] = body;
+            if (body < 0) continue;
+            // The per-body tally rides along so that grouping needs no second look at the states.
+            bodyCount[body]++;
+            bodyMin[body] = Vector3.Min(bodyMin[body], s.Min);
+            bodyMax[body] = Vector3.Max(bodyMax[body], s.Max);
+        }
         cachedParent = null;
         if (forStep) bodiesChanged = false;
     }
@@ -106,6 +119,7 @@ public sealed partial class PhysicsWorld
         }
         if (forStep && s.Fresh) s.PreviousCentre = s.Centre;
         s.Trigger = volume.IsTrigger;
+        s.Hooks = volume.ListenerHooks;
         s.Live = live;
         s.Fresh = false;
         if (oldBody != s.Body || ((s.Body < 0) && (wasLive != live || (moved && live)))) staticsDirty = true;
@@ -124,14 +138,14 @@ public sealed partial class PhysicsWorld
 
     // ---- grouping by body ----
 
+    private int[] liveBody = new int[64];
     private int[] bodyVolumeOrder = new int[64];
     private int[] bodyStart = new int[8];
     private int[] bodyCount = new int[8];
     private Vector3[] bodyMin = new Vector3[8];
     private Vector3[] bodyMax = new Vector3[8];
 
-    /// <summary>Lists the live volumes of each body together (counting sort by body, stable in slot order).</summary>
-    private void GroupBodyVolumes()
+    private void BeginBodyTally()
     {
         var n = bodies.Count;
         if (bodyStart.Length < n + 1)
@@ -143,29 +157,27 @@ public sealed partial class PhysicsWorld
             bodyMax = new Vector3[size];
         }
         Array.Clear(bodyCount, 0, n);
-        var total = 0;
-        for (var i = 0; i < volumeCount; i++)
-        {
-            ref var s = ref states[i];
-            if (!s.Live || s.Body < 0) continue;
-            bodyCount[s.Body]++;
-            total++;
-        }
-        if (bodyVolumeOrder.Length < total) bodyVolumeOrder = new int[Math.Max(total, bodyVolumeOrder.Length * 2)];
+        Array.Fill(bodyMin, new Vector3(float.MaxValue), 0, n);
+        Array.Fill(bodyMax, new Vector3(float.MinValue), 0, n);
+    }
+
+    /// <summary>Lists the live volumes of each body together (counting sort by body, stable in slot order), from the tally of the step's sync.</summary>
+    private void GroupBodyVolumes()
+    {
+        var n = bodies.Count;
         var start = 0;
         for (var b = 0; b < n; b++)
         {
             bodyStart[b] = start;
             start += bodyCount[b];
-            bodyCount[b] = 0;
         }
+        if (bodyVolumeOrder.Length < start) bodyVolumeOrder = new int[Math.Max(start, bodyVolumeOrder.Length * 2)];
+        Array.Clear(bodyCount, 0, n);
         for (var i = 0; i < volumeCount; i++)
         {
-            ref var s = ref states[i];
-            if (!s.Live || s.Body < 0) continue;
-            bodyVolumeOrder[bodyStart[s.Body] + bodyCount[s.Body]++] = i;
+            var body = liveBody[i];
+            if (body >= 0) bodyVolumeOrder[bodyStart[body] + bodyCount[body]++] = i;
         }
-        for (var b = 0; b < n; b++) UpdateBodyBounds(b);
     }
 
     private void UpdateBodyBounds(int b)
@@ -185,7 +197,7 @@ public sealed partial class PhysicsWorld
 
     // ---- scenery ----
 
-    private readonly SpatialGrid staticGrid = new();
+    private readonly SpatialGrid staticGrid = new(flat: true);
 
     private void RebuildStaticGrid()
     {

@@ -38,12 +38,13 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             Array.Resize(ref volumes, volumeCount * 2);
             Array.Resize(ref states, volumeCount * 2);
+            Array.Resize(ref liveBody, volumeCount * 2);
         }
         volume.Slot = volumeCount;
         volume.Id = ++nextVolumeId;
         volume.World = this;
         volumes[volumeCount] = volume;
-        states[volumeCount] = new VolumeState { Fresh = true, Body = -1, Rotation = Quaternion.Identity };
+        states[volumeCount] = new VolumeState { Fresh = true, Body = -1, Rotation = Quaternion.Identity, Id = volume.Id, PairHint = -1, SecondPairHint = -1 };
         volumeCount++;
     }
 

@@ -5,9 +5,10 @@ namespace Kalabalik.Platform.Physics;
 /// <summary>
 /// A uniform hash grid over boxes, rebuilt in one counting pass (no per-item lists), for many
 /// volumes that move every step. Items covering too many cells are kept aside and tested by
-/// every query.
+/// every query. A flat grid has columns (x and z only): the game's worlds are wide and low, so
+/// queries touch half the cells.
 /// </summary>
-internal sealed class SpatialGrid
+internal sealed class SpatialGrid(bool flat)
 {
     private const int MaxCellsPerItem = 64;
     private const int CellLimit = 1 << 20;
@@ -173,8 +174,10 @@ internal sealed class SpatialGrid
 
     private void CellRange(Vector3 min, Vector3 max, out int x0, out int y0, out int z0, out int x1, out int y1, out int z1)
     {
-        x0 = Cell(min.X); y0 = Cell(min.Y); z0 = Cell(min.Z);
-        x1 = Cell(max.X); y1 = Cell(max.Y); z1 = Cell(max.Z);
+        x0 = Cell(min.X); z0 = Cell(min.Z);
+        x1 = Cell(max.X); z1 = Cell(max.Z);
+        if (flat) { y0 = 0; y1 = 0; return; }
+        y0 = Cell(min.Y); y1 = Cell(max.Y);
     }
 
     private int Cell(float v)

@@ -8,20 +8,30 @@ namespace Kalabalik.Platform.Physics;
 /// </summary>
 internal struct VolumeState
 {
+    // Read by every contact test: kept together at the front so a test touches few cache lines.
     public Vector3 Min, Max;
-    public Vector3 Position;
-    public Quaternion Rotation;
-    public Vector3 Scale;
     public Vector3 A, B;
     public float Radius;
+    public VolumeKind Kind;
+    public bool Live;
+    public bool Trigger;
+
+    /// <summary>False for a box or mesh lying along the world axes: tests skip turning points into its frame.</summary>
+    public bool Turned;
+    public int Id;
+    public int PairHint;
+    public int SecondPairHint;
+    public HookKind Hooks;
+    public int Body;
+    public Quaternion Rotation;
+
+    // Read when the volume is synced or simulated.
+    public Vector3 Position;
+    public Vector3 Scale;
     public Vector3 PreviousCentre;
     public ulong PoseKey;
     public ulong ChainKey;
     public int ShapeVersion;
-    public int Body;
-    public VolumeKind Kind;
-    public bool Live;
-    public bool Trigger;
     public bool Fresh;
 
     public readonly Vector3 Centre => Kind == VolumeKind.Capsule ? (A + B) * 0.5f : A;
@@ -37,6 +47,8 @@ internal struct VolumeState
         min = centre - e;
         max = centre + e;
     }
+
+    public static bool IsTurned(Quaternion q) => MathF.Abs(q.W) < 0.9999995f;
 
     public static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }
