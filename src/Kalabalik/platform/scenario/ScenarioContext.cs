@@ -8,17 +8,19 @@ namespace Kalabalik.Platform.Scenario;
 /// </summary>
 public sealed class ScenarioContext
 {
-    private readonly Action<float> runFrame;
+    private readonly Action<float, string?> runFrame;
     private readonly int? frameLimit;
+    private readonly Func<bool>? shouldStop;
 
-    internal ScenarioContext(Engine engine, ScenarioServices services, Action<float> runFrame, float frameDelta, int? frameLimit, Action<string>? saveScreenshot)
+    internal ScenarioContext(Engine engine, ScenarioServices services, Action<float, string?> runFrame, bool draws, float frameDelta, int? frameLimit, Func<bool>? shouldStop)
     {
         Engine = engine;
         Services = services;
         this.runFrame = runFrame;
+        Draws = draws;
         FrameDelta = frameDelta;
         this.frameLimit = frameLimit;
-        SaveScreenshotAction = saveScreenshot;
+        this.shouldStop = shouldStop;
     }
 
     public Engine Engine { get; }
@@ -36,22 +38,26 @@ public sealed class ScenarioContext
     /// <summary>The step that is running.</summary>
     public ScenarioStep? Step { get; internal set; }
 
+    /// <summary>True when frames are drawn (a window run), so screenshots can be saved.</summary>
+    public bool Draws { get; }
+
     internal ScenarioServices Services { get; }
 
-    internal Action<string>? SaveScreenshotAction { get; }
-
-    /// <summary>True when the run ends here because it has run the frames it was given.</summary>
-    internal bool LimitReached => frameLimit is { } limit && FramesRun >= limit;
+    /// <summary>True when the run ends here: it has run the frames it was given, or its window was closed.</summary>
+    internal bool LimitReached => frameLimit is { } limit && FramesRun >= limit || shouldStop?.Invoke() == true;
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> (or <see cref="FrameDelta"/>) seconds; stops the run at its frame limit.</summary>
     public void RunFrames(int frames, float? delta = null)
     {
-        for (var i = 0; i < frames; i++)
-        {
-            if (LimitReached) throw new FrameLimitReached();
-            runFrame(delta ?? FrameDelta);
-            FramesRun++;
-        }
+        for (var i = 0; i < frames; i++) RunFrame(delta ?? FrameDelta, null);
+    }
+
+    /// <summary>Runs one frame and, in a window run, saves it to <paramref name="screenshot"/>.</summary>
+    public void RunFrame(float delta, string? screenshot)
+    {
+        if (LimitReached) throw new FrameLimitReached();
+        runFrame(delta, screenshot);
+        FramesRun++;
     }
 
     /// <summary>The error for the running step.</summary>

@@ -20,11 +20,17 @@ public sealed class ScenarioRunner
         this.options = options;
     }
 
-    /// <summary>Runs one frame of the given seconds; the engine's own frame when not set.</summary>
-    public Action<float>? RunFrame { get; init; }
+    /// <summary>
+    /// Runs one frame of the given seconds and, when a file is given, saves the drawn frame there
+    /// (a window sets this and <see cref="Draws"/>); the engine's own frame when not set.
+    /// </summary>
+    public Action<float, string?>? RunFrame { get; init; }
 
-    /// <summary>Saves the frame just drawn to a file; null where nothing is drawn.</summary>
-    public Action<string>? SaveScreenshot { get; init; }
+    /// <summary>True when <see cref="RunFrame"/> draws, so screenshot steps save pictures.</summary>
+    public bool Draws { get; init; }
+
+    /// <summary>Asked before every frame; true ends the run there (the window was closed).</summary>
+    public Func<bool>? ShouldStop { get; init; }
 
     /// <summary>A runner on a new engine with no window.</summary>
     public static ScenarioRunner Headless(SceneRegistry scenes, ScenarioOptions options, StoredSettings settings, GameLog? log = null) =>
@@ -46,7 +52,7 @@ public sealed class ScenarioRunner
         services.Install(engine, options.Cohort);
         engine.LoadSceneNow(entry);
 
-        var context = new ScenarioContext(engine, services, RunFrame ?? engine.RunFrame, options.FrameDelta, options.Frames, SaveScreenshot);
+        var context = new ScenarioContext(engine, services, RunFrame ?? ((delta, _) => engine.RunFrame(delta)), Draws, options.FrameDelta, options.Frames, ShouldStop);
         try
         {
             foreach (var step in script.Steps)

@@ -129,9 +129,8 @@ public static class StepKinds
             var file = s.Text(s.Value, "\"screenshot\"");
             return c =>
             {
-                c.RunFrames(1);
-                if (c.SaveScreenshotAction is { } save) save(file);
-                else c.Engine.Log.Warning($"screenshot {file} not taken: nothing is drawn in a headless run");
+                if (!c.Draws) c.Engine.Log.Warning($"screenshot {file} not taken: nothing is drawn in a headless run");
+                c.RunFrame(c.FrameDelta, c.Draws ? file : null);
             };
         }),
 

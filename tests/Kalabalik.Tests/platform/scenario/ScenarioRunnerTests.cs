@@ -96,6 +96,29 @@ public sealed class ScenarioRunnerTests
     }
 
     [Fact]
+    public void A_window_run_saves_the_screenshot_in_its_own_frame_and_ends_when_the_window_closes()
+    {
+        var engine = new Engine(Registry(), StoredSettings.InMemory());
+        var shots = new List<string>();
+        var closed = false;
+        var runner = new ScenarioRunner(engine, new ScenarioOptions { Scene = "play", Frames = 100 })
+        {
+            Draws = true,
+            RunFrame = (delta, shot) =>
+            {
+                engine.RunFrame(delta);
+                if (shot is not null) shots.Add($"{engine.Clock.FrameCount} {shot}");
+                closed = engine.Clock.FrameCount == 20;
+            },
+            ShouldStop = () => closed,
+        };
+        var report = runner.Run(ScenarioScript.Parse("""[{"frames": 3}, {"screenshot": "start.png"}, {"frames": 50}]"""));
+        Assert.Equal(["4 start.png"], shots);
+        Assert.Empty(report.Log);
+        Assert.Equal(20, report.Frames);
+    }
+
+    [Fact]
     public void A_query_shows_the_objects_pose_children_and_the_public_fields_of_its_components()
     {
         Sample? sample = null;
