@@ -47,14 +47,14 @@ public static class RunCommand
                     Queries = parsed.GetValue(query) ?? [],
                 };
                 var steps = parsed.GetValue(script) is { } scriptPath ? ScenarioScript.Load(scriptPath) : ScenarioScript.Empty;
-                if (!parsed.GetValue(headless))
-                    throw new ScenarioError("run", "window runs are not available in this build yet; add --headless");
-
                 var log = new GameLog();
                 var store = parsed.GetValue(settings) is { } settingsPath
                     ? StoredSettings.Open(settingsPath, log, DateTimeOffset.UtcNow)
                     : StoredSettings.InMemory();
-                var result = ScenarioRunner.Headless(GameScenes.Create(), options, store, log).Run(steps);
+                // Headless runs never touch the window code, so no native library is loaded.
+                var result = parsed.GetValue(headless)
+                    ? ScenarioRunner.Headless(GameScenes.Create(), options, store, log).Run(steps)
+                    : WindowRun.Run(options, steps, store, log, 540, 960);
                 var json = ReportJson.Write(result);
                 if (parsed.GetValue(report) is { } reportPath) WriteReport(reportPath, json);
                 else output.WriteLine(json);
