@@ -32,6 +32,7 @@ internal static class CommandLine
         {
             scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, headless, list, scripted, showcase, effect,
         };
+        root.Add(Runner.RunCommand.Create());
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(frames) is null) r.AddError("--headless needs --frames N");
