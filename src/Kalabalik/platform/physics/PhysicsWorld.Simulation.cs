@@ -34,7 +34,9 @@ public sealed partial class PhysicsWorld
             for (var k = proxied.Count - 1; k >= 0; k--) RemoveProxy(proxied[k]);
             return;
         }
-        var world = simulation ??= new World { SubstepCount = 2 };
+        // The regular solver's contact order can differ from one process to the next; replays
+        // and the golden runs need the same result every time.
+        var world = simulation ??= new World { SubstepCount = 2, SolveMode = SolveMode.Deterministic };
         world.Gravity = Conversions.ToJ(Gravity);
         foreach (var b in simulatedBodies) Prepare(world, b, dt);
         FindNearSolids(dt);
