@@ -290,10 +290,10 @@ public static class MainGameScene
         foreach (var side in new[] { -1f, 1f })
         {
             var block = blocks.CreateChild("wall");
-            var offset = side * (width / 2f - 4f);
+            var offset = side * (width / 2f - 2f);
             block.Transform.LocalPosition = alongX ? new Vector3(0f, 12f, offset) : new Vector3(offset, 12f, 0f);
             var renderer = block.AddComponent<MeshRenderer>();
-            renderer.Mesh = Primitives.Box(alongX ? new Vector3(6f, 24f, 8f) : new Vector3(8f, 24f, 6f));
+            renderer.Mesh = Primitives.Box(alongX ? new Vector3(6f, 24f, 4f) : new Vector3(4f, 24f, 6f));
             renderer.SharedMaterial = material;
         }
         return trigger;
