@@ -20,6 +20,8 @@ internal static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window and without drawing (with --frames N)" };
         var list = new Option<bool>("--list-scenes") { Description = "Print every scene's build index and name, then exit" };
         var scripted = new Option<bool>("--scripted-input") { Description = "Feed a fixed pattern of taps and swipes (smoke runs)" };
+        var effect = new Option<string?>("--showcase-effect") { Description = "Image effect on the drawing test camera", HelpName = "fog|dof" };
+        effect.AcceptOnlyFromAmong("fog", "dof");
         var showcase = new Option<int?>("--showcase") { Description = "Draw the drawing test picture with a crowd of N instead of a scene", HelpName = "N" };
 
         width.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--width must be at least 64"); });
@@ -28,8 +30,9 @@ internal static class CommandLine
 
         var root = new RootCommand("Kalabalık: a crowd runner and its prototypes, in a window or headless")
         {
-            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, headless, list, scripted, showcase,
+            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, headless, list, scripted, showcase, effect,
         };
+        root.Add(Runner.RunCommand.Create());
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(frames) is null) r.AddError("--headless needs --frames N");
@@ -51,6 +54,7 @@ internal static class CommandLine
             ScriptedInput = result.GetValue(scripted),
             Showcase = result.GetValue(showcase) is not null,
             ShowcaseCrowd = result.GetValue(showcase) ?? 2000,
+            ShowcaseEffect = result.GetValue(effect),
         }));
         return root;
     }

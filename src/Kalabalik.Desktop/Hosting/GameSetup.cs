@@ -2,6 +2,7 @@ using Kalabalik.Platform;
 using Kalabalik.Platform.Audio;
 using Kalabalik.Platform.Haptics;
 using Kalabalik.Platform.Publishing;
+using Kalabalik.Desktop.Showcase;
 using Kalabalik.Scenes;
 
 namespace Kalabalik.Desktop.Hosting;
@@ -14,7 +15,9 @@ internal static class GameSetup
         var log = new GameLog { Echo = echo };
         var settingsPath = options.SettingsPath ?? StoredSettings.DefaultPath();
         var settings = StoredSettings.Open(settingsPath, log, DateTimeOffset.Now);
-        var engine = new Engine(GameScenes.Create(), settings, log, options.Seed);
+        var scenes = GameScenes.Create();
+        if (options.Showcase) scenes.Add(DrawTestScene.Name, DrawTestScene.Builder(options.ShowcaseCrowd, options.ShowcaseEffect));
+        var engine = new Engine(scenes, settings, log, options.Seed);
         // The SDK keeps its files beside a settings file given on the command line, so test runs stay apart.
         var folder = options.SettingsPath is not null
             ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath)) ?? ".", "publisher")
@@ -26,10 +29,10 @@ internal static class GameSetup
     }
 
     /// <summary>The scene the options name, or the main game; null with a message when the name is unknown.</summary>
-    public static SceneEntry? ResolveScene(Engine engine, string? nameOrIndex, out string? problem)
+    public static SceneEntry? ResolveScene(Engine engine, string? nameOrIndex, bool showcase, out string? problem)
     {
         problem = null;
-        if (string.IsNullOrEmpty(nameOrIndex)) return engine.Scenes.Find(0);
+        if (string.IsNullOrEmpty(nameOrIndex)) return showcase ? engine.Scenes.Find(DrawTestScene.Name) : engine.Scenes.Find(0);
         var entry = engine.Scenes.Resolve(nameOrIndex);
         if (entry is null)
             problem = $"kalabalik: no scene \"{nameOrIndex}\"; scenes: {string.Join(", ", engine.Scenes.Entries.Select(e => $"{e.BuildIndex} {e.Name}"))}";

@@ -11,7 +11,7 @@ internal static class HeadlessRun
         var haptics = new LocalHaptics();
         var engine = GameSetup.CreateEngine(options, sound: null, haptics, errors);
         engine.Input.ScreenSize = new(options.Width, options.Height);
-        var entry = GameSetup.ResolveScene(engine, options.Scene, out var problem);
+        var entry = GameSetup.ResolveScene(engine, options.Scene, options.Showcase, out var problem);
         if (entry is null)
         {
             errors.WriteLine(problem);

@@ -33,4 +33,7 @@ internal sealed record LaunchOptions
     public bool Showcase { get; init; }
 
     public int ShowcaseCrowd { get; init; } = 2000;
+
+    /// <summary>"fog" or "dof": an image effect on the drawing test's camera.</summary>
+    public string? ShowcaseEffect { get; init; }
 }

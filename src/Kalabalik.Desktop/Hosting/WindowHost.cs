@@ -2,7 +2,6 @@ using System.Numerics;
 using Kalabalik.Desktop.Audio;
 using Kalabalik.Desktop.Input;
 using Kalabalik.Desktop.Rendering;
-using Kalabalik.Desktop.Showcase;
 using Kalabalik.Desktop.Text;
 using Kalabalik.Desktop.Window;
 using Kalabalik.Platform;
@@ -29,7 +28,7 @@ internal static class WindowHost
         {
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             using var font = GameFont.Load(errors.WriteLine);
-            return options.Showcase ? RunShowcase(options, font) : RunGame(options, font, errors);
+            return RunGame(options, font, errors);
         }
         finally
         {
@@ -43,13 +42,13 @@ internal static class WindowHost
         using var sound = device.IsOn ? new RaylibSoundOutput(device) : null;
         var haptics = new LocalHaptics();
         var engine = GameSetup.CreateEngine(options, sound, haptics, errors);
-        var entry = GameSetup.ResolveScene(engine, options.Scene, out var problem);
+        var entry = GameSetup.ResolveScene(engine, options.Scene, options.Showcase, out var problem);
         if (entry is null)
         {
             errors.WriteLine(problem);
             return 2;
         }
-        using var renderer = new SceneRenderer(font);
+        using var renderer = new SceneRenderer(font) { Warn = errors.WriteLine };
         var bridge = new InputBridge();
         var launcher = new Launcher(font, engine.Scenes);
         var script = options.ScriptedInput ? new ScriptedInput(engine.Input) : null;
@@ -79,7 +78,8 @@ internal static class WindowHost
             var away = hadFocus && !focused;
 
             var wasOpen = launcher.IsOpen;
-            launcher.HandleKeys(engine.Scene);
+            var pressed = InputBridge.DrainPressedKeys();
+            launcher.HandleKeys(engine.Scene, pressed);
             if (launcher.IsOpen && !wasOpen) bridge.ReleaseAll(engine.Input);
             var running = !launcher.IsOpen && !away;
             var delta = Raylib.GetFrameTime();
@@ -91,7 +91,7 @@ internal static class WindowHost
             Raylib.BeginDrawing();
             if (running)
             {
-                if (!launcher.TakesPointer(width)) bridge.Poll(engine.Input, height);
+                if (!launcher.TakesPointer(width)) bridge.Poll(engine.Input, height, pressed);
                 script?.Feed(frames);
                 engine.RunFrame(delta);
                 haptics.Advance(delta);
@@ -127,25 +127,5 @@ internal static class WindowHost
         var failures = engine.Log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
         errors.WriteLine($"window: scene {engine.Scene.BuildIndex} \"{engine.Scene.Name}\", {frames} frames, {failures.Count} errors logged");
         return failures.Count == 0 ? 0 : 3;
-    }
-
-    private static int RunShowcase(LaunchOptions options, GameFont font)
-    {
-        using var showcase = new DrawShowcase(options.ShowcaseCrowd, font);
-        var frames = 0;
-        while (!Raylib.WindowShouldClose())
-        {
-            Raylib.BeginDrawing();
-            showcase.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            frames++;
-            if (options.Frames is { } limit && frames >= limit)
-            {
-                if (options.Screenshot is { } path) Screenshot.Save(path);
-                Raylib.EndDrawing();
-                return 0;
-            }
-            Raylib.EndDrawing();
-        }
-        return 0;
     }
 }
