@@ -266,10 +266,36 @@ public sealed partial class PhysicsWorld
         proxy.Position = Conversions.ToJ(s.Centre);
         proxy.Orientation = Conversions.ToJ(s.Rotation);
         proxy.MotionType = s.Body < 0 ? MotionType.Static : MotionType.Kinematic;
-        proxy.AddShape(MakeShape(s, volume, s.Centre, s.Rotation), MassInertiaUpdateMode.Preserve);
+        AddProxyShapes(proxy, s, volume);
         volume.Proxy = proxy;
         volume.ProxySignature = ProxySignature(s, tracks[slot], volume);
         proxied.Add(volume);
+    }
+
+    /// <summary>
+    /// The shapes of a mirrored solid in its own frame. An open mesh gets one shape per
+    /// triangle, so that a ball can roll down a ramp; everything else one shape.
+    /// </summary>
+    private static void AddProxyShapes(RigidBody proxy, in VolumeState s, CollisionVolume volume)
+    {
+        if (volume is MeshVolume { Convex: false } mesh && mesh.TriangleArray.Length >= 3)
+        {
+            var inverse = Quaternion.Conjugate(s.Rotation);
+            var points = new JVector[mesh.VertexArray.Length];
+            for (var i = 0; i < points.Length; i++)
+                points[i] = Conversions.ToJ(Vector3.Transform(mesh.ToWorld(s, mesh.VertexArray[i]) - s.Centre, inverse));
+            try
+            {
+                var triangles = new TriangleMesh(points, mesh.TriangleArray, true);
+                foreach (var triangle in TriangleShape.CreateAllShapes(triangles)) proxy.AddShape(triangle, MassInertiaUpdateMode.Preserve);
+                return;
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            {
+                // Nothing but degenerate triangles: fall through to the hull stand-in.
+            }
+        }
+        proxy.AddShape(MakeShape(s, volume, s.Centre, s.Rotation), MassInertiaUpdateMode.Preserve);
     }
 
     private static ulong ProxySignature(in VolumeState s, in VolumeTrack track, CollisionVolume volume)
@@ -299,7 +325,7 @@ public sealed partial class PhysicsWorld
             if (signature != volume.ProxySignature)
             {
                 proxy.ClearShapes(MassInertiaUpdateMode.Preserve);
-                proxy.AddShape(MakeShape(s, volume, s.Centre, s.Rotation), MassInertiaUpdateMode.Preserve);
+                AddProxyShapes(proxy, s, volume);
                 volume.ProxySignature = signature;
             }
             var type = s.Body < 0 ? MotionType.Static : MotionType.Kinematic;
