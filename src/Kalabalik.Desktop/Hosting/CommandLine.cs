@@ -20,6 +20,7 @@ internal static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window and without drawing (with --frames N)" };
         var list = new Option<bool>("--list-scenes") { Description = "Print every scene's build index and name, then exit" };
         var scripted = new Option<bool>("--scripted-input") { Description = "Feed a fixed pattern of taps and swipes (smoke runs)" };
+        var record = new Option<string?>("--record") { Description = "Write the session's input as a script for run --script", HelpName = "FILE" };
         var showcase = new Option<int?>("--showcase") { Description = "Draw the drawing test picture with a crowd of N instead of a scene", HelpName = "N" };
 
         width.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--width must be at least 64"); });
@@ -28,7 +29,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Kalabalık: a crowd runner and its prototypes, in a window or headless")
         {
-            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, headless, list, scripted, showcase,
+            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, headless, list, scripted, showcase, record,
         };
         root.Add(Runner.RunCommand.Create());
         root.Validators.Add(r =>
@@ -52,6 +53,7 @@ internal static class CommandLine
             ScriptedInput = result.GetValue(scripted),
             Showcase = result.GetValue(showcase) is not null,
             ShowcaseCrowd = result.GetValue(showcase) ?? 2000,
+            Record = result.GetValue(record),
         }));
         return root;
     }

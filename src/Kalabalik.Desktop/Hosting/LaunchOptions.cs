@@ -33,4 +33,7 @@ internal sealed record LaunchOptions
     public bool Showcase { get; init; }
 
     public int ShowcaseCrowd { get; init; } = 2000;
+
+    /// <summary>Writes the session's input here as a script when the window closes.</summary>
+    public string? Record { get; init; }
 }
