@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Text.Json;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Scenario;
 using Kalabalik.Scenes;
@@ -19,7 +20,7 @@ public static class RunCommand
         var scene = new Option<string>("--scene") { Description = "The scene by name or build index", Required = true, HelpName = "NAME|INDEX" };
         var headless = new Option<bool>("--headless") { Description = "Draw nothing and need no display" };
         var seed = new Option<int>("--seed") { Description = "The seed of the scene's random numbers", DefaultValueFactory = _ => 1 };
-        var settings = new Option<string?>("--settings") { Description = "A stored-settings file to use (default: kept in memory, your progress is not touched)", HelpName = "PATH" };
+        var settings = new Option<string?>("--settings") { Description = "Start from this stored-settings file (read only: the run keeps its writes in memory)", HelpName = "PATH" };
         var cohort = new Option<string?>("--cohort") { Description = "The A/B cohort the publisher SDK hands the game", HelpName = "NAME" };
         var frames = new Option<int?>("--frames") { Description = "Run exactly this many frames (the script is cut there, or idle frames follow it)", HelpName = "N" };
         var frameDelta = new Option<float>("--frame-delta") { Description = "Seconds per frame", DefaultValueFactory = _ => 1f / 60f, HelpName = "SECONDS" };
@@ -48,9 +49,7 @@ public static class RunCommand
                 };
                 var steps = parsed.GetValue(script) is { } scriptPath ? ScenarioScript.Load(scriptPath) : ScenarioScript.Empty;
                 var log = new GameLog();
-                var store = parsed.GetValue(settings) is { } settingsPath
-                    ? StoredSettings.Open(settingsPath, log, DateTimeOffset.UtcNow)
-                    : StoredSettings.InMemory();
+                var store = parsed.GetValue(settings) is { } settingsPath ? ReadSettings(settingsPath) : StoredSettings.InMemory();
                 // Headless runs never touch the window code, so no native library is loaded.
                 var result = parsed.GetValue(headless)
                     ? ScenarioRunner.Headless(GameScenes.Create(), options, store, log).Run(steps)
@@ -67,6 +66,26 @@ public static class RunCommand
             }
         });
         return command;
+    }
+
+    /// <summary>
+    /// The settings a run starts from. The file is only read, so the same run can be repeated from
+    /// it; one that cannot be read is a bad option rather than a silent start from the defaults.
+    /// </summary>
+    private static StoredSettings ReadSettings(string path)
+    {
+        Dictionary<string, int>? values;
+        try
+        {
+            values = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            throw new ScenarioError("--settings", $"{path}: {e.Message}");
+        }
+        var store = StoredSettings.InMemory();
+        foreach (var (key, value) in values ?? []) store.Write(key, value);
+        return store;
     }
 
     private static void WriteReport(string path, string json)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Kalabalik.Platform.Publishing;
 
 namespace Kalabalik.Platform.Scenario;
 
@@ -7,7 +8,9 @@ namespace Kalabalik.Platform.Scenario;
 /// A 64-bit FNV-1a hash of a scene's state: the scene's name, then every object in scene order
 /// (its depth, name, own active flag, local position, rotation and scale, quantised to 1/1000 so
 /// that the last bits of float noise do not count), then the stored settings by key. Two runs
-/// with the same seed, settings and input give the same hash.
+/// with the same seed, settings and input give the same hash. The publisher SDK's own overlay
+/// (its dialogs and advertisements) is the SDK's state, not the game's, and is left out: the
+/// window's SDK shows one, a run's recording SDK does not.
 /// </summary>
 public static class StateHash
 {
@@ -21,7 +24,8 @@ public static class StateHash
         var h = new Fnv();
         h.Add(scene.Name);
         h.Add(scene.BuildIndex);
-        foreach (var root in scene.Roots) AddObject(ref h, root.Transform, 0);
+        foreach (var root in scene.Roots)
+            if (root.Name != LocalPublisherSdk.OverlayObjectName) AddObject(ref h, root.Transform, 0);
         h.Add(-1);
         foreach (var (key, value) in settings.Values.OrderBy(p => p.Key, StringComparer.Ordinal))
         {

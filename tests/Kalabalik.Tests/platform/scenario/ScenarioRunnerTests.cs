@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Drawing;
+using Kalabalik.Platform.Publishing;
 using Kalabalik.Platform.Scenario;
 using static Kalabalik.Tests.Platform.Scenario.ScenarioFixtures;
 
@@ -178,6 +179,18 @@ public sealed class ScenarioRunnerTests
         Assert.NotEqual(first, Hash(2, 1));
         Assert.NotEqual(first, Hash(1, 2));
         Assert.Matches("^[0-9a-f]{16}$", first);
+    }
+
+    [Fact]
+    public void The_state_hash_leaves_out_the_publisher_sdks_overlay()
+    {
+        var plain = Fixtures.Host(scene => scene.Create("a").Transform.Position = Vector3.One);
+        var withOverlay = Fixtures.Host(scene =>
+        {
+            scene.Create("a").Transform.Position = Vector3.One;
+            scene.Create(LocalPublisherSdk.OverlayObjectName).CreateChild("Dialog");
+        });
+        Assert.Equal(StateHash.Of(plain.Scene, plain.Engine.Settings), StateHash.Of(withOverlay.Scene, withOverlay.Engine.Settings));
     }
 
     [Fact]
