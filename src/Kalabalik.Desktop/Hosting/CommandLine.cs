@@ -21,6 +21,8 @@ internal static class CommandLine
         var list = new Option<bool>("--list-scenes") { Description = "Print every scene's build index and name, then exit" };
         var scripted = new Option<bool>("--scripted-input") { Description = "Feed a fixed pattern of taps and swipes (smoke runs)" };
         var record = new Option<string?>("--record") { Description = "Write the session's input as a script for run --script", HelpName = "FILE" };
+        var effect = new Option<string?>("--showcase-effect") { Description = "Image effect on the drawing test camera", HelpName = "fog|dof" };
+        effect.AcceptOnlyFromAmong("fog", "dof");
         var showcase = new Option<int?>("--showcase") { Description = "Draw the drawing test picture with a crowd of N instead of a scene", HelpName = "N" };
 
         width.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--width must be at least 64"); });
@@ -29,7 +31,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Kalabalık: a crowd runner and its prototypes, in a window or headless")
         {
-            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, headless, list, scripted, showcase, record,
+            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, headless, list, scripted, showcase, effect, record,
         };
         root.Add(Runner.RunCommand.Create());
         root.Validators.Add(r =>
@@ -54,6 +56,7 @@ internal static class CommandLine
             Showcase = result.GetValue(showcase) is not null,
             ShowcaseCrowd = result.GetValue(showcase) ?? 2000,
             Record = result.GetValue(record),
+            ShowcaseEffect = result.GetValue(effect),
         }));
         return root;
     }

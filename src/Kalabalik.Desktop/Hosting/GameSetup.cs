@@ -16,7 +16,7 @@ internal static class GameSetup
         var settingsPath = options.SettingsPath ?? StoredSettings.DefaultPath();
         var settings = StoredSettings.Open(settingsPath, log, DateTimeOffset.Now);
         var scenes = GameScenes.Create();
-        if (options.Showcase) scenes.Add(DrawTestScene.Name, DrawTestScene.Builder(options.ShowcaseCrowd));
+        if (options.Showcase) scenes.Add(DrawTestScene.Name, DrawTestScene.Builder(options.ShowcaseCrowd, options.ShowcaseEffect));
         var engine = new Engine(scenes, settings, log, options.Seed);
         // The SDK keeps its files beside a settings file given on the command line, so test runs stay apart.
         var folder = options.SettingsPath is not null

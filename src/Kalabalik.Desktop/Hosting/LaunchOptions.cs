@@ -34,6 +34,9 @@ internal sealed record LaunchOptions
 
     public int ShowcaseCrowd { get; init; } = 2000;
 
+    /// <summary>"fog" or "dof": an image effect on the drawing test's camera.</summary>
+    public string? ShowcaseEffect { get; init; }
+
     /// <summary>Writes the session's input here as a script when the window closes.</summary>
     public string? Record { get; init; }
 }

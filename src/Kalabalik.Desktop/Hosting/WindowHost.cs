@@ -48,7 +48,7 @@ internal static class WindowHost
             errors.WriteLine(problem);
             return 2;
         }
-        using var renderer = new SceneRenderer(font);
+        using var renderer = new SceneRenderer(font) { Warn = errors.WriteLine };
         var bridge = new InputBridge();
         var launcher = new Launcher(font, engine.Scenes);
         var script = options.ScriptedInput ? new ScriptedInput(engine.Input) : null;
@@ -79,9 +79,10 @@ internal static class WindowHost
             var away = hadFocus && !focused;
 
             var wasOpen = launcher.IsOpen;
-            launcher.HandleKeys(engine.Scene);
+            var pressed = InputBridge.DrainPressedKeys();
+            launcher.HandleKeys(engine.Scene, pressed);
             if (launcher.IsOpen && !wasOpen) bridge.ReleaseAll(engine.Input);
-            if (tools.HandleKeys()) bridge.ReleaseAll(engine.Input);
+            if (tools.HandleKeys(pressed)) bridge.ReleaseAll(engine.Input);
             var running = !launcher.IsOpen && !away;
             var delta = Raylib.GetFrameTime();
             var strength = haptics.ShakeStrength;
@@ -92,7 +93,7 @@ internal static class WindowHost
             Raylib.BeginDrawing();
             if (running)
             {
-                if (!launcher.TakesPointer(width) && !tools.TakesPointer) bridge.Poll(engine.Input, height);
+                if (!launcher.TakesPointer(width) && !tools.TakesPointer) bridge.Poll(engine.Input, height, pressed);
                 script?.Feed(frames);
                 engine.RunFrame(delta);
                 haptics.Advance(delta);

@@ -23,8 +23,16 @@ internal sealed class InputBridge
 
     public static string KeyName(KeyboardKey key) => key.ToString();
 
-    /// <summary>Reads this frame's device state and posts what changed.</summary>
-    public void Poll(InputHub hub, int windowHeight)
+    /// <summary>The keys pressed since the last call, oldest first (raylib's queue keeps presses released within the frame).</summary>
+    public static List<KeyboardKey> DrainPressedKeys()
+    {
+        var keys = new List<KeyboardKey>();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) keys.Add((KeyboardKey)key);
+        return keys;
+    }
+
+    /// <summary>Reads this frame's device state and posts what changed; <paramref name="pressed"/> are the queued presses.</summary>
+    public void Poll(InputHub hub, int windowHeight, IReadOnlyList<KeyboardKey> pressed)
     {
         var position = ToScreen(Raylib.GetMousePosition(), windowHeight);
         if (lastPosition != position)
@@ -35,6 +43,11 @@ internal sealed class InputBridge
         Button(hub, MouseButton.Left, 0, position);
         Button(hub, MouseButton.Right, 1, position);
 
+        foreach (var key in pressed)
+        {
+            // A press seen only in the queue (already released) still goes down, and up on the next check.
+            if (!Reserved.Contains(key) && held.Add(key)) hub.KeyDown(KeyName(key));
+        }
         foreach (var key in AllKeys)
         {
             if (Reserved.Contains(key)) continue;

@@ -8,9 +8,9 @@ internal static class FullScreenPass
     /// <summary>
     /// Fills <paramref name="destination"/> (null: the window) with <paramref name="source"/> run
     /// through <paramref name="program"/>; the source is bound as "texture0" and, for shaders that
-    /// follow the usual naming, "_MainTex".
+    /// follow the usual naming, "_MainTex". <paramref name="setUniforms"/> runs with the program bound.
     /// </summary>
-    public static void Run(Texture2D source, RenderTarget? destination, ShaderProgram program, int windowWidth, int windowHeight)
+    public static void Run(Texture2D source, RenderTarget? destination, ShaderProgram program, int windowWidth, int windowHeight, Action? setUniforms = null)
     {
         var width = destination?.Width ?? windowWidth;
         var height = destination?.Height ?? windowHeight;
@@ -18,6 +18,8 @@ internal static class FullScreenPass
         Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
         Raylib.BeginShaderMode(program.Shader);
+        // Samplers set here are bound by the draw below; set any earlier and a batch flush drops them.
+        setUniforms?.Invoke();
         program.Set("_MainTex_TexelSize", new System.Numerics.Vector4(1f / source.Width, 1f / source.Height, source.Width, source.Height));
         // Targets hold images bottom-up; a negative source height turns them the right way.
         Raylib.DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, width, height),

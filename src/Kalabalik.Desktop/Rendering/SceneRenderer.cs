@@ -78,6 +78,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         DrawCanvases(scene, height);
         DrawCalls = painter.DrawCalls;
+        AgeTargets();
     }
 
     public ViewSetup ViewOf(ViewCamera camera, int width, int height)

@@ -15,9 +15,10 @@ internal static class DrawTestScene
 {
     public const string Name = "drawing test";
 
-    public static Action<Scene> Builder(int crowd) => scene => Build(scene, crowd);
+    public static Action<Scene> Builder(int crowd, string? effect = null) => scene => Build(scene, crowd, effect);
 
-    public static void Build(Scene scene, int crowd)
+    /// <param name="effect">"fog" or "dof" puts that image effect on the camera.</param>
+    public static void Build(Scene scene, int crowd, string? effect = null)
     {
         var camera = scene.Create("Main Camera");
         var view = camera.AddComponent<ViewCamera>();
@@ -27,6 +28,8 @@ internal static class DrawTestScene
         view.BackgroundColour = new Vector4(0.53f, 0.75f, 0.92f, 1f);
         camera.Transform.Position = new Vector3(0f, 14f, -22f);
         camera.Transform.LookAt(new Vector3(0f, 0f, 14f));
+        if (effect == "fog") camera.AddComponent<ShowcaseFog>();
+        if (effect == "dof") camera.AddComponent<ShowcaseDepthOfField>();
 
         Shape(scene, "ground", Primitives.Box(new Vector3(120f, 0.2f, 200f)), new Vector3(0f, -0.1f, 60f), new Vector4(0.55f, 0.6f, 0.58f, 1f));
         Shape(scene, "+x cube", Primitives.Cube(2f), new Vector3(7f, 1f, 0f), new Vector4(0.9f, 0.2f, 0.2f, 1f));

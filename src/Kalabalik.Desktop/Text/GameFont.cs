@@ -33,8 +33,11 @@ internal sealed class GameFont : IDisposable
     {
         var list = new List<int>();
         for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
-        for (var c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        list.AddRange([0x11E, 0x11F, 0x130, 0x131, 0x15E, 0x15F, 0x2022, 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x20BA]);
+        // Latin-1 and Latin Extended-A (the Turkish letters among them), punctuation, arrows and
+        // the common symbols that screen labels use (← →, ★, ✓).
+        (int First, int Last)[] ranges = [(0xA0, 0x17F), (0x2010, 0x2044), (0x20A0, 0x20BF), (0x2190, 0x21FF), (0x25A0, 0x25FF), (0x2600, 0x266F), (0x2713, 0x2718)];
+        foreach (var (first, last) in ranges)
+            for (var c = first; c <= last; c++) list.Add(c);
         return list.ToArray();
     }
 

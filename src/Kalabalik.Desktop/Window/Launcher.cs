@@ -30,16 +30,19 @@ internal sealed class Launcher(GameFont font, SceneRegistry scenes)
     public bool TakesPointer(int width) =>
         IsOpen || Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CornerButton(width)) && Raylib.IsMouseButtonPressed(MouseButton.Left);
 
-    public void HandleKeys(Scene current)
+    /// <summary>Acts on this frame's key presses (from raylib's queue, so a press and release within one frame still counts).</summary>
+    public void HandleKeys(Scene current, IReadOnlyList<KeyboardKey> pressed)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab)) Menu = Menu == LauncherMenu.Picker ? LauncherMenu.None : LauncherMenu.Picker;
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) Menu = Menu == LauncherMenu.None ? LauncherMenu.Paused : LauncherMenu.None;
-        if (Menu == LauncherMenu.Picker)
+        foreach (var key in pressed)
         {
-            scroll = Math.Max(0, scroll - (int)Raylib.GetMouseWheelMove());
-            if (Raylib.IsKeyPressed(KeyboardKey.Enter)) Pick(scenes.Find(current.BuildIndex));
+            switch (key)
+            {
+                case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
+                case KeyboardKey.Tab: Menu = Menu == LauncherMenu.Picker ? LauncherMenu.None : LauncherMenu.Picker; break;
+                case KeyboardKey.Escape: Menu = Menu == LauncherMenu.None ? LauncherMenu.Paused : LauncherMenu.None; break;
+            }
         }
+        if (Menu == LauncherMenu.Picker) scroll = Math.Max(0, scroll - (int)Raylib.GetMouseWheelMove());
     }
 
     public void Open(LauncherMenu menu) => Menu = menu;

@@ -227,7 +227,7 @@ public static class MainGameScene
         view.BackgroundColour = new Vector4(0.55f, 0.8f, 0.98f, 1f);
         camera.AddComponent<kamerafollow>();
         var holder = scene.Create("levelınatılcagıyer", camera);
-        holder.Transform.LocalPosition = new Vector3(0f, 0f, 60f);
+        holder.Transform.LocalPosition = new Vector3(0f, 27f, 60f);
         return (camera, pivot, holder);
     }
 
@@ -313,9 +313,10 @@ public static class MainGameScene
         var decoration = scene.Create("merdiventasarım");
         decoration.Transform.Position = new Vector3(StaircaseX - 6f, 54.4f, BranchCentreZ);
         var banner = decoration.CreateChild("banner");
+        banner.Transform.LocalPosition = new Vector3(0f, 30f, 0f);
         var text = banner.AddComponent<WorldText>();
         text.Text = "BONUS";
-        text.Size = 14f;
+        text.Size = 9f;
         text.Colour = Palette.Gold;
         foreach (var side in new[] { -1f, 1f })
         {
@@ -395,7 +396,7 @@ public static class MainGameScene
         var centre = new Vector2(0.5f, 0.5f);
 
         leader.buton1 = ScreenPieces.Text(scene, canvas, "buton1", "SWIPE TO RUN", bottom, new Vector2(0f, 420f), 72f, Palette.White).Owner;
-        leader.buton2 = ScreenPieces.Text(scene, canvas, "buton2", "← →", bottom, new Vector2(0f, 300f), 96f, Palette.White).Owner;
+        leader.buton2 = ScreenPieces.Text(scene, canvas, "buton2", "<      >", bottom, new Vector2(0f, 300f), 96f, Palette.White).Owner;
         leader.buton3 = ScreenPieces.Text(scene, canvas, "buton3", "pass the green gates", bottom, new Vector2(0f, 200f), 44f, Palette.White).Owner;
 
         var lose = ScreenPieces.Panel(scene, canvas, "losekanvas", Palette.Panel);

@@ -268,15 +268,15 @@ public sealed partial class PhysicsWorld
         proxy.MotionType = s.Body < 0 ? MotionType.Static : MotionType.Kinematic;
         proxy.AddShape(MakeShape(s, volume, s.Centre, s.Rotation), MassInertiaUpdateMode.Preserve);
         volume.Proxy = proxy;
-        volume.ProxySignature = ProxySignature(s, volume);
+        volume.ProxySignature = ProxySignature(s, tracks[slot], volume);
         proxied.Add(volume);
     }
 
-    private static ulong ProxySignature(in VolumeState s, CollisionVolume volume)
+    private static ulong ProxySignature(in VolumeState s, in VolumeTrack track, CollisionVolume volume)
     {
         var extent = s.Kind == VolumeKind.Capsule ? (s.B - s.A).Length() : s.B.X + s.B.Y * 3.1f + s.B.Z * 7.3f;
         var h = Mix(0xC0FFEEUL, volume.ShapeVersion, BitConverter.SingleToInt32Bits(s.Radius));
-        h = Mix(h, BitConverter.SingleToInt32Bits(extent), BitConverter.SingleToInt32Bits(s.Scale.X + s.Scale.Y * 3.1f + s.Scale.Z * 7.3f));
+        h = Mix(h, BitConverter.SingleToInt32Bits(extent), BitConverter.SingleToInt32Bits(track.Scale.X + track.Scale.Y * 3.1f + track.Scale.Z * 7.3f));
         return h;
     }
 
@@ -295,7 +295,7 @@ public sealed partial class PhysicsWorld
             }
             ref var s = ref states[slot];
             var proxy = volume.Proxy!;
-            var signature = ProxySignature(s, volume);
+            var signature = ProxySignature(s, tracks[slot], volume);
             if (signature != volume.ProxySignature)
             {
                 proxy.ClearShapes(MassInertiaUpdateMode.Preserve);
