@@ -92,6 +92,22 @@ public sealed class RunnerCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_run_starts_from_the_settings_file_and_leaves_it_as_it_was()
+    {
+        var settings = File("settings.json", """{"Levelkkk": 7, "tutorial": 0}""");
+        var (code, output, error) = Invoke("run", "--scene", "0", "--headless", "--frames", "30", "--settings", settings);
+        Assert.Equal((0, ""), (code, error));
+        var reported = JsonDocument.Parse(output).RootElement.GetProperty("settings");
+        Assert.Equal(7, reported.GetProperty("Levelkkk").GetInt32());
+        Assert.Equal("""{"Levelkkk": 7, "tutorial": 0}""", System.IO.File.ReadAllText(settings));
+
+        var broken = Invoke("run", "--scene", "0", "--headless", "--settings", File("broken.json", "{\"Level\": "));
+        Assert.Equal((2, ""), (broken.Code, broken.Output));
+        Assert.StartsWith("--settings: ", broken.Error);
+        Assert.Single(broken.Error.TrimEnd().Split('\n'));
+    }
+
+    [Fact]
     public void A_recorded_session_of_the_main_game_replays_to_the_same_state_twice_and_in_a_second_process()
     {
         var host = new HeadlessHost(GameScenes.Create(), StoredSettings.InMemory(), seed: 1);
