@@ -64,6 +64,17 @@ public sealed class RunnerCommandTests : IDisposable
         Assert.False(System.IO.File.Exists(report));
     }
 
+    [Theory]
+    [InlineData("--frames", "abc", """--frames: "abc" is not a whole number""")]
+    [InlineData("--seed", "1.5", """--seed: "1.5" is not a whole number""")]
+    [InlineData("--frame-delta", "0", "--frame-delta: must be above 0, not 0")]
+    [InlineData("--query", "Canvas", """--query: "Canvas" is not an object path (it starts with "/" or "type:")""")]
+    public void A_bad_option_value_exits_2_with_one_line(string option, string value, string message)
+    {
+        var (code, output, error) = Invoke("run", "--scene", "0", "--headless", option, value);
+        Assert.Equal((2, "", message + Environment.NewLine), (code, output, error));
+    }
+
     [Fact]
     public void A_missing_script_file_exits_2_naming_it()
     {
