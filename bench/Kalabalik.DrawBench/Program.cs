@@ -5,6 +5,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Kalabalik.Desktop.Rendering;
+using Kalabalik.Desktop.Showcase;
+using Kalabalik.Desktop.Text;
+using Kalabalik.Platform;
 using Kalabalik.Desktop.Window;
 using Raylib_cs;
 
@@ -68,6 +71,43 @@ foreach (var size in sizes)
     var full = results[(size, "instanced, all 3D figures")];
     Console.WriteLine($"{size,8} speed-up over one call per figure: {game / single:F1}x (instanced 3D only: {full / single:F1}x)");
 }
+// The same crowds as the game's own persons (head, body, arms, legs as scene objects), drawn from
+// the scene's render list: the window's real path against one draw call per body piece.
+var font = GameFont.Load(_ => { });
+var renderer = new SceneRenderer(font);
+// One call per piece is slow enough at 20,000 that this part runs fewer frames.
+var sceneFrames = Math.Min(frames, 60);
+Console.WriteLine();
+Console.WriteLine($"{"persons",8} {"scene path",-34} {"fps",8} {"calls",7}   ({sceneFrames} frames each)");
+foreach (var size in sizes)
+{
+    var registry = new SceneRegistry().Add(DrawTestScene.Name, DrawTestScene.Builder(size));
+    var engine = new Engine(registry);
+    engine.Input.ScreenSize = new Vector2(width, height);
+    engine.LoadSceneNow(registry.Entries[0]);
+    engine.RunFrame(1f / 60f);
+    var fpsByPath = new Dictionary<string, double>();
+    foreach (var path in new[] { "instanced, far persons as pictures", "instanced, all 3D", "one draw call per piece" })
+    {
+        renderer.PictureDistanceInHeights = path.StartsWith("instanced, far", StringComparison.Ordinal) ? 10f : float.PositiveInfinity;
+        renderer.InstancingThreshold = path.StartsWith("one", StringComparison.Ordinal) ? int.MaxValue : 4;
+        var clock = new Stopwatch();
+        for (var frame = -5; frame < sceneFrames; frame++)
+        {
+            if (frame == 0) clock.Start();
+            Raylib.BeginDrawing();
+            renderer.Draw(engine.Scene, width, height);
+            Raylib.EndDrawing();
+        }
+        clock.Stop();
+        fpsByPath[path] = sceneFrames / clock.Elapsed.TotalSeconds;
+        var (collect, world, overlay) = renderer.LastTimes;
+        Console.WriteLine($"{size,8} {path,-34} {fpsByPath[path],8:F1} {renderer.DrawCalls,7}   last frame: collect {collect * 1000:F1} ms, draw {world * 1000:F1} ms, labels and canvases {overlay * 1000:F1} ms");
+    }
+    Console.WriteLine($"{size,8} speed-up over one call per piece: {fpsByPath["instanced, far persons as pictures"] / fpsByPath["one draw call per piece"]:F1}x");
+}
+renderer.Dispose();
+font.Dispose();
 NativeWindow.Close();
 return 0;
 

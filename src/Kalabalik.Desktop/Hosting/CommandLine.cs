@@ -20,9 +20,9 @@ internal static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window and without drawing (with --frames N)" };
         var list = new Option<bool>("--list-scenes") { Description = "Print every scene's build index and name, then exit" };
         var scripted = new Option<bool>("--scripted-input") { Description = "Feed a fixed pattern of taps and swipes (smoke runs)" };
-        var record = new Option<string?>("--record") { Description = "Write the session's input as a script for run --script", HelpName = "FILE" };
         var effect = new Option<string?>("--showcase-effect") { Description = "Image effect on the drawing test camera", HelpName = "fog|dof" };
         effect.AcceptOnlyFromAmong("fog", "dof");
+        var record = new Option<string?>("--record") { Description = "Write the session's input as a script for run --script", HelpName = "FILE" };
         var showcase = new Option<int?>("--showcase") { Description = "Draw the drawing test picture with a crowd of N instead of a scene", HelpName = "N" };
 
         width.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--width must be at least 64"); });
@@ -55,8 +55,8 @@ internal static class CommandLine
             ScriptedInput = result.GetValue(scripted),
             Showcase = result.GetValue(showcase) is not null,
             ShowcaseCrowd = result.GetValue(showcase) ?? 2000,
-            Record = result.GetValue(record),
             ShowcaseEffect = result.GetValue(effect),
+            Record = result.GetValue(record),
         }));
         return root;
     }

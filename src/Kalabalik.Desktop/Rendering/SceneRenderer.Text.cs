@@ -8,9 +8,22 @@ namespace Kalabalik.Desktop.Rendering;
 // World labels and the screen canvases, drawn in window pixels after the 3D world.
 internal sealed partial class SceneRenderer
 {
+    // Finding labels walks the whole scene; with tens of thousands of objects that is a few
+    // milliseconds, so the list is refreshed a few times a second instead of every frame.
+    private const int LabelRefreshFrames = 10;
+    private List<WorldText> labels = new();
+    private Scene? labelScene;
+    private int labelAge;
+
     private void DrawWorldText(Scene scene, in ViewSetup view)
     {
-        foreach (var label in scene.FindAll<WorldText>())
+        if (!ReferenceEquals(labelScene, scene) || ++labelAge >= LabelRefreshFrames)
+        {
+            labels = scene.FindAll<WorldText>(includeInactive: true);
+            labelScene = scene;
+            labelAge = 0;
+        }
+        foreach (var label in labels)
         {
             if (!label.IsShown || string.IsNullOrEmpty(label.Text)) continue;
             var position = label.Transform.Position;

@@ -40,12 +40,19 @@ internal sealed partial class SceneRenderer : IDisposable
     public int InstancingThreshold { get; set; } = 4;
 
     /// <summary>People farther than this many of their own heights from the camera are drawn as pictures.</summary>
-    public float PictureDistanceInHeights { get; set; } = 12f;
+    public float PictureDistanceInHeights { get; set; } = 10f;
 
     /// <summary>Added to every camera's position this frame (the haptic shake).</summary>
     public Vector3 CameraShake { get; set; }
 
     public MeshPainter Painter => painter;
+
+    /// <summary>Seconds spent last frame collecting renderers, drawing the world, and drawing labels and canvases.</summary>
+    public (double Collect, double World, double Overlay) LastTimes { get; private set; }
+
+    private readonly System.Diagnostics.Stopwatch phase = new();
+    private double collectSeconds;
+    private double worldSeconds;
 
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -66,6 +73,8 @@ internal sealed partial class SceneRenderer : IDisposable
             if (c.Enabled && !c.IsDestroyed && c.Owner.ActiveInHierarchy) cameraOrder.Add(c);
         cameraOrder.Sort((a, b) => a.Depth.CompareTo(b.Depth));
 
+        collectSeconds = 0;
+        worldSeconds = 0;
         if (cameraOrder.Count == 0) Raylib.ClearBackground(new Color(24, 26, 34, 255));
         for (var i = 0; i < cameraOrder.Count; i++)
         {
@@ -76,9 +85,11 @@ internal sealed partial class SceneRenderer : IDisposable
             DrawWorld(list, view);
             DrawWorldText(scene, view);
         }
+        var overlay = System.Diagnostics.Stopwatch.StartNew();
         DrawCanvases(scene, height);
         DrawCalls = painter.DrawCalls;
         AgeTargets();
+        LastTimes = (collectSeconds, worldSeconds, overlay.Elapsed.TotalSeconds);
     }
 
     public ViewSetup ViewOf(ViewCamera camera, int width, int height)
@@ -92,6 +103,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void DrawWorld(RenderList list, in ViewSetup view)
     {
+        phase.Restart();
         view.Begin();
         painter.ApplyLight();
         foreach (var g in groupOrder) groups[g].Clear();
@@ -124,6 +136,8 @@ internal sealed partial class SceneRenderer : IDisposable
             }
         }
 
+        collectSeconds += phase.Elapsed.TotalSeconds;
+        phase.Restart();
         foreach (var gpu in groupOrder)
         {
             var batch = groups[gpu];
@@ -151,6 +165,7 @@ internal sealed partial class SceneRenderer : IDisposable
         foreach (var t in transparent) painter.Draw(t.Mesh, t.World, t.Colour, t.Emission);
         Rlgl.EnableDepthMask();
         view.End();
+        worldSeconds += phase.Elapsed.TotalSeconds;
     }
 
     private static SurfaceMaterial? MaterialOf(SurfaceRenderer renderer, int slot)

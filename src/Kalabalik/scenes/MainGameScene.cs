@@ -11,7 +11,7 @@ namespace Kalabalik.Scenes;
 
 /// <summary>
 /// The crowd runner, build index 0. The run goes up the z line from the start, swings right
-/// through four gentle turns around z 50 to 103 onto the branch along x at z ≈ 108, and meets
+/// through four gentle turns around z 90 to 102 onto the branch along x at z ≈ 108, and meets
 /// gates, the walls, the new-game detector and the staircase there. The z line goes on to
 /// z ≈ 2100 for the layouts that start further up it. docs/track.md draws the plan.
 /// </summary>
@@ -28,11 +28,11 @@ public static class MainGameScene
     public const float ZLineEnd = 2100f;
 
     // Gentle turns, then the right turn onto the branch.
-    public const float Turn18Z = 50f;
-    public const float Turn36Z = 65f;
-    public const float Turn54Z = 78f;
-    public const float Turn72Z = 90f;
-    public const float RightTurnZ = 103f;
+    public const float Turn18Z = 90f;
+    public const float Turn36Z = 93f;
+    public const float Turn54Z = 96f;
+    public const float Turn72Z = 99f;
+    public const float RightTurnZ = 102f;
 
     // The branch along x, between its side detectors.
     public const float BranchCentreZ = 108f;
@@ -290,10 +290,10 @@ public static class MainGameScene
         foreach (var side in new[] { -1f, 1f })
         {
             var block = blocks.CreateChild("wall");
-            var offset = side * (width / 2f - 4f);
+            var offset = side * (width / 2f - 2f);
             block.Transform.LocalPosition = alongX ? new Vector3(0f, 12f, offset) : new Vector3(offset, 12f, 0f);
             var renderer = block.AddComponent<MeshRenderer>();
-            renderer.Mesh = Primitives.Box(alongX ? new Vector3(6f, 24f, 8f) : new Vector3(8f, 24f, 6f));
+            renderer.Mesh = Primitives.Box(alongX ? new Vector3(6f, 24f, 4f) : new Vector3(4f, 24f, 6f));
             renderer.SharedMaterial = material;
         }
         return trigger;

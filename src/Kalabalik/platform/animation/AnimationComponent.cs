@@ -95,6 +95,7 @@ public abstract class AnimationComponent : ObjectComponent
             ref var part = ref b[i];
             ref var m = ref mix[i];
             if (m.Sampled == 0) continue;
+            ref var current = ref b.PoseOf(i);
             PartPose layerPose;
             PoseChannels channels;
             if ((m.Sampled & InA) != 0) { layerPose = m.A; channels = m.AChannels; }
@@ -107,15 +108,15 @@ public abstract class AnimationComponent : ObjectComponent
             }
             if (w >= 1f)
             {
-                if ((channels & PoseChannels.Position) != 0) part.Pose.Position = layerPose.Position;
-                if ((channels & PoseChannels.Rotation) != 0) part.Pose.Rotation = layerPose.Rotation;
-                if ((channels & PoseChannels.Scale) != 0) part.Pose.Scale = layerPose.Scale;
+                if ((channels & PoseChannels.Position) != 0) current.Position = layerPose.Position;
+                if ((channels & PoseChannels.Rotation) != 0) current.Rotation = layerPose.Rotation;
+                if ((channels & PoseChannels.Scale) != 0) current.Scale = layerPose.Scale;
             }
             else
             {
-                if ((channels & PoseChannels.Position) != 0) part.Pose.Position = Vector3.Lerp(part.Pose.Position, layerPose.Position, w);
-                if ((channels & PoseChannels.Rotation) != 0) part.Pose.Rotation = Quaternion.Slerp(part.Pose.Rotation, layerPose.Rotation, w);
-                if ((channels & PoseChannels.Scale) != 0) part.Pose.Scale = Vector3.Lerp(part.Pose.Scale, layerPose.Scale, w);
+                if ((channels & PoseChannels.Position) != 0) current.Position = Vector3.Lerp(current.Position, layerPose.Position, w);
+                if ((channels & PoseChannels.Rotation) != 0) current.Rotation = Quaternion.Slerp(current.Rotation, layerPose.Rotation, w);
+                if ((channels & PoseChannels.Scale) != 0) current.Scale = Vector3.Lerp(current.Scale, layerPose.Scale, w);
             }
             part.Written |= channels;
         }
@@ -163,7 +164,7 @@ public abstract class AnimationComponent : ObjectComponent
                 if ((ch & PoseChannels.Rotation) != 0) pose.Rotation *= Quaternion.Lerp(c0.Turn, c1.Turn, f);
                 if ((ch & PoseChannels.Scale) != 0) pose.Scale *= Vector3.Lerp(c0.Factor, c1.Factor, f);
             }
-            Store(ref part, mix, s, pose, ch, into);
+            Store(b, ref part, mix, s, pose, ch, into);
         }
     }
 
@@ -180,18 +181,19 @@ public abstract class AnimationComponent : ObjectComponent
             var pose = part.Rest;
             for (var i = 0; i < motions.Length; i++)
                 if (paths[i] == p) motions[i].Apply(ref pose, part.Rest, t);
-            Store(ref part, mix, s, pose, layout.Channels[p], into);
+            Store(b, ref part, mix, s, pose, layout.Channels[p], into);
         }
     }
 
-    private static void Store(ref PoseBinding.Part part, Scratch[]? mix, int slot, in PartPose pose, PoseChannels channels, byte into)
+    private static void Store(PoseBinding b, ref PoseBinding.Part part, Scratch[]? mix, int slot, in PartPose pose, PoseChannels channels, byte into)
     {
         switch (into)
         {
             case 0:
-                if ((channels & PoseChannels.Position) != 0) part.Pose.Position = pose.Position;
-                if ((channels & PoseChannels.Rotation) != 0) part.Pose.Rotation = pose.Rotation;
-                if ((channels & PoseChannels.Scale) != 0) part.Pose.Scale = pose.Scale;
+                ref var current = ref b.PoseOf(slot);
+                if ((channels & PoseChannels.Position) != 0) current.Position = pose.Position;
+                if ((channels & PoseChannels.Rotation) != 0) current.Rotation = pose.Rotation;
+                if ((channels & PoseChannels.Scale) != 0) current.Scale = pose.Scale;
                 part.Written |= channels;
                 break;
             case InA:

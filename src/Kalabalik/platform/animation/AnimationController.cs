@@ -443,10 +443,10 @@ public sealed class AnimationController : AnimationComponent
         base.OnCopied(original, map);
         var source = (AnimationController)original;
         slots = source.slots;
-        integers = (Value<int>[])source.integers.Clone();
-        floats = (Value<float>[])source.floats.Clone();
-        bools = (Value<bool>[])source.bools.Clone();
-        triggers = (Value<bool>[])source.triggers.Clone();
+        integers = Clone(source.integers);
+        floats = Clone(source.floats);
+        bools = Clone(source.bools);
+        triggers = Clone(source.triggers);
         otherIntegers = Clone(source.otherIntegers);
         otherFloats = Clone(source.otherFloats);
         otherBools = Clone(source.otherBools);
@@ -456,6 +456,8 @@ public sealed class AnimationController : AnimationComponent
         started = source.started;
         layers = (LayerRun[])source.layers.Clone();
     }
+
+    private static T[] Clone<T>(T[] source) => source.Length == 0 ? source : (T[])source.Clone();
 
     private static Dictionary<string, T>? Clone<T>(Dictionary<string, T>? source) =>
         source is null ? null : new Dictionary<string, T>(source, StringComparer.Ordinal);

@@ -14,7 +14,6 @@ internal sealed class PoseBinding
     {
         public SceneTransform Target;
         public PartPose Rest;
-        public PartPose Pose;
         public PoseChannels Written;
         public PoseChannels LastWritten;
         // The transform's revision right after this binding last wrote it.
@@ -28,6 +27,10 @@ internal sealed class PoseBinding
         public required int[] Slots;
         public bool Complete;
     }
+
+    // The pose being built between Begin and Write, per part. Building never calls game code,
+    // so one buffer per thread serves every binding.
+    [ThreadStatic] private static PartPose[]? poses;
 
     private readonly SceneTransform root;
     private Part[] parts = Array.Empty<Part>();
@@ -46,6 +49,18 @@ internal sealed class PoseBinding
     public int Version { get; private set; }
 
     public ref Part this[int index] => ref parts[index];
+
+    /// <summary>The pose being built for a part (valid between <see cref="Begin"/> and <see cref="Write"/>).</summary>
+    public ref PartPose PoseOf(int index) => ref poses![index];
+
+    private static PartPose[] Poses(int size)
+    {
+        var buffer = poses;
+        if (buffer is not null && buffer.Length >= size) return buffer;
+        var grown = new PartPose[Math.Max(16, size * 2)];
+        if (buffer is not null) Array.Copy(buffer, grown, buffer.Length);
+        return poses = grown;
+    }
 
     /// <summary>The part at a path, bound now if it was not; −1 when there is no such part.</summary>
     public int Resolve(string path)
@@ -72,8 +87,11 @@ internal sealed class PoseBinding
             Array.Resize(ref parts, Math.Max(4, count * 2));
             Array.Resize(ref paths, parts.Length);
         }
-        parts[count] = new Part { Target = target, Rest = rest, Pose = rest, Revision = target.Revision - 1 };
+        parts[count] = new Part { Target = target, Rest = rest, Revision = target.Revision - 1 };
         paths[count] = path;
+        // Bound while a pose is being built: it starts from rest like the others.
+        var buffer = Poses(count + 1);
+        buffer[count] = rest;
         return count++;
     }
 
@@ -208,26 +226,29 @@ internal sealed class PoseBinding
 
     public void Begin()
     {
+        var buffer = Poses(count);
         for (var i = 0; i < count; i++)
         {
             ref var p = ref parts[i];
-            p.Pose = p.Rest;
+            buffer[i] = p.Rest;
             p.Written = PoseChannels.None;
         }
     }
 
     public void Write()
     {
+        var buffer = Poses(count);
         for (var i = 0; i < count; i++)
         {
             ref var p = ref parts[i];
+            ref var pose = ref buffer[i];
             var t = p.Target;
             var restore = p.LastWritten & ~p.Written;
-            if ((p.Written & PoseChannels.Position) != 0) SetPosition(t, p.Pose.Position);
+            if ((p.Written & PoseChannels.Position) != 0) SetPosition(t, pose.Position);
             else if ((restore & PoseChannels.Position) != 0) t.LocalPosition = p.Rest.Position;
-            if ((p.Written & PoseChannels.Rotation) != 0) SetRotation(t, p.Pose.Rotation);
+            if ((p.Written & PoseChannels.Rotation) != 0) SetRotation(t, pose.Rotation);
             else if ((restore & PoseChannels.Rotation) != 0) t.LocalRotation = p.Rest.Rotation;
-            if ((p.Written & PoseChannels.Scale) != 0) SetScale(t, p.Pose.Scale);
+            if ((p.Written & PoseChannels.Scale) != 0) SetScale(t, pose.Scale);
             else if ((restore & PoseChannels.Scale) != 0) t.LocalScale = p.Rest.Scale;
             p.LastWritten = p.Written;
             p.Revision = t.Revision;
@@ -242,7 +263,7 @@ internal sealed class PoseBinding
 
     private static void SetRotation(SceneTransform t, Quaternion value)
     {
-        if (t.LocalRotation != Quaternion.Normalize(value)) t.LocalRotation = value;
+        if (t.LocalRotation != value) t.LocalRotation = value;
     }
 
     private static void SetScale(SceneTransform t, Vector3 value)

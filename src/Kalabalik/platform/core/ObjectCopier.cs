@@ -19,11 +19,47 @@ internal static class ObjectCopier
 
     private static readonly ConcurrentDictionary<Type, TypePlan> Plans = new();
 
+    // A gate copies one template thousands of times in a row: the working lists and the copy's name are kept for the next copy.
+    [ThreadStatic] private static CopyMap? spareMap;
+    [ThreadStatic] private static List<(ObjectComponent, ObjectComponent, TypePlan)>? sparePairs;
+    [ThreadStatic] private static string? lastName;
+    [ThreadStatic] private static string? lastCopyName;
+
     public static SceneObject CopyTree(Scene scene, SceneObject original, SceneTransform? parent)
     {
-        var map = new CopyMap();
-        var pairs = new List<(ObjectComponent Original, ObjectComponent Copy, TypePlan Plan)>();
-        var root = CopyObject(scene, original, parent?.Owner, map, pairs, original.Name + "(Clone)");
+        // Taken out while in use: a copy hook may copy again.
+        var map = spareMap ?? new CopyMap();
+        spareMap = null;
+        var pairs = sparePairs ?? new List<(ObjectComponent, ObjectComponent, TypePlan)>();
+        sparePairs = null;
+        try
+        {
+            return CopyTree(scene, original, parent, map, pairs);
+        }
+        finally
+        {
+            // Only small trees' lists are worth keeping; clearing a big one would cost more than a new one.
+            if (map.Count <= 256)
+            {
+                map.Clear();
+                pairs.Clear();
+                spareMap = map;
+                sparePairs = pairs;
+            }
+        }
+    }
+
+    private static string CopyName(string name)
+    {
+        if (ReferenceEquals(name, lastName) && lastCopyName is { } known) return known;
+        lastName = name;
+        return lastCopyName = name + "(Clone)";
+    }
+
+    private static SceneObject CopyTree(Scene scene, SceneObject original, SceneTransform? parent, CopyMap map,
+        List<(ObjectComponent Original, ObjectComponent Copy, TypePlan Plan)> pairs)
+    {
+        var root = CopyObject(scene, original, parent?.Owner, map, pairs, CopyName(original.Name));
         foreach (var (source, target, plan) in pairs)
         {
             if (source is BehaviourComponent sb && target is BehaviourComponent tb) tb.Enabled = sb.Enabled;

@@ -210,6 +210,6 @@ public sealed partial class PhysicsWorld
             ref var s = ref states[i];
             if (s.Live && s.Body < 0) staticGrid.Add(i, s.Min, s.Max);
         }
-        staticGrid.Build(staticGrid.SuggestCellSize(1f));
+        staticGrid.Build(staticGrid.SuggestCellSize(2f));
     }
 }
