@@ -82,7 +82,7 @@ internal static class WindowHost
             var pressed = InputBridge.DrainPressedKeys();
             launcher.HandleKeys(engine.Scene, pressed);
             if (launcher.IsOpen && !wasOpen) bridge.ReleaseAll(engine.Input);
-            if (tools.HandleKeys()) bridge.ReleaseAll(engine.Input);
+            if (tools.HandleKeys(pressed)) bridge.ReleaseAll(engine.Input);
             var running = !launcher.IsOpen && !away;
             var delta = Raylib.GetFrameTime();
             var strength = haptics.ShakeStrength;

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.Text.Json;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Scenario;
@@ -19,11 +20,12 @@ public static class RunCommand
     {
         var scene = new Option<string>("--scene") { Description = "The scene by name or build index", Required = true, HelpName = "NAME|INDEX" };
         var headless = new Option<bool>("--headless") { Description = "Draw nothing and need no display" };
-        var seed = new Option<int>("--seed") { Description = "The seed of the scene's random numbers", DefaultValueFactory = _ => 1 };
+        // Numbers are read here rather than by the parser, so a bad one is the runner's one line and exit 2.
+        var seed = new Option<string?>("--seed") { Description = "The seed of the scene's random numbers (default 1)", HelpName = "N" };
         var settings = new Option<string?>("--settings") { Description = "Start from this stored-settings file (read only: the run keeps its writes in memory)", HelpName = "PATH" };
         var cohort = new Option<string?>("--cohort") { Description = "The A/B cohort the publisher SDK hands the game", HelpName = "NAME" };
-        var frames = new Option<int?>("--frames") { Description = "Run exactly this many frames (the script is cut there, or idle frames follow it)", HelpName = "N" };
-        var frameDelta = new Option<float>("--frame-delta") { Description = "Seconds per frame", DefaultValueFactory = _ => 1f / 60f, HelpName = "SECONDS" };
+        var frames = new Option<string?>("--frames") { Description = "Run exactly this many frames (the script is cut there, or idle frames follow it)", HelpName = "N" };
+        var frameDelta = new Option<string?>("--frame-delta") { Description = "Seconds per frame (default 1/60)", HelpName = "SECONDS" };
         var script = new Option<string?>("--script") { Description = "A JSON array of steps", HelpName = "FILE" };
         var report = new Option<string?>("--report") { Description = "Write the report here instead of standard output", HelpName = "FILE" };
         var query = new Option<string[]>("--query") { Description = "An object path to show in the report (repeatable)", HelpName = "PATH" };
@@ -41,9 +43,9 @@ public static class RunCommand
                 var options = new ScenarioOptions
                 {
                     Scene = parsed.GetValue(scene)!,
-                    Seed = parsed.GetValue(seed),
-                    Frames = parsed.GetValue(frames),
-                    FrameDelta = parsed.GetValue(frameDelta),
+                    Seed = Whole(parsed.GetValue(seed), "--seed") ?? 1,
+                    Frames = Whole(parsed.GetValue(frames), "--frames"),
+                    FrameDelta = Seconds(parsed.GetValue(frameDelta), "--frame-delta") ?? 1f / 60f,
                     Cohort = parsed.GetValue(cohort),
                     Queries = parsed.GetValue(query) ?? [],
                 };
@@ -67,6 +69,16 @@ public static class RunCommand
         });
         return command;
     }
+
+    private static int? Whole(string? text, string option) =>
+        text is null ? null
+        : int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n
+        : throw new ScenarioError(option, $"\"{text}\" is not a whole number");
+
+    private static float? Seconds(string? text, string option) =>
+        text is null ? null
+        : float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f
+        : throw new ScenarioError(option, $"\"{text}\" is not a number of seconds");
 
     /// <summary>
     /// The settings a run starts from. The file is only read, so the same run can be repeated from

@@ -39,9 +39,9 @@ internal sealed class SessionTools : IDisposable
     public bool TakesPointer => inspector.IsOpen;
 
     /// <summary>Reads F1; true when the inspector has just opened (the game should let go of what it held).</summary>
-    public bool HandleKeys()
+    public bool HandleKeys(IReadOnlyList<KeyboardKey> pressed)
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.F1)) return false;
+        if (!pressed.Contains(KeyboardKey.F1)) return false;
         inspector.IsOpen = !inspector.IsOpen;
         return inspector.IsOpen;
     }

@@ -64,6 +64,17 @@ public sealed class RunnerCommandTests : IDisposable
         Assert.False(System.IO.File.Exists(report));
     }
 
+    [Theory]
+    [InlineData("--frames", "abc", """--frames: "abc" is not a whole number""")]
+    [InlineData("--seed", "1.5", """--seed: "1.5" is not a whole number""")]
+    [InlineData("--frame-delta", "0", "--frame-delta: must be above 0, not 0")]
+    [InlineData("--query", "Canvas", """--query: "Canvas" is not an object path (it starts with "/" or "type:")""")]
+    public void A_bad_option_value_exits_2_with_one_line(string option, string value, string message)
+    {
+        var (code, output, error) = Invoke("run", "--scene", "0", "--headless", option, value);
+        Assert.Equal((2, "", message + Environment.NewLine), (code, output, error));
+    }
+
     [Fact]
     public void A_missing_script_file_exits_2_naming_it()
     {
@@ -89,6 +100,22 @@ public sealed class RunnerCommandTests : IDisposable
         var again = Invoke("run", "--scene", "0", "--headless", "--seed", "3", "--frames", "40", "--script", script, "--report", file);
         Assert.Equal((0, "", ""), again);
         Assert.Equal(HashOf(output), HashOf(System.IO.File.ReadAllText(file)));
+    }
+
+    [Fact]
+    public void A_run_starts_from_the_settings_file_and_leaves_it_as_it_was()
+    {
+        var settings = File("settings.json", """{"Levelkkk": 7, "tutorial": 0}""");
+        var (code, output, error) = Invoke("run", "--scene", "0", "--headless", "--frames", "30", "--settings", settings);
+        Assert.Equal((0, ""), (code, error));
+        var reported = JsonDocument.Parse(output).RootElement.GetProperty("settings");
+        Assert.Equal(7, reported.GetProperty("Levelkkk").GetInt32());
+        Assert.Equal("""{"Levelkkk": 7, "tutorial": 0}""", System.IO.File.ReadAllText(settings));
+
+        var broken = Invoke("run", "--scene", "0", "--headless", "--settings", File("broken.json", "{\"Level\": "));
+        Assert.Equal((2, ""), (broken.Code, broken.Output));
+        Assert.StartsWith("--settings: ", broken.Error);
+        Assert.Single(broken.Error.TrimEnd().Split('\n'));
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public static class ReportJson
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        Converters = { new VectorJson() },
     };
 
     public static string Write(ScenarioReport report) => JsonSerializer.Serialize(report, Options);

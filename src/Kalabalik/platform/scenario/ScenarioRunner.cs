@@ -50,16 +50,25 @@ public sealed class ScenarioRunner
 
         var services = new ScenarioServices();
         services.Install(engine, options.Cohort);
+        var context = new ScenarioContext(engine, services, RunFrame ?? ((delta, _) => engine.RunFrame(delta)), Draws, options.FrameDelta, options.Frames, ShouldStop);
+
+        // Screen steps at the very start give the size the scene loads with (a recorded window's).
+        var first = 0;
+        for (; first < script.Steps.Count && script.Steps[first].Kind == "screen"; first++)
+        {
+            context.Step = script.Steps[first];
+            script.Steps[first].Action(context);
+        }
+        context.Step = null;
         engine.LoadSceneNow(entry);
 
-        var context = new ScenarioContext(engine, services, RunFrame ?? ((delta, _) => engine.RunFrame(delta)), Draws, options.FrameDelta, options.Frames, ShouldStop);
         try
         {
-            foreach (var step in script.Steps)
+            for (var i = first; i < script.Steps.Count; i++)
             {
                 if (context.LimitReached) break;
-                context.Step = step;
-                step.Action(context);
+                context.Step = script.Steps[i];
+                script.Steps[i].Action(context);
             }
             context.Step = null;
             if (options.Frames is { } total) context.RunFrames(total - context.FramesRun);

@@ -58,6 +58,8 @@ public sealed class ScriptRecorder : IDisposable
 
     private void OnPosted(InputEvent e)
     {
+        // A key event without a name changes nothing in the game, and a step needs one.
+        if (e.Kind is InputEventKind.KeyDown or InputEventKind.KeyUp && string.IsNullOrEmpty(e.Key)) return;
         NoteScreen();
         FlushFrames();
         steps.Add(Step(w =>
@@ -76,7 +78,7 @@ public sealed class ScriptRecorder : IDisposable
                     if (e.Button != 0 && e.Kind != InputEventKind.PointerMove) w.WriteNumber("button", e.Button);
                     break;
                 default:
-                    w.WriteString("key", e.Key ?? "");
+                    w.WriteString("key", e.Key);
                     w.WriteString("action", e.Kind == InputEventKind.KeyDown ? "down" : "up");
                     break;
             }

@@ -32,6 +32,9 @@ internal static class ScenarioFixtures
     {
         public float Speed = 0.01f;
 
+        // Starts where the screen size at load puts it, as a canvas laid out at load would.
+        protected override void OnCreate() => Transform.Position = new Vector3(Engine.Input.ScreenSize.X / 1000f, 0f, 0f);
+
         protected override void OnPhysicsTick()
         {
             if (Input.PrimaryHeld) Transform.Position += new Vector3(Input.PointerDelta.X * Speed, 0f, 0.05f);

@@ -10,9 +10,10 @@ public sealed class ScriptRecorderTests
     [Fact]
     public void A_recorded_session_replays_to_the_state_it_ended_in()
     {
-        // The session: uneven frames, a resize, a drag with the pointer, a key.
+        // The session: a window of its own size, uneven frames, a resize, a drag with the pointer, a key.
         var host = new HeadlessHost(Registry(), StoredSettings.InMemory(), seed: 4);
         using var recorder = new ScriptRecorder(host.Engine);
+        host.Input.ScreenSize = new Vector2(600, 1000);
         host.Load("play");
         host.Step(3);
         host.FrameDelta = 0.021f;
