@@ -11,7 +11,8 @@ namespace Kalabalik.Bench;
 /// only moves the same N transforms and works out their world bounds.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(warmupCount: 5, iterationCount: 15)]
+[MedianColumn]
+[SimpleJob(warmupCount: 5, iterationCount: 25)]
 public class PhysicsStepBenchmark
 {
     private const float Spacing = 1.2f;

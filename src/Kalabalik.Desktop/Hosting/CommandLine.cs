@@ -22,6 +22,7 @@ internal static class CommandLine
         var scripted = new Option<bool>("--scripted-input") { Description = "Feed a fixed pattern of taps and swipes (smoke runs)" };
         var effect = new Option<string?>("--showcase-effect") { Description = "Image effect on the drawing test camera", HelpName = "fog|dof" };
         effect.AcceptOnlyFromAmong("fog", "dof");
+        var record = new Option<string?>("--record") { Description = "Write the session's input as a script for run --script", HelpName = "FILE" };
         var showcase = new Option<int?>("--showcase") { Description = "Draw the drawing test picture with a crowd of N instead of a scene", HelpName = "N" };
 
         width.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--width must be at least 64"); });
@@ -30,8 +31,9 @@ internal static class CommandLine
 
         var root = new RootCommand("Kalabalık: a crowd runner and its prototypes, in a window or headless")
         {
-            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, headless, list, scripted, showcase, effect,
+            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, headless, list, scripted, showcase, effect, record,
         };
+        root.Add(Runner.RunCommand.Create());
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(frames) is null) r.AddError("--headless needs --frames N");
@@ -54,6 +56,7 @@ internal static class CommandLine
             Showcase = result.GetValue(showcase) is not null,
             ShowcaseCrowd = result.GetValue(showcase) ?? 2000,
             ShowcaseEffect = result.GetValue(effect),
+            Record = result.GetValue(record),
         }));
         return root;
     }

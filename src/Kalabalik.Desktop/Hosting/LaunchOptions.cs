@@ -36,4 +36,7 @@ internal sealed record LaunchOptions
 
     /// <summary>"fog" or "dof": an image effect on the drawing test's camera.</summary>
     public string? ShowcaseEffect { get; init; }
+
+    /// <summary>Writes the session's input here as a script when the window closes.</summary>
+    public string? Record { get; init; }
 }

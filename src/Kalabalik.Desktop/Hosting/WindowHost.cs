@@ -52,6 +52,7 @@ internal static class WindowHost
         var bridge = new InputBridge();
         var launcher = new Launcher(font, engine.Scenes);
         var script = options.ScriptedInput ? new ScriptedInput(engine.Input) : null;
+        using var tools = new Runner.SessionTools(engine, font, options.Record, errors);
         var shake = new Random(5);
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -81,6 +82,7 @@ internal static class WindowHost
             var pressed = InputBridge.DrainPressedKeys();
             launcher.HandleKeys(engine.Scene, pressed);
             if (launcher.IsOpen && !wasOpen) bridge.ReleaseAll(engine.Input);
+            if (tools.HandleKeys(pressed)) bridge.ReleaseAll(engine.Input);
             var running = !launcher.IsOpen && !away;
             var delta = Raylib.GetFrameTime();
             var strength = haptics.ShakeStrength;
@@ -91,7 +93,7 @@ internal static class WindowHost
             Raylib.BeginDrawing();
             if (running)
             {
-                if (!launcher.TakesPointer(width)) bridge.Poll(engine.Input, height, pressed);
+                if (!launcher.TakesPointer(width) && !tools.TakesPointer) bridge.Poll(engine.Input, height, pressed);
                 script?.Feed(frames);
                 engine.RunFrame(delta);
                 haptics.Advance(delta);
@@ -102,6 +104,7 @@ internal static class WindowHost
             }
             if (haptics.FlashStrength > 0f)
                 Raylib.DrawRectangle(0, 0, width, height, new Color(255, 255, 255, (int)(Math.Clamp(haptics.FlashStrength, 0f, 1f) * 255)));
+            tools.DrawAndHandle(engine.Scene, width, height);
             if (options.Screenshot is null) launcher.DrawAndHandle(engine.Scene, width, height);
             frames++;
             if (options.Frames is { } limit && frames >= limit)

@@ -16,7 +16,7 @@ internal sealed class InputBridge
     private Vector2? lastPosition;
 
     /// <summary>Keys the launcher keeps for itself; the game never sees them.</summary>
-    public static readonly IReadOnlySet<KeyboardKey> Reserved = new HashSet<KeyboardKey> { KeyboardKey.Tab, KeyboardKey.Escape, KeyboardKey.F11 };
+    public static readonly IReadOnlySet<KeyboardKey> Reserved = new HashSet<KeyboardKey> { KeyboardKey.Tab, KeyboardKey.Escape, KeyboardKey.F11, KeyboardKey.F1 };
 
     /// <summary>Window pixels (y down) to the engine's screen pixels (y up).</summary>
     public static Vector2 ToScreen(Vector2 window, float windowHeight) => new(window.X, windowHeight - window.Y);

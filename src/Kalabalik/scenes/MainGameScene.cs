@@ -11,7 +11,7 @@ namespace Kalabalik.Scenes;
 
 /// <summary>
 /// The crowd runner, build index 0. The run goes up the z line from the start, swings right
-/// through four gentle turns around z 50 to 103 onto the branch along x at z ≈ 108, and meets
+/// through four gentle turns around z 90 to 102 onto the branch along x at z ≈ 108, and meets
 /// gates, the walls, the new-game detector and the staircase there. The z line goes on to
 /// z ≈ 2100 for the layouts that start further up it. docs/track.md draws the plan.
 /// </summary>
@@ -28,11 +28,11 @@ public static class MainGameScene
     public const float ZLineEnd = 2100f;
 
     // Gentle turns, then the right turn onto the branch.
-    public const float Turn18Z = 50f;
-    public const float Turn36Z = 65f;
-    public const float Turn54Z = 78f;
-    public const float Turn72Z = 90f;
-    public const float RightTurnZ = 103f;
+    public const float Turn18Z = 90f;
+    public const float Turn36Z = 93f;
+    public const float Turn54Z = 96f;
+    public const float Turn72Z = 99f;
+    public const float RightTurnZ = 102f;
 
     // The branch along x, between its side detectors.
     public const float BranchCentreZ = 108f;
@@ -227,7 +227,7 @@ public static class MainGameScene
         view.BackgroundColour = new Vector4(0.55f, 0.8f, 0.98f, 1f);
         camera.AddComponent<kamerafollow>();
         var holder = scene.Create("levelınatılcagıyer", camera);
-        holder.Transform.LocalPosition = new Vector3(0f, 0f, 60f);
+        holder.Transform.LocalPosition = new Vector3(0f, 27f, 60f);
         return (camera, pivot, holder);
     }
 
@@ -290,10 +290,10 @@ public static class MainGameScene
         foreach (var side in new[] { -1f, 1f })
         {
             var block = blocks.CreateChild("wall");
-            var offset = side * (width / 2f - 4f);
+            var offset = side * (width / 2f - 2f);
             block.Transform.LocalPosition = alongX ? new Vector3(0f, 12f, offset) : new Vector3(offset, 12f, 0f);
             var renderer = block.AddComponent<MeshRenderer>();
-            renderer.Mesh = Primitives.Box(alongX ? new Vector3(6f, 24f, 8f) : new Vector3(8f, 24f, 6f));
+            renderer.Mesh = Primitives.Box(alongX ? new Vector3(6f, 24f, 4f) : new Vector3(4f, 24f, 6f));
             renderer.SharedMaterial = material;
         }
         return trigger;
@@ -313,9 +313,10 @@ public static class MainGameScene
         var decoration = scene.Create("merdiventasarım");
         decoration.Transform.Position = new Vector3(StaircaseX - 6f, 54.4f, BranchCentreZ);
         var banner = decoration.CreateChild("banner");
+        banner.Transform.LocalPosition = new Vector3(0f, 30f, 0f);
         var text = banner.AddComponent<WorldText>();
         text.Text = "BONUS";
-        text.Size = 14f;
+        text.Size = 9f;
         text.Colour = Palette.Gold;
         foreach (var side in new[] { -1f, 1f })
         {
@@ -395,7 +396,7 @@ public static class MainGameScene
         var centre = new Vector2(0.5f, 0.5f);
 
         leader.buton1 = ScreenPieces.Text(scene, canvas, "buton1", "SWIPE TO RUN", bottom, new Vector2(0f, 420f), 72f, Palette.White).Owner;
-        leader.buton2 = ScreenPieces.Text(scene, canvas, "buton2", "← →", bottom, new Vector2(0f, 300f), 96f, Palette.White).Owner;
+        leader.buton2 = ScreenPieces.Text(scene, canvas, "buton2", "<      >", bottom, new Vector2(0f, 300f), 96f, Palette.White).Owner;
         leader.buton3 = ScreenPieces.Text(scene, canvas, "buton3", "pass the green gates", bottom, new Vector2(0f, 200f), 44f, Palette.White).Owner;
 
         var lose = ScreenPieces.Panel(scene, canvas, "losekanvas", Palette.Panel);

@@ -9,6 +9,7 @@ namespace Kalabalik.Platform.Animation;
 public sealed class AnimationClip
 {
     private readonly List<ClipTrack> tracks = new();
+    private ClipLayout? layout;
 
     public AnimationClip(string name, float length = 1f, bool loop = true)
     {
@@ -26,12 +27,27 @@ public sealed class AnimationClip
 
     public IReadOnlyList<ClipTrack> Tracks => tracks;
 
+    /// <summary>The parts this clip moves and, for clips of the built-in motions, its poses sampled in advance.</summary>
+    internal ClipLayout Layout
+    {
+        get
+        {
+            // Clips are shared by every figure (and every scene); a layout is made once and then only read.
+            var current = Volatile.Read(ref layout);
+            if (current is not null) return current;
+            current = new ClipLayout(this, tracks.ToArray());
+            Volatile.Write(ref layout, current);
+            return current;
+        }
+    }
+
     /// <summary>The clip's own time for a state time in seconds: wrapped when looping, held at the end otherwise.</summary>
     public float LocalTime(float time) => Loop ? (time % Length + Length) % Length : Math.Clamp(time, 0f, Length);
 
     public AnimationClip Add(string path, PartMotion motion)
     {
         tracks.Add(new ClipTrack(path, motion));
+        Volatile.Write(ref layout, null);
         return this;
     }
 

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Kalabalik.Platform.Animation;
 
 /// <summary>
@@ -8,9 +10,25 @@ namespace Kalabalik.Platform.Animation;
 /// </summary>
 public abstract class AnimationComponent : ObjectComponent
 {
+    private const byte InA = 1;
+    private const byte InB = 2;
+
+    // One layer's mix in the making: the clip's pose (A) and the faded-from clip's pose (B) per part.
+    private struct Scratch
+    {
+        public PartPose A;
+        public PartPose B;
+        public PoseChannels AChannels;
+        public PoseChannels BChannels;
+        public byte Sampled;
+    }
+
+    // Mixing never calls game code, so one buffer per thread serves every component.
+    [ThreadStatic] private static Scratch[]? scratch;
+
     [NotCopied] private PoseBinding? binding;
-    [NotCopied] private readonly Dictionary<PoseBinding.Part, (PartPose Pose, PoseChannels Channels)> sampleA = new();
-    [NotCopied] private readonly Dictionary<PoseBinding.Part, (PartPose Pose, PoseChannels Channels)> sampleB = new();
+    // True until a layer has been mixed into this update's pose: the first one can write it directly.
+    [NotCopied] private bool poseAtRest;
 
     private protected AnimationComponent() { }
 
@@ -25,61 +43,169 @@ public abstract class AnimationComponent : ObjectComponent
 
     internal PoseBinding Binding => binding ??= new PoseBinding(Transform);
 
+    /// <summary>Kept by the <see cref="AnimationSystem"/>: true while it lists this component.</summary>
+    [NotCopied] internal bool Listed;
+
     /// <summary>Moves the animation on by <paramref name="deltaTime"/> seconds and writes the pose.</summary>
     internal abstract void Advance(float deltaTime);
 
     /// <summary>Forgets the parts' rest poses; they are taken again from the parts' current poses.</summary>
     public void Rebind() => binding = null;
 
-    private protected void BeginPose() => Binding.Begin();
+    private protected void BeginPose()
+    {
+        Binding.Begin();
+        poseAtRest = true;
+    }
 
     private protected void EndPose() => Binding.Write();
 
     /// <summary>
     /// Puts a clip (or a fade from <paramref name="from"/> to <paramref name="clip"/>) on top of the
-    /// pose built so far, with a weight.
+    /// pose built so far, with a weight. With <paramref name="sampled"/> the clips' shared tables
+    /// stand in for their motions (interpolated between samples 1/480 s apart).
     /// </summary>
-    private protected void Mix(AnimationClip? clip, float time, AnimationClip? from, float fromTime, float fade, float weight)
+    private protected void Mix(AnimationClip? clip, float time, AnimationClip? from, float fromTime, float fade, float weight, bool sampled)
     {
         if (weight <= 0f) return;
-        Sample(sampleA, clip, time);
-        Sample(sampleB, fade < 1f ? from : null, fromTime);
-        foreach (var (part, b) in sampleB)
-            if (!sampleA.ContainsKey(part)) sampleA[part] = (part.Rest, b.Channels);
-        foreach (var (part, a) in sampleA)
+        var b = Binding;
+        var blend = fade < 1f && from is not null && from.Tracks.Count > 0;
+        if (!blend && weight >= 1f && poseAtRest)
         {
-            var layerPose = a.Pose;
-            var channels = a.Channels;
-            if (sampleB.Count > 0)
+            // The usual case: one clip straight onto the rest pose.
+            if (clip is not null) Sample(b, null, clip, time, 0, sampled);
+            poseAtRest = false;
+            return;
+        }
+        poseAtRest = false;
+        if (clip is not null) b.SlotsFor(clip.Layout);
+        if (blend) b.SlotsFor(from!.Layout);
+        var mix = scratch is { } buffer && buffer.Length >= b.Count ? buffer : scratch = new Scratch[Math.Max(16, b.Count * 2)];
+        for (var i = 0; i < b.Count; i++) mix[i].Sampled = 0;
+        if (clip is not null) Sample(b, mix, clip, time, InA, sampled);
+        var anyB = false;
+        if (blend)
+        {
+            Sample(b, mix, from!, fromTime, InB, sampled);
+            for (var i = 0; i < b.Count && !anyB; i++) anyB = (mix[i].Sampled & InB) != 0;
+        }
+        var w = Math.Clamp(weight, 0f, 1f);
+        for (var i = 0; i < b.Count; i++)
+        {
+            ref var part = ref b[i];
+            ref var m = ref mix[i];
+            if (m.Sampled == 0) continue;
+            ref var current = ref b.PoseOf(i);
+            PartPose layerPose;
+            PoseChannels channels;
+            if ((m.Sampled & InA) != 0) { layerPose = m.A; channels = m.AChannels; }
+            else { layerPose = part.Rest; channels = PoseChannels.None; }
+            if (anyB)
             {
-                (PartPose Pose, PoseChannels Channels) b = sampleB.TryGetValue(part, out var found) ? found : (part.Rest, PoseChannels.None);
-                layerPose = PartPose.Blend(b.Pose, a.Pose, fade);
-                channels |= b.Channels;
+                var bPose = (m.Sampled & InB) != 0 ? m.B : part.Rest;
+                layerPose = PartPose.Blend(bPose, layerPose, fade);
+                if ((m.Sampled & InB) != 0) channels |= m.BChannels;
             }
-            var w = Math.Clamp(weight, 0f, 1f);
-            if ((channels & PoseChannels.Position) != 0) part.Pose.Position = System.Numerics.Vector3.Lerp(part.Pose.Position, layerPose.Position, w);
-            if ((channels & PoseChannels.Rotation) != 0) part.Pose.Rotation = System.Numerics.Quaternion.Slerp(part.Pose.Rotation, layerPose.Rotation, w);
-            if ((channels & PoseChannels.Scale) != 0) part.Pose.Scale = System.Numerics.Vector3.Lerp(part.Pose.Scale, layerPose.Scale, w);
+            if (w >= 1f)
+            {
+                if ((channels & PoseChannels.Position) != 0) current.Position = layerPose.Position;
+                if ((channels & PoseChannels.Rotation) != 0) current.Rotation = layerPose.Rotation;
+                if ((channels & PoseChannels.Scale) != 0) current.Scale = layerPose.Scale;
+            }
+            else
+            {
+                if ((channels & PoseChannels.Position) != 0) current.Position = Vector3.Lerp(current.Position, layerPose.Position, w);
+                if ((channels & PoseChannels.Rotation) != 0) current.Rotation = Quaternion.Slerp(current.Rotation, layerPose.Rotation, w);
+                if ((channels & PoseChannels.Scale) != 0) current.Scale = Vector3.Lerp(current.Scale, layerPose.Scale, w);
+            }
             part.Written |= channels;
         }
     }
 
-    private void Sample(Dictionary<PoseBinding.Part, (PartPose Pose, PoseChannels Channels)> into, AnimationClip? clip, float time)
+    /// <summary>
+    /// The clip's pose at a time into the parts: straight into the pose (<paramref name="into"/> 0)
+    /// or into the scratch of the clip (A) or of the clip faded from (B).
+    /// </summary>
+    private static void Sample(PoseBinding b, Scratch[]? mix, AnimationClip clip, float time, byte into, bool sampled)
     {
-        into.Clear();
-        if (clip is null) return;
+        var layout = clip.Layout;
+        if (layout.Paths.Length == 0) return;
+        var slots = b.SlotsFor(layout);
         var t = clip.LocalTime(time);
-        var binding = Binding;
-        var tracks = clip.Tracks;
-        for (var i = 0; i < tracks.Count; i++)
+        var table = sampled ? layout.Table : null;
+        if (table is null)
         {
-            var track = tracks[i];
-            var part = binding.Resolve(track.Path);
-            if (part is null) continue;
-            var s = into.TryGetValue(part, out var found) ? found : (part.Rest, PoseChannels.None);
-            track.Motion.Apply(ref s.Item1, part.Rest, t);
-            s.Item2 |= track.Motion.Channels;
-            into[part] = s;
+            Evaluate(b, mix, layout, slots, t, into);
+            return;
+        }
+        layout.Locate(t, out var row, out var f);
+        var k = slots.Length;
+        var lower = row * k;
+        var upper = lower + k;
+        var channels = layout.Channels;
+        for (var p = 0; p < k; p++)
+        {
+            var s = slots[p];
+            if (s < 0) continue;
+            ref var part = ref b[s];
+            ref readonly var c0 = ref table[lower + p];
+            ref readonly var c1 = ref table[upper + p];
+            var ch = channels[p];
+            var pose = part.Rest;
+            if (f <= 0f)
+            {
+                pose.Position += c0.Offset;
+                pose.Rotation *= c0.Turn;
+                pose.Scale *= c0.Factor;
+            }
+            else
+            {
+                if ((ch & PoseChannels.Position) != 0) pose.Position += Vector3.Lerp(c0.Offset, c1.Offset, f);
+                if ((ch & PoseChannels.Rotation) != 0) pose.Rotation *= Quaternion.Lerp(c0.Turn, c1.Turn, f);
+                if ((ch & PoseChannels.Scale) != 0) pose.Scale *= Vector3.Lerp(c0.Factor, c1.Factor, f);
+            }
+            Store(b, ref part, mix, s, pose, ch, into);
+        }
+    }
+
+    private static void Evaluate(PoseBinding b, Scratch[]? mix, ClipLayout layout, int[] slots, float t, byte into)
+    {
+        var motions = layout.Motions;
+        var paths = layout.TrackPath;
+        // Each path's pose starts at rest and takes its tracks in order.
+        for (var p = 0; p < slots.Length; p++)
+        {
+            var s = slots[p];
+            if (s < 0) continue;
+            ref var part = ref b[s];
+            var pose = part.Rest;
+            for (var i = 0; i < motions.Length; i++)
+                if (paths[i] == p) motions[i].Apply(ref pose, part.Rest, t);
+            Store(b, ref part, mix, s, pose, layout.Channels[p], into);
+        }
+    }
+
+    private static void Store(PoseBinding b, ref PoseBinding.Part part, Scratch[]? mix, int slot, in PartPose pose, PoseChannels channels, byte into)
+    {
+        switch (into)
+        {
+            case 0:
+                ref var current = ref b.PoseOf(slot);
+                if ((channels & PoseChannels.Position) != 0) current.Position = pose.Position;
+                if ((channels & PoseChannels.Rotation) != 0) current.Rotation = pose.Rotation;
+                if ((channels & PoseChannels.Scale) != 0) current.Scale = pose.Scale;
+                part.Written |= channels;
+                break;
+            case InA:
+                mix![slot].A = pose;
+                mix[slot].AChannels = channels;
+                mix[slot].Sampled |= InA;
+                break;
+            default:
+                mix![slot].B = pose;
+                mix[slot].BChannels = channels;
+                mix[slot].Sampled |= InB;
+                break;
         }
     }
 
@@ -91,7 +217,6 @@ public abstract class AnimationComponent : ObjectComponent
     {
         // The copy's parts start mid-movement; give them the original's rest poses, not their current ones.
         if (original is not AnimationComponent source || source.binding is null) return;
-        foreach (var (path, part) in source.binding.Entries())
-            if (map.Contains(part.Target)) Binding.Adopt(path, map.Redirect(part.Target), part.Rest);
+        Binding.AdoptCopy(source.binding, map);
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Kalabalik.Platform.Animation;
 
 /// <summary>
@@ -6,31 +8,60 @@ namespace Kalabalik.Platform.Animation;
 /// and <see cref="Play(string, int, float)"/> take effect at the next frame update of the
 /// <see cref="AnimationSystem"/> (after the timed sequences, before the late frame ticks); that is
 /// when transitions fire and state behaviours get their exit and entry hooks. Parameters set but
-/// not declared by the definition are kept and read back as set.
+/// not declared by the definition are kept and read back as set. Poses come from the clips'
+/// shared sample tables (1/480 s apart, interpolated), so a crowd of controllers costs little more
+/// than writing its parts.
 /// </summary>
 public sealed class AnimationController : AnimationComponent
 {
-    private sealed class LayerRun
+    private struct LayerRun
     {
         public ControllerState? State;
         public float Time;
         public ControllerState? From;
         public float FromTime;
-        public float Fade = 1f;
+        public float Fade;
         public float FadeLength;
         public float Weight;
         public ControllerState? Pending;
         public float PendingTime;
+        // The parameter version at which the layer's rules last found nothing to do; −1: look again.
+        public int SettledAt;
+        // What the last written pose showed, so an unchanged layer need not be posed again.
+        public ControllerState? ShownState;
+        public ControllerState? ShownFrom;
+        public float ShownTime;
+        public float ShownFromTime;
+        public float ShownFade;
+        public float ShownWeight;
+    }
+
+    private struct Value<T> where T : struct
+    {
+        public T Current;
+        public bool Known;
     }
 
     private ControllerDefinition? definition;
     [NotCopied] private ControllerDefinition? started;
     [NotCopied] private LayerRun[] layers = Array.Empty<LayerRun>();
-    [NotCopied] private Dictionary<string, int> integers = new(StringComparer.Ordinal);
-    [NotCopied] private Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    [NotCopied] private Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    [NotCopied] private HashSet<string> setTriggers = new(StringComparer.Ordinal);
-    [NotCopied] private Dictionary<ControllerState, StateBehaviour[]> behaviours = new();
+    // The plan whose parameter slots the value arrays follow; names outside it live in the dictionaries.
+    [NotCopied] private ControllerPlan? slots;
+    [NotCopied] private Value<int>[] integers = Array.Empty<Value<int>>();
+    [NotCopied] private Value<float>[] floats = Array.Empty<Value<float>>();
+    [NotCopied] private Value<bool>[] bools = Array.Empty<Value<bool>>();
+    [NotCopied] private Value<bool>[] triggers = Array.Empty<Value<bool>>();
+    [NotCopied] private Dictionary<string, int>? otherIntegers;
+    [NotCopied] private Dictionary<string, float>? otherFloats;
+    [NotCopied] private Dictionary<string, bool>? otherBools;
+    [NotCopied] private Dictionary<string, bool>? otherTriggers;
+    // Grows with every parameter change that could make a transition fire.
+    [NotCopied] private int parameterVersion = 1;
+    [NotCopied] private Dictionary<ControllerState, StateBehaviour[]>? behaviours;
+    [NotCopied] private PoseBinding? posedBinding;
+    [NotCopied] private int posedVersion;
+    [NotCopied] private float posedOffset;
+    [NotCopied] private float spreadFraction = -1f;
 
     /// <summary>What this controller plays. A new definition starts over from its default states; parameter values already set are kept.</summary>
     public ControllerDefinition? Definition
@@ -39,31 +70,112 @@ public sealed class AnimationController : AnimationComponent
         set
         {
             definition = value;
-            if (value is null) return;
-            foreach (var (k, v) in value.Integers) integers.TryAdd(k, v);
-            foreach (var (k, v) in value.Floats) floats.TryAdd(k, v);
-            foreach (var (k, v) in value.Bools) bools.TryAdd(k, v);
+            if (value is not null) AdoptSlots(value.Plan);
         }
     }
 
-    public void SetInteger(string name, int value) => integers[name] = value;
+    /// <summary>
+    /// Keeps figures that play the same states from moving in lock-step: this controller shows its
+    /// clips ahead of its state time by up to this many seconds, by a fraction fixed per object (taken
+    /// from its creation number, so each copy gets its own). 0, the default, shows them at the state
+    /// time. Transitions and <see cref="StateTime"/> are not affected.
+    /// </summary>
+    public float PhaseSpread { get; set; }
 
-    public int GetInteger(string name) => integers.GetValueOrDefault(name);
+    public void SetInteger(string name, int value) => Set(slots?.Integers, integers, ref otherIntegers, name, value);
 
-    public void SetFloat(string name, float value) => floats[name] = value;
+    public int GetInteger(string name) => Get(slots?.Integers, integers, otherIntegers, name);
 
-    public float GetFloat(string name) => floats.GetValueOrDefault(name);
+    public void SetFloat(string name, float value) => Set(slots?.Floats, floats, ref otherFloats, name, value);
 
-    public void SetBool(string name, bool value) => bools[name] = value;
+    public float GetFloat(string name) => Get(slots?.Floats, floats, otherFloats, name);
 
-    public bool GetBool(string name) => bools.GetValueOrDefault(name);
+    public void SetBool(string name, bool value) => Set(slots?.Bools, bools, ref otherBools, name, value);
+
+    public bool GetBool(string name) => Get(slots?.Bools, bools, otherBools, name);
 
     /// <summary>Sets a trigger; the first transition that uses it clears it.</summary>
-    public void SetTrigger(string name) => setTriggers.Add(name);
+    public void SetTrigger(string name) => Set(slots?.Triggers, triggers, ref otherTriggers, name, true);
 
-    public void ResetTrigger(string name) => setTriggers.Remove(name);
+    public void ResetTrigger(string name)
+    {
+        var i = slots?.Triggers.IndexOf(name) ?? -1;
+        if (i >= 0) ClearTrigger(i);
+        else if (otherTriggers?.Remove(name) == true) parameterVersion++;
+    }
 
-    public bool IsTriggerSet(string name) => setTriggers.Contains(name);
+    public bool IsTriggerSet(string name) => Get(slots?.Triggers, triggers, otherTriggers, name);
+
+    private void Set<T>(ControllerPlan.Slots<T>? names, Value<T>[] values, ref Dictionary<string, T>? others, string name, T value)
+        where T : struct, IEquatable<T>
+    {
+        var i = names?.IndexOf(name) ?? -1;
+        if (i >= 0)
+        {
+            ref var v = ref values[i];
+            if (v.Known && v.Current.Equals(value)) return;
+            v.Current = value;
+            v.Known = true;
+            parameterVersion++;
+            return;
+        }
+        others ??= new Dictionary<string, T>(StringComparer.Ordinal);
+        ref var held = ref CollectionsMarshal.GetValueRefOrAddDefault(others, name, out var exists);
+        if (exists && held.Equals(value)) return;
+        held = value;
+        parameterVersion++;
+    }
+
+    private static T Get<T>(ControllerPlan.Slots<T>? names, Value<T>[] values, Dictionary<string, T>? others, string name) where T : struct
+    {
+        var i = names?.IndexOf(name) ?? -1;
+        if (i >= 0) return values[i].Current;
+        return others is not null && others.TryGetValue(name, out var v) ? v : default;
+    }
+
+    private void ClearTrigger(int slot)
+    {
+        ref var t = ref triggers[slot];
+        if (!t.Current) return;
+        t.Current = false;
+        t.Known = false;
+        parameterVersion++;
+    }
+
+    // Moves every known value into the slots of a plan; declared parameters never set take their starting values.
+    private void AdoptSlots(ControllerPlan plan)
+    {
+        var old = slots;
+        integers = Move(old?.Integers, integers, ref otherIntegers, plan.Integers);
+        floats = Move(old?.Floats, floats, ref otherFloats, plan.Floats);
+        bools = Move(old?.Bools, bools, ref otherBools, plan.Bools);
+        triggers = Move(old?.Triggers, triggers, ref otherTriggers, plan.Triggers);
+        slots = plan;
+        parameterVersion++;
+    }
+
+    private static Value<T>[] Move<T>(ControllerPlan.Slots<T>? from, Value<T>[] values, ref Dictionary<string, T>? others, ControllerPlan.Slots<T> to)
+        where T : struct
+    {
+        var result = new Value<T>[to.Count];
+        if (from is not null)
+        {
+            for (var i = 0; i < from.Count; i++)
+            {
+                if (!values[i].Known) continue;
+                var j = to.IndexOf(from.Name(i));
+                if (j >= 0) result[j] = values[i];
+                else (others ??= new Dictionary<string, T>(StringComparer.Ordinal))[from.Name(i)] = values[i].Current;
+            }
+        }
+        for (var j = 0; j < to.Count; j++)
+        {
+            if (result[j].Known) continue;
+            if (others is not null && others.Remove(to.Name(j), out var kept)) result[j] = new Value<T> { Current = kept, Known = true };
+            else if (to.IsDeclared(j)) result[j] = new Value<T> { Current = to.Start(j), Known = true };
+        }
+        return result;
+    }
 
     public int LayerCount => definition?.Layers.Count ?? 0;
 
@@ -147,90 +259,148 @@ public sealed class AnimationController : AnimationComponent
             if (run.State is { } s) RunHooks(s, exit: true);
         started = definition;
         layers = new LayerRun[definition.Layers.Count];
-        for (var i = 0; i < layers.Length; i++) layers[i] = new LayerRun { Weight = definition.Layers[i].DefaultWeight };
+        for (var i = 0; i < layers.Length; i++)
+            layers[i] = new LayerRun { Weight = definition.Layers[i].DefaultWeight, Fade = 1f, SettledAt = -1 };
     }
 
     internal override void Advance(float deltaTime)
     {
         if (definition is null) return;
         EnsureLayers();
+        var plan = definition.Plan;
+        if (!ReferenceEquals(plan, slots)) AdoptSlots(plan);
+        var runs = layers;
         var dt = deltaTime * Speed;
-        for (var i = 0; i < layers.Length; i++)
+        for (var i = 0; i < runs.Length && i < plan.Layers.Length; i++)
         {
-            var run = layers[i];
-            var layer = definition.Layers[i];
+            ref var run = ref runs[i];
+            var rules = plan.Layers[i];
             if (run.Pending is { } pending)
             {
                 run.Pending = null;
-                Switch(i, run, pending, 0f, run.PendingTime);
+                Switch(i, ref run, pending, 0f, run.PendingTime);
             }
             else if (run.State is null)
             {
                 // The first state already follows the parameters, with no fade from the default.
-                var first = FindTransition(layer, run) is { } rule ? layer.FindState(rule.To) : layer.DefaultState;
-                if (first is not null) Switch(i, run, first, 0f, 0f);
+                var first = Find(rules.FromAny, ref run) is { } rule ? rule.To : definition.Layers[i].DefaultState;
+                if (first is not null) Switch(i, ref run, first, 0f, 0f);
             }
-            else if (FindTransition(layer, run) is { } rule)
+            else if (Leave(rules.States[run.State.Id], ref run) is { } rule)
             {
                 Consume(rule);
-                Switch(i, run, layer.FindState(rule.To)!, rule.FadeSeconds, 0f);
+                Switch(i, ref run, rule.To, rule.Source.FadeSeconds, 0f);
             }
-            else
+            else if (run.State is { } state)
             {
-                run.Time += dt * run.State.Speed;
+                run.Time += dt * state.Speed;
                 if (run.From is not null) run.FromTime += dt * run.From.Speed;
                 if (run.FadeLength > 0f) run.Fade = Math.Min(1f, run.Fade + dt / run.FadeLength);
             }
+            // A hook gave the controller another definition: that one starts at the next update.
+            if (!ReferenceEquals(runs, layers)) return;
         }
-
-        BeginPose();
-        for (var i = 0; i < layers.Length; i++)
-        {
-            var run = layers[i];
-            if (run.State is null) continue;
-            Mix(run.State.Clip, run.Time, run.From?.Clip, run.FromTime, run.Fade, i == 0 ? 1f : run.Weight);
-        }
-        EndPose();
+        Pose(runs);
     }
 
-    private TransitionRule? FindTransition(ControllerLayer layer, LayerRun run)
+    private void Pose(LayerRun[] runs)
     {
-        // Rules from any state come first, then the current state's own.
-        var rules = layer.Transitions;
-        for (var i = 0; i < rules.Count; i++)
+        var binding = Binding;
+        var offset = PhaseSpread == 0f ? 0f : PhaseSpread * SpreadFraction();
+        var same = ReferenceEquals(binding, posedBinding) && binding.Version == posedVersion && offset == posedOffset;
+        for (var i = 0; i < runs.Length; i++)
         {
-            var rule = rules[i];
-            if (rule.From is null && (run.State is null || rule.To != run.State.Name) && Holds(rule, run)) return rule;
+            ref var run = ref runs[i];
+            var weight = i == 0 ? 1f : run.Weight;
+            if (ReferenceEquals(run.State, run.ShownState) && run.Time == run.ShownTime && ReferenceEquals(run.From, run.ShownFrom)
+                && run.FromTime == run.ShownFromTime && run.Fade == run.ShownFade && weight == run.ShownWeight) continue;
+            same = false;
+            run.ShownState = run.State;
+            run.ShownTime = run.Time;
+            run.ShownFrom = run.From;
+            run.ShownFromTime = run.FromTime;
+            run.ShownFade = run.Fade;
+            run.ShownWeight = weight;
         }
-        if (run.State is null) return null;
-        for (var i = 0; i < rules.Count; i++)
+        // Nothing moved on and nobody else moved the parts: the pose written last time still stands.
+        if (same && binding.Untouched() && binding.AllFound()) return;
+
+        BeginPose();
+        for (var i = 0; i < runs.Length; i++)
         {
-            var rule = rules[i];
-            if (rule.From == run.State.Name && Holds(rule, run)) return rule;
+            ref var run = ref runs[i];
+            if (run.State is null) continue;
+            Mix(run.State.Clip, run.Time + offset, run.From?.Clip, run.FromTime + offset, run.Fade, i == 0 ? 1f : run.Weight, sampled: true);
         }
+        EndPose();
+        posedBinding = binding;
+        posedVersion = binding.Version;
+        posedOffset = offset;
+    }
+
+    private float SpreadFraction()
+    {
+        if (spreadFraction < 0f)
+        {
+            // A fixed scramble of the creation number: neighbours in a crowd land far apart.
+            var mixed = unchecked((uint)Owner.Id * 2654435761u);
+            spreadFraction = (mixed >> 8) / 16777216f;
+        }
+        return spreadFraction;
+    }
+
+    private ControllerPlan.Rule? Leave(ControllerPlan.StateRules rules, ref LayerRun run)
+    {
+        // Rules that test only parameters give the same answer until a parameter changes.
+        if (run.SettledAt == parameterVersion && !rules.Timed) return null;
+        var version = parameterVersion;
+        var found = Find(rules.Rules, ref run);
+        run.SettledAt = found is null ? version : -1;
+        return found;
+    }
+
+    private ControllerPlan.Rule? Find(ControllerPlan.Rule[] rules, ref LayerRun run)
+    {
+        for (var i = 0; i < rules.Length; i++)
+            if (Holds(rules[i], ref run)) return rules[i];
         return null;
     }
 
-    private bool Holds(TransitionRule rule, LayerRun run)
+    private bool Holds(ControllerPlan.Rule rule, ref LayerRun run)
     {
-        if (rule.ExitTime is { } exit)
+        if (rule.Source.ExitTime is { } exit)
         {
             var length = run.State?.Clip?.Length ?? 0f;
             if (run.State is null || run.Time < exit * length) return false;
         }
-        var conditions = rule.Conditions;
-        for (var i = 0; i < conditions.Count; i++)
-            if (!conditions[i].Holds(this)) return false;
+        var tests = rule.Tests;
+        for (var i = 0; i < tests.Length; i++)
+        {
+            var t = tests[i];
+            var holds = t.Kind switch
+            {
+                ConditionKind.IntegerEquals => integers[t.Slot].Current == (int)t.Value,
+                ConditionKind.IntegerNotEquals => integers[t.Slot].Current != (int)t.Value,
+                ConditionKind.IntegerGreater => integers[t.Slot].Current > (int)t.Value,
+                ConditionKind.IntegerLess => integers[t.Slot].Current < (int)t.Value,
+                ConditionKind.FloatGreater => floats[t.Slot].Current > t.Value,
+                ConditionKind.FloatLess => floats[t.Slot].Current < t.Value,
+                ConditionKind.IsTrue => bools[t.Slot].Current,
+                ConditionKind.IsFalse => !bools[t.Slot].Current,
+                ConditionKind.Trigger => triggers[t.Slot].Current,
+                _ => false,
+            };
+            if (!holds) return false;
+        }
         return true;
     }
 
-    private void Consume(TransitionRule rule)
+    private void Consume(ControllerPlan.Rule rule)
     {
-        foreach (var c in rule.Conditions)
-            if (c.Kind == ConditionKind.Trigger) setTriggers.Remove(c.Parameter);
+        foreach (var slot in rule.Consumes) ClearTrigger(slot);
     }
 
-    private void Switch(int layer, LayerRun run, ControllerState next, float fade, float time)
+    private void Switch(int layer, ref LayerRun run, ControllerState next, float fade, float time)
     {
         var old = run.State;
         if (old is not null) RunHooks(old, exit: true, layer);
@@ -240,12 +410,14 @@ public sealed class AnimationController : AnimationComponent
         run.Time = time;
         run.FadeLength = fade;
         run.Fade = fade > 0f && old is not null ? 0f : 1f;
+        run.SettledAt = -1;
         RunHooks(next, exit: false, layer);
     }
 
     private void RunHooks(ControllerState state, bool exit, int layer = 0)
     {
         if (state.BehaviourFactories.Count == 0) return;
+        behaviours ??= new Dictionary<ControllerState, StateBehaviour[]>();
         if (!behaviours.TryGetValue(state, out var list))
         {
             list = state.BehaviourFactories.Select(make => make()).ToArray();
@@ -270,16 +442,23 @@ public sealed class AnimationController : AnimationComponent
     {
         base.OnCopied(original, map);
         var source = (AnimationController)original;
-        integers = new Dictionary<string, int>(source.integers, StringComparer.Ordinal);
-        floats = new Dictionary<string, float>(source.floats, StringComparer.Ordinal);
-        bools = new Dictionary<string, bool>(source.bools, StringComparer.Ordinal);
-        setTriggers = new HashSet<string>(source.setTriggers, StringComparer.Ordinal);
+        slots = source.slots;
+        integers = Clone(source.integers);
+        floats = Clone(source.floats);
+        bools = Clone(source.bools);
+        triggers = Clone(source.triggers);
+        otherIntegers = Clone(source.otherIntegers);
+        otherFloats = Clone(source.otherFloats);
+        otherBools = Clone(source.otherBools);
+        otherTriggers = Clone(source.otherTriggers);
+        parameterVersion = source.parameterVersion;
         // The copy shows what the original shows, with state behaviours of its own.
         started = source.started;
-        layers = source.layers.Select(r => new LayerRun
-        {
-            State = r.State, Time = r.Time, From = r.From, FromTime = r.FromTime, Fade = r.Fade,
-            FadeLength = r.FadeLength, Weight = r.Weight, Pending = r.Pending, PendingTime = r.PendingTime,
-        }).ToArray();
+        layers = (LayerRun[])source.layers.Clone();
     }
+
+    private static T[] Clone<T>(T[] source) => source.Length == 0 ? source : (T[])source.Clone();
+
+    private static Dictionary<string, T>? Clone<T>(Dictionary<string, T>? source) =>
+        source is null ? null : new Dictionary<string, T>(source, StringComparer.Ordinal);
 }

@@ -22,7 +22,7 @@ public sealed class AuthoredAnimation : AnimationComponent
         if (Clip is null) return;
         Time += deltaTime * Speed;
         BeginPose();
-        Mix(Clip, Time, null, 0f, 1f, 1f);
+        Mix(Clip, Time, null, 0f, 1f, 1f, sampled: false);
         EndPose();
     }
 }

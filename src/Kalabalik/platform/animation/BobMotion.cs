@@ -24,6 +24,8 @@ public sealed class BobMotion : PartMotion
 
     public bool Hop { get; }
 
+    internal override bool IsRelative => true;
+
     public override PoseChannels Channels => PoseChannels.Position;
 
     public override void Apply(ref PartPose pose, in PartPose rest, float time)

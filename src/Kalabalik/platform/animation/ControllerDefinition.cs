@@ -12,6 +12,8 @@ public sealed class ControllerDefinition
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    private int revision;
+    private ControllerPlan? plan;
 
     public ControllerDefinition(string name) => Name = name;
 
@@ -27,19 +29,39 @@ public sealed class ControllerDefinition
 
     public IReadOnlyCollection<string> Triggers => triggers;
 
-    public ControllerDefinition AddInteger(string name, int start = 0) { integers[name] = start; return this; }
+    public ControllerDefinition AddInteger(string name, int start = 0) { integers[name] = start; Changed(); return this; }
 
-    public ControllerDefinition AddFloat(string name, float start = 0f) { floats[name] = start; return this; }
+    public ControllerDefinition AddFloat(string name, float start = 0f) { floats[name] = start; Changed(); return this; }
 
-    public ControllerDefinition AddBool(string name, bool start = false) { bools[name] = start; return this; }
+    public ControllerDefinition AddBool(string name, bool start = false) { bools[name] = start; Changed(); return this; }
 
-    public ControllerDefinition AddTrigger(string name) { triggers.Add(name); return this; }
+    public ControllerDefinition AddTrigger(string name) { triggers.Add(name); Changed(); return this; }
 
     public ControllerLayer AddLayer(string name, float weight = 1f)
     {
-        var layer = new ControllerLayer(layers.Count, name, weight);
+        var layer = new ControllerLayer(this, layers.Count, name, weight);
         layers.Add(layer);
+        Changed();
         return layer;
+    }
+
+    /// <summary>Grows with every change, so controllers notice a definition built further after they took it.</summary>
+    internal int Revision => Volatile.Read(ref revision);
+
+    internal void Changed() => Interlocked.Increment(ref revision);
+
+    /// <summary>The definition worked out for playing, made again after a change.</summary>
+    internal ControllerPlan Plan
+    {
+        get
+        {
+            var current = Volatile.Read(ref plan);
+            var now = Revision;
+            if (current is not null && current.Revision == now) return current;
+            current = new ControllerPlan(this, now);
+            Volatile.Write(ref plan, current);
+            return current;
+        }
     }
 
     public ControllerLayer? FindLayer(string name) => layers.Find(l => l.Name == name);

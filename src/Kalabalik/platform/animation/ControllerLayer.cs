@@ -5,10 +5,12 @@ public sealed class ControllerLayer
 {
     private readonly List<ControllerState> states = new();
     private readonly List<TransitionRule> transitions = new();
+    private readonly ControllerDefinition definition;
     private string? defaultState;
 
-    internal ControllerLayer(int index, string name, float weight)
+    internal ControllerLayer(ControllerDefinition definition, int index, string name, float weight)
     {
+        this.definition = definition;
         Index = index;
         Name = name;
         DefaultWeight = weight;
@@ -35,6 +37,7 @@ public sealed class ControllerLayer
     {
         _ = Require(name);
         defaultState = name;
+        definition.Changed();
         return this;
     }
 
@@ -43,6 +46,7 @@ public sealed class ControllerLayer
         if (FindState(name) is not null) throw new ArgumentException($"layer {Name} already has a state {name}", nameof(name));
         var state = new ControllerState(this, states.Count, name, clip, speed);
         states.Add(state);
+        definition.Changed();
         return state;
     }
 
@@ -55,6 +59,7 @@ public sealed class ControllerLayer
         if (rule.From is not null) _ = Require(rule.From);
         _ = Require(rule.To);
         transitions.Add(rule);
+        definition.Changed();
         return this;
     }
 

@@ -26,6 +26,8 @@ public sealed class KeyframedMotion : PartMotion
 
     public IReadOnlyList<PoseKey> Keys => keys;
 
+    internal override bool IsRelative => true;
+
     public override PoseChannels Channels => channels;
 
     public override void Apply(ref PartPose pose, in PartPose rest, float time)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Kalabalik.Platform.Animation;
 
 /// <summary>
@@ -7,49 +9,191 @@ namespace Kalabalik.Platform.Animation;
 /// </summary>
 internal sealed class PoseBinding
 {
-    internal sealed class Part
+    // Kept small: a crowd walks the parts of every figure once a frame.
+    internal struct Part
     {
-        public required SceneTransform Target;
+        public SceneTransform Target;
         public PartPose Rest;
-        public PartPose Pose;
         public PoseChannels Written;
         public PoseChannels LastWritten;
+        // The transform's revision right after this binding last wrote it.
+        public int Revision;
     }
 
+    // Which bound part each path of a clip's layout is (−1: no such part, looked for again each time).
+    private sealed class ClipSlots
+    {
+        public required ClipLayout Layout;
+        public required int[] Slots;
+        public bool Complete;
+    }
+
+    // The pose being built between Begin and Write, per part. Building never calls game code,
+    // so one buffer per thread serves every binding.
+    [ThreadStatic] private static PartPose[]? poses;
+
     private readonly SceneTransform root;
-    private readonly Dictionary<string, Part> byPath = new(StringComparer.Ordinal);
-    private readonly List<Part> parts = new();
+    private Part[] parts = Array.Empty<Part>();
+    private string[] paths = Array.Empty<string>();
+    // The scene's removal count when the bound parts were last checked for destroyed ones.
+    private int checkedRemovals;
+    private int count;
+    private ClipSlots[] slotCache = Array.Empty<ClipSlots>();
+    private int slotCount;
 
     public PoseBinding(SceneTransform root) => this.root = root;
 
-    public IReadOnlyList<Part> Parts => parts;
+    public int Count => count;
 
-    /// <summary>The part at a path, bound now if it was not; null when there is no such part.</summary>
-    public Part? Resolve(string path)
+    /// <summary>Grows when a part is let go, so callers that kept part indices know to look again.</summary>
+    public int Version { get; private set; }
+
+    public ref Part this[int index] => ref parts[index];
+
+    /// <summary>The pose being built for a part (valid between <see cref="Begin"/> and <see cref="Write"/>).</summary>
+    public ref PartPose PoseOf(int index) => ref poses![index];
+
+    private static PartPose[] Poses(int size)
     {
-        if (byPath.TryGetValue(path, out var part))
+        var buffer = poses;
+        if (buffer is not null && buffer.Length >= size) return buffer;
+        var grown = new PartPose[Math.Max(16, size * 2)];
+        if (buffer is not null) Array.Copy(buffer, grown, buffer.Length);
+        return poses = grown;
+    }
+
+    /// <summary>The part at a path, bound now if it was not; −1 when there is no such part.</summary>
+    public int Resolve(string path)
+    {
+        for (var i = 0; i < count; i++)
         {
-            if (!part.Target.Owner.IsDestroyed) return part;
-            byPath.Remove(path);
-            parts.Remove(part);
+            if (!ReferenceEquals(paths[i], path) && paths[i] != path) continue;
+            if (!parts[i].Target.Owner.IsDestroyed) return i;
+            RemoveAt(i);
+            break;
         }
         var target = Find(path);
-        if (target is null) return null;
-        part = new Part { Target = target, Rest = PartPose.Of(target) };
-        byPath[path] = part;
-        parts.Add(part);
-        return part;
+        if (target is null) return -1;
+        return Add(path, target, PartPose.Of(target));
     }
 
     /// <summary>Binds a part with a given rest pose (copies take their original's rest poses).</summary>
-    public void Adopt(string path, SceneTransform target, PartPose rest)
+    public void Adopt(string path, SceneTransform target, in PartPose rest) => Add(path, target, rest);
+
+    private int Add(string path, SceneTransform target, in PartPose rest)
     {
-        var part = new Part { Target = target, Rest = rest };
-        byPath[path] = part;
-        parts.Add(part);
+        if (count == parts.Length)
+        {
+            Array.Resize(ref parts, Math.Max(4, count * 2));
+            Array.Resize(ref paths, parts.Length);
+        }
+        parts[count] = new Part { Target = target, Rest = rest, Revision = target.Revision - 1 };
+        paths[count] = path;
+        // Bound while a pose is being built: it starts from rest like the others.
+        var buffer = Poses(count + 1);
+        buffer[count] = rest;
+        return count++;
     }
 
-    public IEnumerable<(string Path, Part Part)> Entries() => byPath.Select(kv => (kv.Key, kv.Value));
+    private bool DropDestroyed()
+    {
+        var dropped = false;
+        for (var i = count - 1; i >= 0; i--)
+        {
+            if (!parts[i].Target.Owner.IsDestroyed) continue;
+            RemoveAt(i);
+            dropped = true;
+        }
+        return dropped;
+    }
+
+    private void RemoveAt(int index)
+    {
+        Array.Copy(parts, index + 1, parts, index, count - index - 1);
+        Array.Copy(paths, index + 1, paths, index, count - index - 1);
+        parts[--count] = default;
+        paths[count] = null!;
+        Version++;
+        Array.Clear(slotCache, 0, slotCount);
+        slotCount = 0;
+    }
+
+    /// <summary>
+    /// Makes this binding hold the parts of <paramref name="source"/> that lie inside a copied tree,
+    /// at the copies, with the original's rest poses.
+    /// </summary>
+    public void AdoptCopy(PoseBinding source, CopyMap map)
+    {
+        parts = new Part[source.count];
+        paths = new string[source.count];
+        count = 0;
+        for (var i = 0; i < source.count; i++)
+        {
+            ref var p = ref source.parts[i];
+            var target = map.Redirect(p.Target);
+            if (ReferenceEquals(target, p.Target)) continue;
+            Add(source.paths[i], target, p.Rest);
+        }
+        checkedRemovals = source.checkedRemovals;
+        if (count != source.count) return;
+        // The same parts in the same order: the original's part indices hold for the copy too.
+        slotCache = new ClipSlots[source.slotCount];
+        for (var i = 0; i < source.slotCount; i++)
+        {
+            var s = source.slotCache[i];
+            slotCache[i] = s.Complete ? s : new ClipSlots { Layout = s.Layout, Slots = (int[])s.Slots.Clone() };
+        }
+        slotCount = source.slotCount;
+    }
+
+    /// <summary>The bound part of every path of <paramref name="layout"/> (binding parts on first use).</summary>
+    public int[] SlotsFor(ClipLayout layout)
+    {
+        var index = -1;
+        for (var i = 0; i < slotCount; i++)
+        {
+            if (!ReferenceEquals(slotCache[i].Layout, layout)) continue;
+            index = i;
+            break;
+        }
+        if (index < 0)
+        {
+            if (slotCount == slotCache.Length) Array.Resize(ref slotCache, Math.Max(4, slotCount * 2));
+            index = slotCount++;
+            slotCache[index] = new ClipSlots { Layout = layout, Slots = new int[layout.Paths.Length] };
+            return Fill(index);
+        }
+        var entry = slotCache[index];
+        if (!entry.Complete) return Fill(index);
+        var removals = root.Owner.Scene.Removals;
+        if (removals != checkedRemovals)
+        {
+            checkedRemovals = removals;
+            // A part destroyed under the figure is looked up again, in case a new one took its name.
+            if (DropDestroyed()) return SlotsFor(layout);
+        }
+        return entry.Slots;
+    }
+
+    private int[] Fill(int index)
+    {
+        var entry = slotCache[index];
+        var layout = entry.Layout;
+        // Complete entries may be shared with copies of this figure: never change one, replace it.
+        var slots = entry.Complete ? new int[layout.Paths.Length] : entry.Slots;
+        var version = Version;
+        var complete = true;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var slot = Resolve(layout.Paths[i]);
+            // Letting a part go shifted the others and emptied the cache: start over.
+            if (Version != version) return SlotsFor(layout);
+            slots[i] = slot;
+            complete &= slot >= 0;
+        }
+        if (entry.Complete || complete) slotCache[index] = new ClipSlots { Layout = layout, Slots = slots, Complete = complete };
+        return slots;
+    }
 
     private SceneTransform? Find(string path)
     {
@@ -64,28 +208,66 @@ internal sealed class PoseBinding
         return t;
     }
 
+    /// <summary>True when no bound transform was changed by anyone since this binding last wrote it.</summary>
+    public bool Untouched()
+    {
+        for (var i = 0; i < count; i++)
+            if (parts[i].Target.Revision != parts[i].Revision) return false;
+        return true;
+    }
+
+    /// <summary>False while some clip names a part this figure does not have (it is looked for at every update).</summary>
+    public bool AllFound()
+    {
+        for (var i = 0; i < slotCount; i++)
+            if (!slotCache[i].Complete) return false;
+        return true;
+    }
+
     public void Begin()
     {
-        foreach (var p in parts)
+        var buffer = Poses(count);
+        for (var i = 0; i < count; i++)
         {
-            p.Pose = p.Rest;
+            ref var p = ref parts[i];
+            buffer[i] = p.Rest;
             p.Written = PoseChannels.None;
         }
     }
 
     public void Write()
     {
-        foreach (var p in parts)
+        var buffer = Poses(count);
+        for (var i = 0; i < count; i++)
         {
+            ref var p = ref parts[i];
+            ref var pose = ref buffer[i];
             var t = p.Target;
             var restore = p.LastWritten & ~p.Written;
-            if ((p.Written & PoseChannels.Position) != 0) t.LocalPosition = p.Pose.Position;
+            if ((p.Written & PoseChannels.Position) != 0) SetPosition(t, pose.Position);
             else if ((restore & PoseChannels.Position) != 0) t.LocalPosition = p.Rest.Position;
-            if ((p.Written & PoseChannels.Rotation) != 0) t.LocalRotation = p.Pose.Rotation;
+            if ((p.Written & PoseChannels.Rotation) != 0) SetRotation(t, pose.Rotation);
             else if ((restore & PoseChannels.Rotation) != 0) t.LocalRotation = p.Rest.Rotation;
-            if ((p.Written & PoseChannels.Scale) != 0) t.LocalScale = p.Pose.Scale;
+            if ((p.Written & PoseChannels.Scale) != 0) SetScale(t, pose.Scale);
             else if ((restore & PoseChannels.Scale) != 0) t.LocalScale = p.Rest.Scale;
             p.LastWritten = p.Written;
+            p.Revision = t.Revision;
         }
+    }
+
+    // Held channels (a lean, a raised arm) come out the same every frame; leave them be.
+    private static void SetPosition(SceneTransform t, Vector3 value)
+    {
+        if (t.LocalPosition != value) t.LocalPosition = value;
+    }
+
+    private static void SetRotation(SceneTransform t, Quaternion value)
+    {
+        if (t.LocalRotation != value) t.LocalRotation = value;
+    }
+
+    private static void SetScale(SceneTransform t, Vector3 value)
+    {
+        if (t.LocalScale != value) t.LocalScale = value;
     }
 }

@@ -19,6 +19,8 @@ public sealed class PulseMotion : PartMotion
 
     public float Phase { get; }
 
+    internal override bool IsRelative => true;
+
     public override PoseChannels Channels => PoseChannels.Scale;
 
     public override void Apply(ref PartPose pose, in PartPose rest, float time) =>

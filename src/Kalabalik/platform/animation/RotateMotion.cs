@@ -16,6 +16,8 @@ public sealed class RotateMotion : PartMotion
 
     public float DegreesPerSecond { get; }
 
+    internal override bool IsRelative => true;
+
     public override PoseChannels Channels => PoseChannels.Rotation;
 
     public override void Apply(ref PartPose pose, in PartPose rest, float time) =>

@@ -21,6 +21,8 @@ public sealed class ShuttleMotion : PartMotion
 
     public float Phase { get; }
 
+    internal override bool IsRelative => true;
+
     public override PoseChannels Channels => PoseChannels.Position;
 
     public override void Apply(ref PartPose pose, in PartPose rest, float time) =>

@@ -26,6 +26,8 @@ public sealed class SwingMotion : PartMotion
 
     public float Phase { get; }
 
+    internal override bool IsRelative => true;
+
     public override PoseChannels Channels => PoseChannels.Rotation;
 
     public float AngleAt(float time) => FromDegrees + (ToDegrees - FromDegrees) * Wave(time, Period, Phase);

@@ -1,11 +1,15 @@
 namespace Kalabalik.Platform;
 
-/// <summary>Maps originals to copies while an object tree is copied.</summary>
+/// <summary>Maps originals to copies while an object tree is copied; valid only during that copy.</summary>
 public sealed class CopyMap
 {
     private readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
 
     internal void Add(object original, object copy) => map[original] = copy;
+
+    internal int Count => map.Count;
+
+    internal void Clear() => map.Clear();
 
     /// <summary>The copy of <paramref name="original"/> when it lies inside the copied tree, else the original itself.</summary>
     public T Redirect<T>(T original) where T : class =>

@@ -389,8 +389,12 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>Grows whenever objects are removed, so caches of object references know when to look again.</summary>
+    internal int Removals { get; private set; }
+
     private void RemoveSubtree(SceneObject obj)
     {
+        Removals++;
         obj.IsDestroyed = true;
         foreach (var c in obj.Components) RemoveComponent(c);
         foreach (var child in obj.Transform.Children) RemoveSubtree(child.Owner);

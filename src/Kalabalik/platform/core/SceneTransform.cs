@@ -18,6 +18,9 @@ public sealed class SceneTransform
 
     internal SceneTransform(SceneObject owner) => Owner = owner;
 
+    /// <summary>The animation binding that poses this transform, if one does; lets the animation system tell whether figures share parts.</summary>
+    internal object? AnimatedBy;
+
     /// <summary>The object this transform places.</summary>
     public SceneObject Owner { get; }
 

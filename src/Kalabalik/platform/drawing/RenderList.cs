@@ -20,6 +20,8 @@ public sealed class RenderList : SceneSystem
     private readonly List<LineRenderer> lines = new();
     private readonly List<ParticleEmitter> emitters = new();
     private readonly List<ViewCamera> cameras = new();
+    // Membership at a glance: a gate's burst adds thousands of renderers in one tick.
+    private readonly HashSet<ObjectComponent> members = new(ReferenceEqualityComparer.Instance);
 
     public static RenderList Of(Scene scene) => scene.GetSystem<RenderList>();
 
@@ -38,19 +40,22 @@ public sealed class RenderList : SceneSystem
 
     internal void Add(ObjectComponent component)
     {
+        if (!members.Add(component)) return;
         switch (component)
         {
-            case MeshRenderer m: AddOnce(meshes, m); break;
-            case BodyRenderer b: AddOnce(bodies, b); break;
-            case SpriteRenderer s: AddOnce(sprites, s); break;
-            case LineRenderer l: AddOnce(lines, l); break;
-            case ParticleEmitter e: AddOnce(emitters, e); break;
-            case ViewCamera c: AddOnce(cameras, c); break;
+            case MeshRenderer m: meshes.Add(m); break;
+            case BodyRenderer b: bodies.Add(b); break;
+            case SpriteRenderer s: sprites.Add(s); break;
+            case LineRenderer l: lines.Add(l); break;
+            case ParticleEmitter e: emitters.Add(e); break;
+            case ViewCamera c: cameras.Add(c); break;
+            default: members.Remove(component); break;
         }
     }
 
     internal void Remove(ObjectComponent component)
     {
+        if (!members.Remove(component)) return;
         switch (component)
         {
             case MeshRenderer m: meshes.Remove(m); break;
@@ -60,10 +65,5 @@ public sealed class RenderList : SceneSystem
             case ParticleEmitter e: emitters.Remove(e); break;
             case ViewCamera c: cameras.Remove(c); break;
         }
-    }
-
-    private static void AddOnce<T>(List<T> list, T item)
-    {
-        if (!list.Contains(item)) list.Add(item);
     }
 }

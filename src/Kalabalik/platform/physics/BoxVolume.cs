@@ -15,11 +15,11 @@ public sealed class BoxVolume : CollisionVolume
 
     internal override VolumeKind Kind => VolumeKind.Box;
 
-    internal override void WriteWorldShape(ref VolumeState state)
+    internal override void WriteWorldShape(ref VolumeState state, Vector3 position, Vector3 scale)
     {
         state.Kind = VolumeKind.Box;
-        state.A = WorldCentre(state);
-        state.B = Vector3.Abs(size * state.Scale) * 0.5f;
+        state.A = WorldCentre(state, position, scale);
+        state.B = Vector3.Abs(size * scale) * 0.5f;
         state.Radius = 0f;
         state.Turned = VolumeState.IsTurned(state.Rotation);
         VolumeState.OrientedBounds(state.A, state.Rotation, state.B, out state.Min, out state.Max);

@@ -48,10 +48,10 @@ public sealed class CapsuleVolume : CollisionVolume
         };
     }
 
-    internal override void WriteWorldShape(ref VolumeState state)
+    internal override void WriteWorldShape(ref VolumeState state, Vector3 position, Vector3 scale)
     {
         state.Kind = VolumeKind.Capsule;
-        var s = new Vector3(MathF.Abs(state.Scale.X), MathF.Abs(state.Scale.Y), MathF.Abs(state.Scale.Z));
+        var s = Vector3.Abs(scale);
         float along, across;
         switch (axis)
         {
@@ -61,7 +61,7 @@ public sealed class CapsuleVolume : CollisionVolume
         }
         var r = radius * across;
         var half = MathF.Max(0f, height * along * 0.5f - r);
-        var centre = Center == Vector3.Zero ? state.Position : WorldCentre(state);
+        var centre = WorldCentre(state, position, scale);
         var offset = TurnedAxis(state.Rotation, axis) * half;
         state.Radius = r;
         state.A = centre - offset;

@@ -45,16 +45,16 @@ public abstract class CollisionVolume : ObjectComponent
     {
         get
         {
-            var state = new VolumeState { Position = Transform.Position, Rotation = Transform.Rotation, Scale = Transform.LossyScale };
-            WriteWorldShape(ref state);
+            var state = new VolumeState { Rotation = Transform.Rotation };
+            WriteWorldShape(ref state, Transform.Position, Transform.LossyScale);
             return new BoundingBox(state.Min, state.Max);
         }
     }
 
     internal abstract VolumeKind Kind { get; }
 
-    /// <summary>Fills the world shape and bounds from Position, Rotation and Scale.</summary>
-    internal abstract void WriteWorldShape(ref VolumeState state);
+    /// <summary>Fills the world shape and bounds from the transform's world position, rotation (already in the state) and scale.</summary>
+    internal abstract void WriteWorldShape(ref VolumeState state, Vector3 position, Vector3 scale);
 
     private protected void ShapeChanged() => ShapeVersion++;
 
@@ -77,7 +77,8 @@ public abstract class CollisionVolume : ObjectComponent
         }
     }
 
-    private protected Vector3 WorldCentre(in VolumeState state) => state.Position + Vector3.Transform(state.Scale * center, state.Rotation);
+    private protected Vector3 WorldCentre(in VolumeState state, Vector3 position, Vector3 scale) =>
+        center == Vector3.Zero ? position : position + Vector3.Transform(scale * center, state.Rotation);
 
     protected sealed override void OnAttached() => Scene.GetSystem<PhysicsWorld>().Register(this);
 

@@ -13,6 +13,8 @@ public sealed class MeshVolume : CollisionVolume
     private int[] triangles = [];
     private Vector3 localMin, localMax;
     private bool convex;
+    [NotCopied] private Vector3 worldPosition;
+    [NotCopied] private Vector3 worldScale = Vector3.One;
 
     /// <summary>Vertices in the object's own frame.</summary>
     public IReadOnlyList<Vector3> Vertices => vertices;
@@ -52,14 +54,17 @@ public sealed class MeshVolume : CollisionVolume
 
     /// <summary>A mesh vertex in world space under the synced placement.</summary>
     internal Vector3 ToWorld(in VolumeState state, Vector3 local) =>
-        state.Position + Vector3.Transform(state.Scale * (Center + local), state.Rotation);
+        worldPosition + Vector3.Transform(worldScale * (Center + local), state.Rotation);
 
-    internal override void WriteWorldShape(ref VolumeState state)
+    internal override void WriteWorldShape(ref VolumeState state, Vector3 position, Vector3 scale)
     {
+        // Tests turn the mesh's own vertices into the world with these.
+        worldPosition = position;
+        worldScale = scale;
         state.Kind = VolumeKind.Mesh;
         var localCentre = Center + (localMin + localMax) * 0.5f;
-        state.A = state.Position + Vector3.Transform(state.Scale * localCentre, state.Rotation);
-        state.B = Vector3.Abs((localMax - localMin) * state.Scale) * 0.5f;
+        state.A = position + Vector3.Transform(scale * localCentre, state.Rotation);
+        state.B = Vector3.Abs((localMax - localMin) * scale) * 0.5f;
         state.Radius = 0f;
         state.Turned = VolumeState.IsTurned(state.Rotation);
         VolumeState.OrientedBounds(state.A, state.Rotation, state.B, out state.Min, out state.Max);

@@ -14,8 +14,10 @@ internal struct ContactPair
 }
 
 /// <summary>
-/// The pairs touching at the last step: a dense list (kept in first-touch order) and an
-/// open-addressing index by pair key. No allocation once it has grown to the crowd's size.
+/// The pairs touching at the last step, in a dense array with an open-addressing index by pair
+/// key. A pair keeps its place for as long as it lasts (ended pairs leave holes that new pairs
+/// fill), so a crowd's pairs stay in member order and a step walks them front to back. No
+/// allocation once it has grown to the crowd's size.
 /// </summary>
 internal sealed class PairTable
 {
@@ -23,15 +25,24 @@ internal sealed class PairTable
     private const int Removed = -2;
 
     private ContactPair[] pairs = new ContactPair[64];
-    private int count;
+    private int highWater;
+    private int live;
+    private int[] holes = new int[16];
+    private int holeCount;
     private int[] index = new int[128];
     private int used;
 
-    public int Count => count;
+    public PairTable() => Array.Fill(index, Empty);
+
+    /// <summary>Pairs in the table.</summary>
+    public int Count => live;
+
+    /// <summary>One past the last place in use; places below it may be holes (<see cref="IsHole"/>).</summary>
+    public int Extent => highWater;
 
     public ref ContactPair this[int i] => ref pairs[i];
 
-    public PairTable() => Array.Fill(index, Empty);
+    public bool IsHole(int i) => pairs[i].A is null;
 
     public static ulong KeyOf(int idA, int idB) =>
         idA < idB ? ((ulong)(uint)idA << 32) | (uint)idB : ((ulong)(uint)idB << 32) | (uint)idA;
@@ -47,54 +58,49 @@ internal sealed class PairTable
         }
     }
 
+    /// <summary>Adds a pair and returns its place.</summary>
     public int Add(in ContactPair pair)
     {
-        if ((used + 1) * 2 > index.Length) Rehash(Math.Max(index.Length, (count + 1) * 4));
-        if (count == pairs.Length) Array.Resize(ref pairs, count * 2);
-        pairs[count] = pair;
+        if ((used + 1) * 2 > index.Length) Rehash(Math.Max(index.Length, (live + 1) * 4));
+        int place;
+        if (holeCount > 0) place = holes[--holeCount];
+        else
+        {
+            if (highWater == pairs.Length) Array.Resize(ref pairs, highWater * 2);
+            place = highWater++;
+        }
+        pairs[place] = pair;
         var m = index.Length - 1;
         var h = Slot(pair.Key, m);
         while (index[h] >= 0) h = (h + 1) & m;
         if (index[h] == Empty) used++;
-        index[h] = count;
-        return count++;
+        index[h] = place;
+        live++;
+        return place;
     }
 
-    /// <summary>
-    /// Keeps the first <paramref name="kept"/> pairs (the caller has compacted the survivors to
-    /// the front, in order) and re-indexes them. Keeping the order keeps a crowd's pairs in member
-    /// order, so a step walks them front to back instead of all over memory.
-    /// </summary>
-    public void Truncate(int kept)
-    {
-        if (kept == count) return;
-        Array.Clear(pairs, kept, count - kept);
-        count = kept;
-        Rehash(Math.Max(128, count * 4));
-    }
-
-    /// <summary>Removes pair <paramref name="i"/>; the last pair takes its place.</summary>
+    /// <summary>Removes the pair at <paramref name="i"/>, leaving a hole.</summary>
     public void RemoveAt(int i)
     {
         var m = index.Length - 1;
-        index[Locate(pairs[i].Key, m)] = Removed;
-        var last = count - 1;
-        if (i != last)
+        for (var h = Slot(pairs[i].Key, m); ; h = (h + 1) & m)
         {
-            pairs[i] = pairs[last];
-            index[Locate(pairs[i].Key, m)] = i;
+            if (index[h] == i) { index[h] = Removed; break; }
+            if (index[h] == Empty) throw new InvalidOperationException("contact pair index lost a key");
         }
-        pairs[last] = default;
-        count--;
-    }
-
-    private int Locate(ulong key, int m)
-    {
-        for (var h = Slot(key, m); ; h = (h + 1) & m)
+        pairs[i] = default;
+        live--;
+        if (i == highWater - 1) highWater--;
+        else
         {
-            var i = index[h];
-            if (i >= 0 && pairs[i].Key == key) return h;
-            if (i == Empty) throw new InvalidOperationException("contact pair index lost a key");
+            if (holeCount == holes.Length) Array.Resize(ref holes, holeCount * 2);
+            holes[holeCount++] = i;
+        }
+        if (live == 0)
+        {
+            // Everything ended: start over from the front.
+            highWater = 0;
+            holeCount = 0;
         }
     }
 
@@ -102,16 +108,18 @@ internal sealed class PairTable
     {
         var capacity = 128;
         while (capacity < size) capacity <<= 1;
-        index = new int[capacity];
+        if (capacity > index.Length) index = new int[capacity];
+        else capacity = index.Length;
         Array.Fill(index, Empty);
         var m = capacity - 1;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < highWater; i++)
         {
+            if (pairs[i].A is null) continue;
             var h = Slot(pairs[i].Key, m);
             while (index[h] != Empty) h = (h + 1) & m;
             index[h] = i;
         }
-        used = count;
+        used = live;
     }
 
     private static int Slot(ulong key, int m) => (int)((key * 0x9E3779B97F4A7C15UL) >> 33) & m;

@@ -47,7 +47,10 @@ public sealed class PhysicsBody : ObjectComponent
     /// <summary>World axes the body may not move along or turn about.</summary>
     public BodyConstraints Constraints { get; set; }
 
-    /// <summary>World velocity in units per second. Written directly it replaces the simulated one (frozen axes stay 0).</summary>
+    /// <summary>
+    /// World velocity in units per second. Written directly it replaces the simulated one (frozen
+    /// axes stay 0). A kinematic body keeps the value but is not moved by it.
+    /// </summary>
     public Vector3 Velocity
     {
         get => Simulated is { } b ? Conversions.ToVector(b.Velocity) : RestingVelocity;

@@ -62,33 +62,16 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        // Pairs not seen this step have ended: a side moved away, or was disabled, deactivated or
-        // destroyed. The survivors close up in order, and the volumes' pair hints follow them.
-        var kept = 0;
-        var total = pairs.Count;
-        for (var k = 0; k < total; k++)
+        // Pairs not seen this step have ended: a side moved away, or was disabled, deactivated or destroyed.
+        var extent = pairs.Extent;
+        for (var k = 0; k < extent; k++)
         {
             ref var pair = ref pairs[k];
-            if (pair.SeenAt != stepNumber)
-            {
-                if (!pair.Unannounced)
-                    AddEvent(pair.A, pair.B, -1, -1, pair.Trigger ? HookKind.TriggerExit : HookKind.CollisionExit, pair.Key);
-                continue;
-            }
-            if (kept != k)
-            {
-                pairs[kept] = pair;
-                var slot = pairs[kept].A.Slot;
-                if (slot >= 0 && slot < volumeCount)
-                {
-                    ref var s = ref states[slot];
-                    if (s.PairHint == k) s.PairHint = kept;
-                    if (s.SecondPairHint == k) s.SecondPairHint = kept;
-                }
-            }
-            kept++;
+            if (pair.SeenAt == stepNumber || pairs.IsHole(k)) continue;
+            if (!pair.Unannounced)
+                AddEvent(pair.A, pair.B, -1, -1, pair.Trigger ? HookKind.TriggerExit : HookKind.CollisionExit, pair.Key);
+            pairs.RemoveAt(k);
         }
-        pairs.Truncate(kept);
     }
 
     /// <summary>Bodies with live volumes, ordered by the low x of their bounds (insertion sort: the order barely changes between steps).</summary>
@@ -173,10 +156,10 @@ public sealed partial class PhysicsWorld
         var trigger = si.Trigger || sj.Trigger;
         // Most volumes touch the same one or two others step after step: try the last two pairs found for it first.
         var found = si.PairHint;
-        if ((uint)found >= (uint)pairs.Count || pairs[found].Key != key)
+        if ((uint)found >= (uint)pairs.Extent || pairs[found].Key != key)
         {
             found = si.SecondPairHint;
-            if ((uint)found >= (uint)pairs.Count || pairs[found].Key != key)
+            if ((uint)found >= (uint)pairs.Extent || pairs[found].Key != key)
             {
                 found = pairs.Find(key);
                 if (found >= 0) Remember(ref si, found);
@@ -184,8 +167,7 @@ public sealed partial class PhysicsWorld
         }
         if (found < 0)
         {
-            Remember(ref si, pairs.Count);
-            pairs.Add(new ContactPair { Key = key, A = volumes[i], B = volumes[j], SeenAt = stepNumber, Trigger = trigger });
+            Remember(ref si, pairs.Add(new ContactPair { Key = key, A = volumes[i], B = volumes[j], SeenAt = stepNumber, Trigger = trigger }));
             AddEvent(volumes[i], volumes[j], i, j, trigger ? HookKind.TriggerEntry : HookKind.CollisionEntry, key);
             return;
         }
@@ -291,6 +273,6 @@ public sealed partial class PhysicsWorld
     {
         ref var s = ref states[slot];
         if (s.Body >= 0 && s.Body < bodies.Count && bodies[s.Body].Simulated is { } simulated) return Conversions.ToVector(simulated.Velocity);
-        return fixedDelta > 0f ? (s.Centre - s.PreviousCentre) / fixedDelta : Vector3.Zero;
+        return fixedDelta > 0f ? (s.Centre - tracks[slot].PreviousCentre) / fixedDelta : Vector3.Zero;
     }
 }

@@ -34,7 +34,9 @@ public sealed partial class PhysicsWorld
             for (var k = proxied.Count - 1; k >= 0; k--) RemoveProxy(proxied[k]);
             return;
         }
-        var world = simulation ??= new World { SubstepCount = 2 };
+        // The regular solver's contact order can differ from one process to the next; replays
+        // and the golden runs need the same result every time.
+        var world = simulation ??= new World { SubstepCount = 2, SolveMode = SolveMode.Deterministic };
         world.Gravity = Conversions.ToJ(Gravity);
         foreach (var b in simulatedBodies) Prepare(world, b, dt);
         FindNearSolids(dt);
@@ -264,17 +266,43 @@ public sealed partial class PhysicsWorld
         proxy.Position = Conversions.ToJ(s.Centre);
         proxy.Orientation = Conversions.ToJ(s.Rotation);
         proxy.MotionType = s.Body < 0 ? MotionType.Static : MotionType.Kinematic;
-        proxy.AddShape(MakeShape(s, volume, s.Centre, s.Rotation), MassInertiaUpdateMode.Preserve);
+        AddProxyShapes(proxy, s, volume);
         volume.Proxy = proxy;
-        volume.ProxySignature = ProxySignature(s, volume);
+        volume.ProxySignature = ProxySignature(s, tracks[slot], volume);
         proxied.Add(volume);
     }
 
-    private static ulong ProxySignature(in VolumeState s, CollisionVolume volume)
+    /// <summary>
+    /// The shapes of a mirrored solid in its own frame. An open mesh gets one shape per
+    /// triangle, so that a ball can roll down a ramp; everything else one shape.
+    /// </summary>
+    private static void AddProxyShapes(RigidBody proxy, in VolumeState s, CollisionVolume volume)
+    {
+        if (volume is MeshVolume { Convex: false } mesh && mesh.TriangleArray.Length >= 3)
+        {
+            var inverse = Quaternion.Conjugate(s.Rotation);
+            var points = new JVector[mesh.VertexArray.Length];
+            for (var i = 0; i < points.Length; i++)
+                points[i] = Conversions.ToJ(Vector3.Transform(mesh.ToWorld(s, mesh.VertexArray[i]) - s.Centre, inverse));
+            try
+            {
+                var triangles = new TriangleMesh(points, mesh.TriangleArray, true);
+                foreach (var triangle in TriangleShape.CreateAllShapes(triangles)) proxy.AddShape(triangle, MassInertiaUpdateMode.Preserve);
+                return;
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            {
+                // Nothing but degenerate triangles: fall through to the hull stand-in.
+            }
+        }
+        proxy.AddShape(MakeShape(s, volume, s.Centre, s.Rotation), MassInertiaUpdateMode.Preserve);
+    }
+
+    private static ulong ProxySignature(in VolumeState s, in VolumeTrack track, CollisionVolume volume)
     {
         var extent = s.Kind == VolumeKind.Capsule ? (s.B - s.A).Length() : s.B.X + s.B.Y * 3.1f + s.B.Z * 7.3f;
         var h = Mix(0xC0FFEEUL, volume.ShapeVersion, BitConverter.SingleToInt32Bits(s.Radius));
-        h = Mix(h, BitConverter.SingleToInt32Bits(extent), BitConverter.SingleToInt32Bits(s.Scale.X + s.Scale.Y * 3.1f + s.Scale.Z * 7.3f));
+        h = Mix(h, BitConverter.SingleToInt32Bits(extent), BitConverter.SingleToInt32Bits(track.Scale.X + track.Scale.Y * 3.1f + track.Scale.Z * 7.3f));
         return h;
     }
 
@@ -293,11 +321,11 @@ public sealed partial class PhysicsWorld
             }
             ref var s = ref states[slot];
             var proxy = volume.Proxy!;
-            var signature = ProxySignature(s, volume);
+            var signature = ProxySignature(s, tracks[slot], volume);
             if (signature != volume.ProxySignature)
             {
                 proxy.ClearShapes(MassInertiaUpdateMode.Preserve);
-                proxy.AddShape(MakeShape(s, volume, s.Centre, s.Rotation), MassInertiaUpdateMode.Preserve);
+                AddProxyShapes(proxy, s, volume);
                 volume.ProxySignature = signature;
             }
             var type = s.Body < 0 ? MotionType.Static : MotionType.Kinematic;

@@ -97,31 +97,33 @@ public sealed partial class PhysicsWorld
             cachedParentPose = parentPose;
         }
         var pose = Compose(parentPose, t);
+        ref var track = ref tracks[i];
         var wasLive = s.Live;
         var oldBody = s.Body;
         var live = pose.Active && volume.Enabled && !volume.IsDestroyed;
         var moved = false;
-        if (forStep) s.PreviousCentre = s.Fresh ? Vector3.Zero : s.Centre;
-        if (s.Fresh || pose.PoseKey != s.PoseKey || volume.ShapeVersion != s.ShapeVersion)
+        var fresh = track.Fresh;
+        if (forStep && !fresh) track.PreviousCentre = s.Centre;
+        if (fresh || pose.PoseKey != track.PoseKey || volume.ShapeVersion != track.ShapeVersion)
         {
-            s.Position = pose.Position;
+            track.Position = pose.Position;
+            track.Scale = pose.Scale;
             s.Rotation = pose.Rotation;
-            s.Scale = pose.Scale;
-            volume.WriteWorldShape(ref s);
-            s.PoseKey = pose.PoseKey;
-            s.ShapeVersion = volume.ShapeVersion;
+            volume.WriteWorldShape(ref s, pose.Position, pose.Scale);
+            track.PoseKey = pose.PoseKey;
+            track.ShapeVersion = volume.ShapeVersion;
             moved = true;
         }
-        if (s.Fresh || rebind || pose.ChainKey != s.ChainKey)
+        if (fresh || rebind || pose.ChainKey != track.ChainKey)
         {
-            s.ChainKey = pose.ChainKey;
+            track.ChainKey = pose.ChainKey;
             s.Body = FindBody(t);
         }
-        if (forStep && s.Fresh) s.PreviousCentre = s.Centre;
+        if (fresh) track.PreviousCentre = s.Centre;
         s.Trigger = volume.IsTrigger;
         s.Hooks = volume.ListenerHooks;
         s.Live = live;
-        s.Fresh = false;
+        track.Fresh = false;
         if (oldBody != s.Body || ((s.Body < 0) && (wasLive != live || (moved && live)))) staticsDirty = true;
     }
 
@@ -208,6 +210,6 @@ public sealed partial class PhysicsWorld
             ref var s = ref states[i];
             if (s.Live && s.Body < 0) staticGrid.Add(i, s.Min, s.Max);
         }
-        staticGrid.Build(staticGrid.SuggestCellSize(1f));
+        staticGrid.Build(staticGrid.SuggestCellSize(2f));
     }
 }

@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     private CollisionVolume[] volumes = new CollisionVolume[64];
     private VolumeState[] states = new VolumeState[64];
+    private VolumeTrack[] tracks = new VolumeTrack[64];
     private int volumeCount;
     private int nextVolumeId;
     private readonly List<PhysicsBody> bodies = new();
@@ -38,13 +39,15 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             Array.Resize(ref volumes, volumeCount * 2);
             Array.Resize(ref states, volumeCount * 2);
+            Array.Resize(ref tracks, volumeCount * 2);
             Array.Resize(ref liveBody, volumeCount * 2);
         }
         volume.Slot = volumeCount;
         volume.Id = ++nextVolumeId;
         volume.World = this;
         volumes[volumeCount] = volume;
-        states[volumeCount] = new VolumeState { Fresh = true, Body = -1, Rotation = Quaternion.Identity, Id = volume.Id, PairHint = -1, SecondPairHint = -1 };
+        states[volumeCount] = new VolumeState { Body = -1, Rotation = Quaternion.Identity, Id = volume.Id, PairHint = -1, SecondPairHint = -1 };
+        tracks[volumeCount] = new VolumeTrack { Fresh = true, Scale = Vector3.One };
         volumeCount++;
     }
 
@@ -60,10 +63,12 @@ public sealed partial class PhysicsWorld : SceneSystem
         {
             volumes[slot] = volumes[last];
             states[slot] = states[last];
+            tracks[slot] = tracks[last];
             volumes[slot].Slot = slot;
         }
         volumes[last] = null!;
         states[last] = default;
+        tracks[last] = default;
         volumeCount--;
         volume.Slot = -1;
     }

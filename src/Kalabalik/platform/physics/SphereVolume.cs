@@ -13,11 +13,11 @@ public sealed class SphereVolume : CollisionVolume
 
     internal override VolumeKind Kind => VolumeKind.Sphere;
 
-    internal override void WriteWorldShape(ref VolumeState state)
+    internal override void WriteWorldShape(ref VolumeState state, System.Numerics.Vector3 position, System.Numerics.Vector3 scale)
     {
         state.Kind = VolumeKind.Sphere;
-        state.A = WorldCentre(state);
-        state.Radius = radius * VolumeState.MaxAbs(state.Scale);
+        state.A = WorldCentre(state, position, scale);
+        state.Radius = radius * VolumeState.MaxAbs(scale);
         state.B = state.A;
         state.Min = state.A - new System.Numerics.Vector3(state.Radius);
         state.Max = state.A + new System.Numerics.Vector3(state.Radius);

@@ -2,9 +2,21 @@ using System.Numerics;
 
 namespace Kalabalik.Platform.Physics;
 
+/// <summary>What the sync keeps per volume beside its shape: touched once a step, never by the contact tests.</summary>
+internal struct VolumeTrack
+{
+    public Vector3 Position;
+    public Vector3 Scale;
+    public Vector3 PreviousCentre;
+    public ulong PoseKey;
+    public ulong ChainKey;
+    public int ShapeVersion;
+    public bool Fresh;
+}
+
 /// <summary>
-/// A volume's world placement as of the last sync. Sphere: centre A. Capsule: segment A–B.
-/// Box and mesh: centre A, half extents B (mesh: of its local bounds), turned by Rotation.
+/// A volume's world shape as of the last sync, kept small for the contact tests. Sphere: centre A. Capsule: segment A–B.
+/// Box and mesh: centre A, half extents B (mesh: of its local bounds), turned by Rotation (the transform's).
 /// </summary>
 internal struct VolumeState
 {
@@ -24,15 +36,6 @@ internal struct VolumeState
     public HookKind Hooks;
     public int Body;
     public Quaternion Rotation;
-
-    // Read when the volume is synced or simulated.
-    public Vector3 Position;
-    public Vector3 Scale;
-    public Vector3 PreviousCentre;
-    public ulong PoseKey;
-    public ulong ChainKey;
-    public int ShapeVersion;
-    public bool Fresh;
 
     public readonly Vector3 Centre => Kind == VolumeKind.Capsule ? (A + B) * 0.5f : A;
 

@@ -50,4 +50,20 @@ public sealed class MeshVolumeTests
         Assert.Equal(9f, hit.Distance, 3);
         Assert.True(hit.Normal.Y > 0.8f, $"normal faces the ray, got {hit.Normal}");
     }
+
+    [Fact]
+    public void A_dynamic_ball_dropped_on_a_mesh_ramp_rolls_down_its_surface()
+    {
+        var host = Ramp(out _);
+        var drop = host.Scene.Create("drop");
+        drop.Transform.Position = new Vector3(0f, 2.5f, 2f);
+        drop.AddComponent<SphereVolume>().Radius = 0.25f;
+        drop.AddComponent<PhysicsBody>();
+
+        host.Step(80);
+
+        var p = drop.Transform.Position;
+        Assert.True(p.Z < 1.2f, $"rolled towards the low end, at {p}");
+        Assert.True(p.Y > p.Z / 2f, $"stays on the surface, at {p}");
+    }
 }

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Kalabalik.Platform;
+using Kalabalik.Platform.Animation;
+using Kalabalik.Platform.Drawing;
+using Kalabalik.Platform.Maths;
+
+namespace Kalabalik.Tests.Platform.Animation;
+
+public sealed class CrowdAnimationTests
+{
+    private static readonly string[] Parts = { "head", "arm", "leg" };
+
+    /// <summary>Every kind of motion, looping or played once.</summary>
+    private static AnimationClip Busy(bool loop) => new AnimationClip("busy", 0.7f, loop)
+        .Swing("arm", Vector3.UnitX, -50f, 60f, 0.35f, 0.2f)
+        .Bob("arm", 0.3f, 0.35f, 0f, hop: true)
+        .Rotate("head", Vector3.UnitY, 250f)
+        .Shuttle("head", new Vector3(0, 0, 0.1f), new Vector3(0.2f, 0, 0.3f), 0.7f)
+        .Pulse("leg", 0.9f, 1.2f, 0.35f)
+        .Keys("leg", PoseKey.Turn(0f, Vector3.Zero), new PoseKey(0.3f, new Vector3(0, 0.2f, 0), new Vector3(30, 0, 10)), PoseKey.Turn(0.7f, new Vector3(0, 0, -20)));
+
+    private static SceneObject Figure(Scene scene, string name, float x)
+    {
+        var figure = scene.Create(name);
+        foreach (var part in Parts)
+        {
+            var t = figure.CreateChild(part).Transform;
+            t.LocalPosition = new Vector3(x, 1, 0);
+            t.LocalRotation = Rotations.FromEuler(new Vector3(10, 20, 0));
+        }
+        return figure;
+    }
+
+    private static ControllerDefinition OneState(AnimationClip clip)
+    {
+        var d = new ControllerDefinition("one");
+        d.AddLayer("base").AddState("busy", clip);
+        return d;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_controller_shows_its_clip_as_the_clip_itself_would_move_the_parts(bool loop)
+    {
+        SceneObject played = null!, authored = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            var clip = Busy(loop);
+            played = Figure(scene, "played", 1f);
+            played.AddComponent<AnimationController>().Definition = OneState(clip);
+            authored = Figure(scene, "authored", 1f);
+            var own = authored.AddComponent<AuthoredAnimation>();
+            own.Clip = clip;
+            // A controller enters its state at its first update and plays on from the next one.
+            own.Time = -0.0137f;
+        }, frameDelta: 0.0137f);
+        for (var frame = 0; frame < 90; frame++)
+        {
+            host.Step();
+            for (var i = 0; i < Parts.Length; i++)
+            {
+                var a = played.Transform.GetChild(i);
+                var b = authored.Transform.GetChild(i);
+                Assert.True(MathF.Abs(Quaternion.Dot(a.LocalRotation, b.LocalRotation)) > 0.9999996f, $"{Parts[i]} turned apart at frame {frame}");
+                Assert.True(Vector3.Distance(a.LocalPosition, b.LocalPosition) < 2e-4f, $"{Parts[i]} moved apart at frame {frame}");
+                Assert.True(Vector3.Distance(a.LocalScale, b.LocalScale) < 2e-4f, $"{Parts[i]} grew apart at frame {frame}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_transition_fades_from_the_old_pose_to_the_new_one_over_its_seconds()
+    {
+        AnimationController controller = null!;
+        SceneObject arm = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            var d = new ControllerDefinition("waver").AddInteger("up");
+            var layer = d.AddLayer("base");
+            layer.AddState("down", new AnimationClip("down").Hold("arm", new Vector3(0, 0, 10)));
+            layer.AddState("up", new AnimationClip("up").Hold("arm", new Vector3(0, 0, 90)));
+            layer.WhenInteger("up", 1, "up", fadeSeconds: 0.2f);
+            var figure = scene.Create("figure");
+            arm = figure.CreateChild("arm");
+            controller = figure.AddComponent<AnimationController>();
+            controller.Definition = d;
+        }, frameDelta: 0.05f);
+        host.Step();
+        Assert.Equal(10f, arm.Transform.LocalEulerAngles.Z, 2);
+        controller.SetInteger("up", 1);
+        host.Step(3);
+        Assert.Equal(50f, arm.Transform.LocalEulerAngles.Z, 1);
+        host.Step(3);
+        Assert.Equal(90f, arm.Transform.LocalEulerAngles.Z, 2);
+    }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.5f, true)]
+    public void Copies_made_together_move_apart_only_with_a_phase_spread(float spread, bool apart)
+    {
+        SceneObject template = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            template = PersonFigure.Build(scene, "y", null, new SurfaceMaterial("Standard", "y"));
+            var controller = template.GetComponent<AnimationController>()!;
+            controller.SetInteger(PersonAnimations.Parameter, 0);
+            controller.PhaseSpread = spread;
+        }, frameDelta: 0.05f);
+        host.Step(5);
+        var copies = Enumerable.Range(0, 4).Select(_ => host.Scene.Copy(template)).ToList();
+        host.Step(3);
+        var legs = copies.Select(c => c.Transform.GetChild(PersonFigure.LeftLegIndex).LocalRotation).ToList();
+        for (var i = 1; i < legs.Count; i++)
+            Assert.Equal(apart, MathF.Abs(Quaternion.Dot(legs[0], legs[i])) < 0.9999f);
+        Assert.All(copies, c => Assert.Equal(PersonAnimations.Run, c.GetComponent<AnimationController>()!.CurrentState()));
+    }
+
+    [Fact]
+    public void A_part_destroyed_and_made_again_under_its_name_is_moved_from_its_own_rest_pose()
+    {
+        SceneObject figure = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            figure = scene.Create("figure");
+            figure.CreateChild("arm");
+            figure.AddComponent<AnimationController>().Definition = OneState(new AnimationClip("raise").Hold("arm", new Vector3(0, 0, 90)));
+        });
+        host.Step();
+        Assert.Equal(90f, figure.Transform.GetChild(0).LocalEulerAngles.Z, 2);
+        host.Scene.Destroy(figure.Transform.GetChild(0).Owner);
+        host.Step();
+        var fresh = figure.CreateChild("arm").Transform;
+        fresh.LocalEulerAngles = new Vector3(0, 0, 5);
+        host.Step();
+        Assert.Equal(95f, fresh.LocalEulerAngles.Z, 2);
+    }
+
+    [Fact]
+    public void A_held_pose_is_put_back_when_game_code_moves_the_part_and_a_missing_part_moves_once_it_exists()
+    {
+        SceneObject holder = null!, walker = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            holder = scene.Create("holder");
+            holder.CreateChild("arm");
+            var still = holder.AddComponent<AnimationController>();
+            still.Definition = OneState(new AnimationClip("raise").Hold("arm", new Vector3(0, 0, 90)));
+            still.Speed = 0f;
+            walker = scene.Create("walker");
+            var stepping = walker.AddComponent<AnimationController>();
+            stepping.Definition = OneState(new AnimationClip("step").Hold("leg", new Vector3(45, 0, 0)));
+            stepping.Speed = 0f;
+        });
+        host.Step(2);
+        var arm = holder.Transform.GetChild(0);
+        arm.LocalEulerAngles = new Vector3(0, 0, 30);
+        host.Step();
+        Assert.Equal(90f, arm.LocalEulerAngles.Z, 2);
+        var leg = walker.CreateChild("leg").Transform;
+        host.Step();
+        Assert.Equal(45f, leg.LocalEulerAngles.X, 2);
+    }
+
+    [Fact]
+    public void A_new_definition_keeps_the_values_set_and_starts_the_others_at_its_own_values()
+    {
+        AnimationController controller = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            controller = scene.Create("figure").AddComponent<AnimationController>();
+            controller.SetInteger("speed", 3);
+            controller.SetFloat("lean", 0.5f);
+            controller.Definition = new ControllerDefinition("first").AddInteger("speed", 1).AddInteger("mood", 2);
+        });
+        Assert.Equal(3, controller.GetInteger("speed"));
+        Assert.Equal(2, controller.GetInteger("mood"));
+        controller.SetInteger("mood", 7);
+        var second = new ControllerDefinition("second").AddInteger("level", 4).AddFloat("lean", 9f);
+        var layer = second.AddLayer("base");
+        layer.AddState("calm", null);
+        layer.AddState("angry", null);
+        layer.WhenInteger("mood", 7, "angry", 0f);
+        controller.Definition = second;
+        host.Step();
+        Assert.Equal(new[] { 3, 7, 4 }, new[] { controller.GetInteger("speed"), controller.GetInteger("mood"), controller.GetInteger("level") });
+        Assert.Equal(0.5f, controller.GetFloat("lean"));
+        Assert.Equal("angry", controller.CurrentState());
+    }
+
+    [Fact]
+    public void Copies_of_a_person_play_on_with_parameters_of_their_own_and_are_listed_once_until_destroyed()
+    {
+        SceneObject person = null!;
+        var host = Fixtures.Host(scene => person = PersonFigure.Build(scene, "y", null, new SurfaceMaterial("Standard", "y")), frameDelta: 0.05f);
+        var original = person.GetComponent<AnimationController>()!;
+        original.SetInteger(PersonAnimations.Parameter, 0);
+        host.Step(4);
+        var copies = Enumerable.Range(0, 3).Select(_ => host.Scene.Copy(person)).ToList();
+        copies[0].GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 26);
+        host.Step();
+        Assert.Equal(PersonAnimations.Run, original.CurrentState());
+        Assert.Equal(PersonAnimations.Cheer, copies[0].GetComponent<AnimationController>()!.CurrentState());
+        Assert.Equal(PersonAnimations.Run, copies[1].GetComponent<AnimationController>()!.CurrentState());
+        Assert.Equal(original.StateTime(), copies[1].GetComponent<AnimationController>()!.StateTime(), 4);
+
+        Assert.Equal(4, AnimationSystem.Of(host.Scene).Components.Count);
+        Assert.Equal(4, RenderList.Of(host.Scene).Bodies.Count);
+        host.Scene.Destroy(copies[2]);
+        host.Step();
+        Assert.Equal(3, AnimationSystem.Of(host.Scene).Components.Count);
+        Assert.Equal(3, RenderList.Of(host.Scene).Bodies.Count);
+    }
+}
