@@ -172,8 +172,9 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         var count = renderer.MaterialCount;
         if (count == 0) return null;
-        var materials = renderer.SharedMaterials;
-        return materials[Math.Min(slot, count - 1)];
+        // Slot 0 without the copy of the slot list that SharedMaterials makes.
+        if (slot == 0 || count == 1) return renderer.SharedMaterial;
+        return renderer.SharedMaterials[Math.Min(slot, count - 1)];
     }
 
     /// <summary>The colour, glow and kind of shading a renderer shows with a material, property block first.</summary>
