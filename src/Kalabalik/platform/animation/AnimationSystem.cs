@@ -9,7 +9,10 @@ namespace Kalabalik.Platform.Animation;
 public sealed class AnimationSystem : SceneSystem
 {
     private readonly List<AnimationComponent> components = new();
+    private const int ChunkSize = 256;
     private readonly List<AnimationComponent> toPose = new();
+    private readonly System.Collections.Concurrent.ConcurrentBag<(int Index, Exception Error)> failures = new();
+    private Action<int>? poseChunk;
     private bool removals;
     private bool sharedParts;
 
@@ -106,19 +109,24 @@ public sealed class AnimationSystem : SceneSystem
             toPose.Clear();
             return;
         }
-        var failures = new Exception?[toPose.Count];
-        var list = toPose;
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, list.Count, 256), range =>
+        poseChunk ??= PoseChunk;
+        Parallel.For(0, (toPose.Count + ChunkSize - 1) / ChunkSize, poseChunk);
+        if (!failures.IsEmpty)
         {
-            for (var i = range.Item1; i < range.Item2; i++)
-            {
-                try { list[i].WritePose(); }
-                catch (Exception e) { failures[i] = e; }
-            }
-        });
-        for (var i = 0; i < failures.Length; i++)
-            if (failures[i] is { } e) Scene.Engine.ReportHookError(list[i], HookKind.Callback, e);
+            foreach (var (index, error) in failures.OrderBy(f => f.Index)) Scene.Engine.ReportHookError(toPose[index], HookKind.Callback, error);
+            failures.Clear();
+        }
         toPose.Clear();
+    }
+
+    private void PoseChunk(int chunk)
+    {
+        var end = Math.Min(toPose.Count, (chunk + 1) * ChunkSize);
+        for (var i = chunk * ChunkSize; i < end; i++)
+        {
+            try { toPose[i].WritePose(); }
+            catch (Exception e) { failures.Add((i, e)); }
+        }
     }
 
     private void PoseOne(AnimationComponent c)
