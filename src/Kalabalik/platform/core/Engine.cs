@@ -51,6 +51,9 @@ public sealed class Engine
     /// <summary>Called after a scene has been built and its creation hooks have run.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>Called at the very end of every frame, after a pending scene load (session recorders count frames here).</summary>
+    public event Action? FrameEnded;
+
     /// <summary>Asks for a scene by build index; it replaces the current one at the end of the frame.</summary>
     public void LoadScene(int buildIndex) =>
         pendingLoad = Scenes.Find(buildIndex) ?? throw new ArgumentOutOfRangeException(nameof(buildIndex), $"no scene has build index {buildIndex}");
@@ -130,6 +133,7 @@ public sealed class Engine
             pendingLoad = null;
             LoadSceneNow(next);
         }
+        FrameEnded?.Invoke();
     }
 
     internal void AdvanceSequence(TimedSequence sequence)

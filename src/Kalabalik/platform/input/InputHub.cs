@@ -20,10 +20,14 @@ public sealed class InputHub
     /// <summary>The screen size in pixels (set by the host; the window's size).</summary>
     public Vector2 ScreenSize { get; set; } = new(540, 960);
 
+    /// <summary>Raised for every event handed in, before any view sees it (session recorders listen here).</summary>
+    public event Action<InputEvent>? Posted;
+
     public void Post(InputEvent e)
     {
         Frame.Enqueue(e);
         Tick.Enqueue(e);
+        Posted?.Invoke(e);
     }
 
     public void PointerDown(float x, float y, int button = 0) => Post(new(InputEventKind.PointerDown, new(x, y), button, null));

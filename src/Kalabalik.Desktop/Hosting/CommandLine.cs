@@ -1,0 +1,66 @@
+using System.CommandLine;
+
+namespace Kalabalik.Desktop.Hosting;
+
+/// <summary>The game's command line; <see cref="Parse"/> turns arguments into options without running anything.</summary>
+internal static class CommandLine
+{
+    /// <summary>Builds the root command; <paramref name="run"/> gets the parsed options and returns the exit code.</summary>
+    public static RootCommand Build(Func<LaunchOptions, int> run)
+    {
+        var scene = new Option<string?>("--scene") { Description = "Scene to open, by name or build index (default: the main game, 0)", HelpName = "NAME|INDEX" };
+        var settings = new Option<string?>("--settings") { Description = "Stored settings file to use instead of the one in the user's data folder", HelpName = "PATH" };
+        var cohort = new Option<string?>("--cohort") { Description = "Publisher A/B cohort to play in (\"\" for none)", HelpName = "NAME" };
+        var seed = new Option<int>("--seed") { Description = "Seed of every scene's random numbers", DefaultValueFactory = _ => 1 };
+        var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 540 };
+        var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 960 };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames frames, save a PNG here and exit", HelpName = "FILE" };
+        var frames = new Option<int?>("--frames") { Description = "Frames to run (with --screenshot or --headless)", HelpName = "N" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window and without drawing (with --frames N)" };
+        var list = new Option<bool>("--list-scenes") { Description = "Print every scene's build index and name, then exit" };
+        var scripted = new Option<bool>("--scripted-input") { Description = "Feed a fixed pattern of taps and swipes (smoke runs)" };
+        var effect = new Option<string?>("--showcase-effect") { Description = "Image effect on the drawing test camera", HelpName = "fog|dof" };
+        effect.AcceptOnlyFromAmong("fog", "dof");
+        var record = new Option<string?>("--record") { Description = "Write the session's input as a script for run --script", HelpName = "FILE" };
+        var showcase = new Option<int?>("--showcase") { Description = "Draw the drawing test picture with a crowd of N instead of a scene", HelpName = "N" };
+
+        width.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--width must be at least 64"); });
+        height.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--height must be at least 64"); });
+        frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1"); });
+
+        var root = new RootCommand("Kalabalık: a crowd runner and its prototypes, in a window or headless")
+        {
+            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, headless, list, scripted, showcase, effect, record,
+        };
+        root.Add(Runner.RunCommand.Create());
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetValue(frames) is null) r.AddError("--headless needs --frames N");
+            if (r.GetValue(screenshot) is not null && r.GetValue(headless)) r.AddError("--screenshot needs a window; leave out --headless");
+        });
+        root.SetAction(result => run(new LaunchOptions
+        {
+            Scene = result.GetValue(scene),
+            SettingsPath = result.GetValue(settings),
+            Cohort = result.GetValue(cohort),
+            Seed = result.GetValue(seed),
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
+            Fullscreen = result.GetValue(fullscreen),
+            Screenshot = result.GetValue(screenshot),
+            Frames = result.GetValue(frames) ?? (result.GetValue(screenshot) is not null ? 120 : null),
+            Headless = result.GetValue(headless),
+            ListScenes = result.GetValue(list),
+            ScriptedInput = result.GetValue(scripted),
+            Showcase = result.GetValue(showcase) is not null,
+            ShowcaseCrowd = result.GetValue(showcase) ?? 2000,
+            ShowcaseEffect = result.GetValue(effect),
+            Record = result.GetValue(record),
+        }));
+        return root;
+    }
+
+    /// <summary>Parses and runs; the exit code of the action, or 1 for a bad command line.</summary>
+    public static int Invoke(string[] args, Func<LaunchOptions, int> run) => Build(run).Parse(args).Invoke();
+}

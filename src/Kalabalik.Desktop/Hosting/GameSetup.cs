@@ -1,0 +1,41 @@
+using Kalabalik.Platform;
+using Kalabalik.Platform.Audio;
+using Kalabalik.Platform.Haptics;
+using Kalabalik.Platform.Publishing;
+using Kalabalik.Desktop.Showcase;
+using Kalabalik.Scenes;
+
+namespace Kalabalik.Desktop.Hosting;
+
+/// <summary>The engine as both hosts start it: stored settings, seed, publisher SDK, haptics and sound.</summary>
+internal static class GameSetup
+{
+    public static Engine CreateEngine(LaunchOptions options, ISoundOutput? sound, LocalHaptics haptics, TextWriter? echo)
+    {
+        var log = new GameLog { Echo = echo };
+        var settingsPath = options.SettingsPath ?? StoredSettings.DefaultPath();
+        var settings = StoredSettings.Open(settingsPath, log, DateTimeOffset.Now);
+        var scenes = GameScenes.Create();
+        if (options.Showcase) scenes.Add(DrawTestScene.Name, DrawTestScene.Builder(options.ShowcaseCrowd, options.ShowcaseEffect));
+        var engine = new Engine(scenes, settings, log, options.Seed);
+        // The SDK keeps its files beside a settings file given on the command line, so test runs stay apart.
+        var folder = options.SettingsPath is not null
+            ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath)) ?? ".", "publisher")
+            : LocalPublisherOptions.DefaultFolder();
+        new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, Cohort = options.Cohort, WallClock = () => DateTimeOffset.Now }, log).Attach(engine);
+        engine.Services.Set<IHaptics>(haptics);
+        if (sound is not null) engine.Services.Set(sound);
+        return engine;
+    }
+
+    /// <summary>The scene the options name, or the main game; null with a message when the name is unknown.</summary>
+    public static SceneEntry? ResolveScene(Engine engine, string? nameOrIndex, bool showcase, out string? problem)
+    {
+        problem = null;
+        if (string.IsNullOrEmpty(nameOrIndex)) return showcase ? engine.Scenes.Find(DrawTestScene.Name) : engine.Scenes.Find(0);
+        var entry = engine.Scenes.Resolve(nameOrIndex);
+        if (entry is null)
+            problem = $"kalabalik: no scene \"{nameOrIndex}\"; scenes: {string.Join(", ", engine.Scenes.Entries.Select(e => $"{e.BuildIndex} {e.Name}"))}";
+        return entry;
+    }
+}

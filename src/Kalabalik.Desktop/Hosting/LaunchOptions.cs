@@ -1,0 +1,42 @@
+namespace Kalabalik.Desktop.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public string? Scene { get; init; }
+
+    public string? SettingsPath { get; init; }
+
+    public string? Cohort { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public bool Fullscreen { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    /// <summary>Frames to run before the screenshot (or before leaving, headless); null runs until closed.</summary>
+    public int? Frames { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool ListScenes { get; init; }
+
+    /// <summary>Feeds a fixed pattern of taps and swipes, for smoke runs.</summary>
+    public bool ScriptedInput { get; init; }
+
+    /// <summary>Opens the drawing test picture instead of a scene.</summary>
+    public bool Showcase { get; init; }
+
+    public int ShowcaseCrowd { get; init; } = 2000;
+
+    /// <summary>"fog" or "dof": an image effect on the drawing test's camera.</summary>
+    public string? ShowcaseEffect { get; init; }
+
+    /// <summary>Writes the session's input here as a script when the window closes.</summary>
+    public string? Record { get; init; }
+}

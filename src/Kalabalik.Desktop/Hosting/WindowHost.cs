@@ -1,0 +1,134 @@
+using System.Numerics;
+using Kalabalik.Desktop.Audio;
+using Kalabalik.Desktop.Input;
+using Kalabalik.Desktop.Rendering;
+using Kalabalik.Desktop.Text;
+using Kalabalik.Desktop.Window;
+using Kalabalik.Platform;
+using Kalabalik.Platform.Haptics;
+using Raylib_cs;
+
+namespace Kalabalik.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: real frame time into the engine each frame, at the engine's target frame
+/// rate (60 when none is set), paused while the window is out of focus or a menu is open.
+/// </summary>
+internal static class WindowHost
+{
+    public static int Run(LaunchOptions options, TextWriter errors)
+    {
+        var problem = NativeWindow.Open(options.Width, options.Height, "Kalabalık");
+        if (problem is not null)
+        {
+            errors.WriteLine(problem);
+            return 1;
+        }
+        try
+        {
+            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            using var font = GameFont.Load(errors.WriteLine);
+            return RunGame(options, font, errors);
+        }
+        finally
+        {
+            NativeWindow.Close();
+        }
+    }
+
+    private static int RunGame(LaunchOptions options, GameFont font, TextWriter errors)
+    {
+        using var device = SoundOutput.Open(errors.WriteLine);
+        using var sound = device.IsOn ? new RaylibSoundOutput(device) : null;
+        var haptics = new LocalHaptics();
+        var engine = GameSetup.CreateEngine(options, sound, haptics, errors);
+        var entry = GameSetup.ResolveScene(engine, options.Scene, options.Showcase, out var problem);
+        if (entry is null)
+        {
+            errors.WriteLine(problem);
+            return 2;
+        }
+        using var renderer = new SceneRenderer(font) { Warn = errors.WriteLine };
+        var bridge = new InputBridge();
+        var launcher = new Launcher(font, engine.Scenes);
+        var script = options.ScriptedInput ? new ScriptedInput(engine.Input) : null;
+        using var tools = new Runner.SessionTools(engine, font, options.Record, errors);
+        var shake = new Random(5);
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        engine.Input.ScreenSize = new(width, height);
+        engine.Draw = scene => renderer.Draw(scene, width, height);
+        engine.LoadSceneNow(entry);
+
+        var frames = 0;
+        var targetRate = -2;
+        var hadFocus = false;
+        while (!Raylib.WindowShouldClose() && !launcher.QuitRequested)
+        {
+            width = Raylib.GetScreenWidth();
+            height = Raylib.GetScreenHeight();
+            engine.Input.ScreenSize = new(width, height);
+            if (engine.Clock.TargetFrameRate != targetRate)
+            {
+                targetRate = engine.Clock.TargetFrameRate;
+                Raylib.SetTargetFPS(targetRate > 0 ? targetRate : 60);
+            }
+            // Without a window manager the window may never be told it has focus: pause only after losing it.
+            var focused = Raylib.IsWindowFocused();
+            hadFocus |= focused;
+            var away = hadFocus && !focused;
+
+            var wasOpen = launcher.IsOpen;
+            var pressed = InputBridge.DrainPressedKeys();
+            launcher.HandleKeys(engine.Scene, pressed);
+            if (launcher.IsOpen && !wasOpen) bridge.ReleaseAll(engine.Input);
+            if (tools.HandleKeys(pressed)) bridge.ReleaseAll(engine.Input);
+            var running = !launcher.IsOpen && !away;
+            var delta = Raylib.GetFrameTime();
+            var strength = haptics.ShakeStrength;
+            renderer.CameraShake = strength > 0f
+                ? new Vector3((float)shake.NextDouble() * 2f - 1f, (float)shake.NextDouble() * 2f - 1f, 0f) * strength
+                : Vector3.Zero;
+
+            Raylib.BeginDrawing();
+            if (running)
+            {
+                if (!launcher.TakesPointer(width) && !tools.TakesPointer) bridge.Poll(engine.Input, height, pressed);
+                script?.Feed(frames);
+                engine.RunFrame(delta);
+                haptics.Advance(delta);
+            }
+            else
+            {
+                renderer.Draw(engine.Scene, width, height);
+            }
+            if (haptics.FlashStrength > 0f)
+                Raylib.DrawRectangle(0, 0, width, height, new Color(255, 255, 255, (int)(Math.Clamp(haptics.FlashStrength, 0f, 1f) * 255)));
+            tools.DrawAndHandle(engine.Scene, width, height);
+            if (options.Screenshot is null) launcher.DrawAndHandle(engine.Scene, width, height);
+            frames++;
+            if (options.Frames is { } limit && frames >= limit)
+            {
+                if (options.Screenshot is { } path) Screenshot.Save(path);
+                Raylib.EndDrawing();
+                return Summary(engine, frames, errors);
+            }
+            Raylib.EndDrawing();
+
+            if (launcher.Requested is { } next)
+            {
+                launcher.Requested = null;
+                engine.LoadSceneNow(next);
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>A fixed run ends with one line; hooks that failed make it exit 3 so smoke runs catch them.</summary>
+    private static int Summary(Engine engine, int frames, TextWriter errors)
+    {
+        var failures = engine.Log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
+        errors.WriteLine($"window: scene {engine.Scene.BuildIndex} \"{engine.Scene.Name}\", {frames} frames, {failures.Count} errors logged");
+        return failures.Count == 0 ? 0 : 3;
+    }
+}

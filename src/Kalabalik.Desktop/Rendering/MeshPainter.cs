@@ -1,0 +1,129 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Kalabalik.Desktop.Rendering;
+
+/// <summary>
+/// Draws meshes lit by one directional light: single meshes with a material colour, and many
+/// copies of one mesh in one instanced draw with a colour per copy. Call between
+/// <see cref="ViewSetup.Begin"/> and <see cref="ViewSetup.End"/>.
+/// </summary>
+internal sealed unsafe class MeshPainter : IDisposable
+{
+    private readonly ShaderProgram lit;
+    private readonly ShaderProgram instanced;
+    private readonly ShaderProgram billboard;
+    private Material litMaterial;
+    private Material instancedMaterial;
+    private Material billboardMaterial;
+    private readonly Texture2D white;
+    private bool disposed;
+
+    public MeshPainter()
+    {
+        lit = ShaderProgram.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        instanced = ShaderProgram.Load("lit instanced", ShaderSources.InstancedVertex, ShaderSources.InstancedFragment);
+        billboard = ShaderProgram.Load("billboard", ShaderSources.BillboardVertex, ShaderSources.BillboardFragment);
+        // raylib's instanced draw feeds the instance matrix to the attribute at the model-matrix slot.
+        PointModelSlotAtInstances(instanced);
+        PointModelSlotAtInstances(billboard);
+        litMaterial = MakeMaterial(lit);
+        instancedMaterial = MakeMaterial(instanced);
+        billboardMaterial = MakeMaterial(billboard);
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Light = SceneLight.Default;
+    }
+
+    public SceneLight Light { get; set; }
+
+    /// <summary>Draw calls issued since the last <see cref="ResetCounters"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    public long Triangles { get; private set; }
+
+    public void ResetCounters()
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+    }
+
+    /// <summary>Uploads the light; once per frame and camera, before the draws.</summary>
+    public void ApplyLight()
+    {
+        foreach (var program in new[] { lit, instanced })
+        {
+            program.Set("lightDirection", Vector3.Normalize(Light.Direction));
+            program.Set("lightColour", Light.Colour);
+            program.Set("ambientColour", Light.Ambient);
+        }
+    }
+
+    /// <summary>One mesh at <paramref name="world"/> (row-vector convention) in a flat colour.</summary>
+    public void Draw(GpuMesh mesh, in Matrix4x4 world, Vector4 colour, Vector3 emission = default, Texture2D? texture = null)
+    {
+        lit.Set("emission", emission);
+        litMaterial.Maps[0].Color = ToColor(colour);
+        litMaterial.Maps[0].Texture = texture ?? white;
+        Raylib.DrawMesh(mesh.Mesh, litMaterial, Matrix4x4.Transpose(world));
+        DrawCalls++;
+        Triangles += mesh.TriangleCount;
+    }
+
+    /// <summary>Every instance of the batch in one draw call.</summary>
+    public void DrawInstanced(GpuMesh mesh, InstanceBatch batch, Vector4 tint)
+    {
+        if (batch.Count == 0) return;
+        instancedMaterial.Maps[0].Color = ToColor(tint);
+        instancedMaterial.Maps[0].Texture = white;
+        fixed (Matrix4x4* first = batch.Matrices)
+        {
+            Raylib.DrawMeshInstanced(mesh.Mesh, instancedMaterial, first, batch.Count);
+        }
+        DrawCalls++;
+        Triangles += (long)mesh.TriangleCount * batch.Count;
+    }
+
+    /// <summary>Upright camera-facing quads, one per instance, in one draw call.</summary>
+    public void DrawBillboards(GpuMesh quad, InstanceBatch batch, Texture2D silhouette, in ViewSetup view)
+    {
+        if (batch.Count == 0) return;
+        var right = Vector3.Cross(Vector3.UnitY, view.Forward);
+        right = right.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(right);
+        billboard.Set("cameraRight", right);
+        billboardMaterial.Maps[0].Color = Color.White;
+        billboardMaterial.Maps[0].Texture = silhouette;
+        fixed (Matrix4x4* first = batch.Matrices)
+        {
+            Raylib.DrawMeshInstanced(quad.Mesh, billboardMaterial, first, batch.Count);
+        }
+        DrawCalls++;
+        Triangles += (long)quad.TriangleCount * batch.Count;
+    }
+
+    public static Color ToColor(Vector4 c) => new(
+        (byte)Math.Clamp(MathF.Round(c.X * 255f), 0, 255), (byte)Math.Clamp(MathF.Round(c.Y * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.Z * 255f), 0, 255), (byte)Math.Clamp(MathF.Round(c.W * 255f), 0, 255));
+
+    private static void PointModelSlotAtInstances(ShaderProgram program)
+    {
+        program.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(program.Shader, "instanceTransform");
+    }
+
+    private static Material MakeMaterial(ShaderProgram program)
+    {
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = program.Shader;
+        return material;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        // The materials share the shaders and the default texture; free only their map arrays.
+        foreach (var m in new[] { litMaterial, instancedMaterial, billboardMaterial }) Raylib.MemFree(m.Maps);
+        lit.Dispose();
+        instanced.Dispose();
+        billboard.Dispose();
+    }
+}

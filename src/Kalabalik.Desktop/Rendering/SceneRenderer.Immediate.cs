@@ -1,0 +1,110 @@
+using System.Numerics;
+using Kalabalik.Platform.Drawing;
+using Raylib_cs;
+
+namespace Kalabalik.Desktop.Rendering;
+
+// Sprites, particles and lines: few vertices each, so they go through rlgl's batched immediate mode.
+internal sealed partial class SceneRenderer
+{
+    private void DrawSprites(RenderList list, in ViewSetup view)
+    {
+        if (list.Sprites.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (var sprite in list.Sprites)
+        {
+            if (!sprite.IsVisible) continue;
+            var (materialColour, _, _) = LookOf(sprite, MaterialOf(sprite, 0));
+            var colour = sprite.Colour * materialColour;
+            var world = sprite.Transform.LocalToWorld;
+            var h = sprite.Size / 2f;
+            Quad(Vector3.Transform(new Vector3(-h.X, -h.Y, 0), world), Vector3.Transform(new Vector3(-h.X, h.Y, 0), world),
+                Vector3.Transform(new Vector3(h.X, h.Y, 0), world), Vector3.Transform(new Vector3(h.X, -h.Y, 0), world), colour, colour);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawParticles(RenderList list, in ViewSetup view)
+    {
+        if (list.Emitters.Count == 0) return;
+        var right = Vector3.Cross(Vector3.UnitY, view.Forward);
+        right = right.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(right);
+        var up = Vector3.Cross(view.Forward, right);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (var emitter in list.Emitters)
+        {
+            if (!emitter.Enabled || emitter.IsDestroyed || !emitter.Owner.ActiveInHierarchy || emitter.ParticleCount == 0) continue;
+            var tint = emitter.Material?.Colour ?? Vector4.One;
+            var positions = emitter.Positions;
+            var colours = emitter.Colours;
+            var sizes = emitter.Sizes;
+            for (var i = 0; i < positions.Length; i++)
+            {
+                var half = sizes[i] / 2f;
+                var r = right * half;
+                var u = up * half;
+                var p = positions[i];
+                var c = colours[i] * tint;
+                Quad(p - r - u, p - r + u, p + r + u, p + r - u, c, c);
+            }
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawLines(RenderList list, in ViewSetup view)
+    {
+        if (list.Lines.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (var line in list.Lines)
+        {
+            if (!line.IsVisible || line.PositionCount < 2) continue;
+            var (tint, _, _) = LookOf(line, MaterialOf(line, 0));
+            var count = line.PositionCount;
+            var segments = line.Loop ? count : count - 1;
+            for (var i = 0; i < segments; i++)
+            {
+                var a = line.WorldPoint(i);
+                var b = line.WorldPoint((i + 1) % count);
+                var ta = segments == 0 ? 0f : i / (float)segments;
+                var tb = segments == 0 ? 1f : (i + 1) / (float)segments;
+                var along = b - a;
+                if (along.LengthSquared() < 1e-12f) continue;
+                // The ribbon turns about its own direction to face the camera.
+                var side = Vector3.Cross(along, view.Eye - (a + b) * 0.5f);
+                side = side.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(side);
+                var wa = float.Lerp(line.StartWidth, line.EndWidth, ta) * 0.5f;
+                var wb = float.Lerp(line.StartWidth, line.EndWidth, tb) * 0.5f;
+                var ca = Vector4.Lerp(line.StartColour, line.EndColour, ta) * tint;
+                var cb = Vector4.Lerp(line.StartColour, line.EndColour, tb) * tint;
+                Quad(a - side * wa, a + side * wa, b + side * wb, b - side * wb, ca, cb);
+            }
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // a, b carry the first colour; c, d the second.
+    private static void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector4 first, Vector4 second)
+    {
+        Vertex(a, first);
+        Vertex(b, first);
+        Vertex(c, second);
+        Vertex(a, first);
+        Vertex(c, second);
+        Vertex(d, second);
+    }
+
+    private static void Vertex(Vector3 p, Vector4 c)
+    {
+        Rlgl.Color4f(c.X, c.Y, c.Z, c.W);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}

@@ -1,0 +1,156 @@
+namespace Kalabalik.Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 sources. Attribute locations are pinned: raylib binds its own names to 0..7 and the
+/// instance matrix must not share a slot with them, or later plain draws read garbage from it.
+/// Lighting is done in world space, before the view's z mirror.
+/// </summary>
+internal static class ShaderSources
+{
+    /// <summary>First of the four locations the instance matrix takes.</summary>
+    public const int InstanceLocation = 8;
+
+    private const string LightingFunction = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColour;
+        uniform vec3 ambientColour;
+        vec3 lit(vec3 albedo, vec3 normal)
+        {
+            float diffuse = max(dot(normalize(normal), -lightDirection), 0.0);
+            // A little light from below keeps the shadow side from going flat.
+            float fill = max(dot(normalize(normal), lightDirection), 0.0) * 0.15;
+            return albedo * (ambientColour + lightColour * (diffuse + fill));
+        }
+        """;
+
+    public const string LitVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        out vec4 finalColor;
+        """ + "\n" + LightingFunction + "\n" + """
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
+            finalColor = vec4(lit(texel.rgb, fragNormal) + emission, texel.a);
+        }
+        """;
+
+    /// <summary>
+    /// The instance matrix carries the colour in its spare bottom row (raylib layout), so one
+    /// vertex buffer per draw holds both; the row is put back to (0, 0, 0, 1) before use.
+    /// </summary>
+    public const string InstancedVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 instanceColour;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            instanceColour = vec4(m[0].w, m[1].w, m[2].w, m[3].w);
+            m[0].w = 0.0; m[1].w = 0.0; m[2].w = 0.0; m[3].w = 1.0;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = mat3(m) * vertexNormal;
+            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string InstancedFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 instanceColour;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        """ + "\n" + LightingFunction + "\n" + """
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * instanceColour;
+            finalColor = vec4(lit(albedo.rgb, fragNormal), albedo.a);
+        }
+        """;
+
+    /// <summary>
+    /// Far crowd members: the quad stands upright at the instance's position and turns about y
+    /// to the camera; its size is the instance's x and y scale.
+    /// </summary>
+    public const string BillboardVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 cameraRight;
+        out vec2 fragTexCoord;
+        out vec4 instanceColour;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            instanceColour = vec4(m[0].w, m[1].w, m[2].w, m[3].w);
+            vec3 origin = m[3].xyz;
+            float sx = length(m[0].xyz);
+            float sy = length(m[1].xyz);
+            vec3 world = origin + cameraRight * vertexPosition.x * sx + vec3(0.0, vertexPosition.y * sy, 0.0);
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(world, 1.0);
+        }
+        """;
+
+    public const string BillboardFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 instanceColour;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            if (texel.a < 0.5) discard;
+            finalColor = vec4(texel.rgb * instanceColour.rgb * colDiffuse.rgb, 1.0);
+        }
+        """;
+
+    /// <summary>The vertex stage of full-screen passes (raylib's textured quad).</summary>
+    public const string FullScreenVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 3) in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,115 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Text.Json;
+using Kalabalik.Platform;
+using Kalabalik.Platform.Scenario;
+using Kalabalik.Scenes;
+
+namespace Kalabalik.Desktop.Runner;
+
+/// <summary>
+/// "run": loads a scene, plays a script against it and reports the state as JSON. Exit code 0 with
+/// the report; 2 with one line on standard error (which step or option, and why) and nothing else.
+/// </summary>
+public static class RunCommand
+{
+    /// <summary>The exit code of a bad script, option or path.</summary>
+    public const int BadInput = 2;
+
+    public static Command Create()
+    {
+        var scene = new Option<string>("--scene") { Description = "The scene by name or build index", Required = true, HelpName = "NAME|INDEX" };
+        var headless = new Option<bool>("--headless") { Description = "Draw nothing and need no display" };
+        // Numbers are read here rather than by the parser, so a bad one is the runner's one line and exit 2.
+        var seed = new Option<string?>("--seed") { Description = "The seed of the scene's random numbers (default 1)", HelpName = "N" };
+        var settings = new Option<string?>("--settings") { Description = "Start from this stored-settings file (read only: the run keeps its writes in memory)", HelpName = "PATH" };
+        var cohort = new Option<string?>("--cohort") { Description = "The A/B cohort the publisher SDK hands the game", HelpName = "NAME" };
+        var frames = new Option<string?>("--frames") { Description = "Run exactly this many frames (the script is cut there, or idle frames follow it)", HelpName = "N" };
+        var frameDelta = new Option<string?>("--frame-delta") { Description = "Seconds per frame (default 1/60)", HelpName = "SECONDS" };
+        var script = new Option<string?>("--script") { Description = "A JSON array of steps", HelpName = "FILE" };
+        var report = new Option<string?>("--report") { Description = "Write the report here instead of standard output", HelpName = "FILE" };
+        var query = new Option<string[]>("--query") { Description = "An object path to show in the report (repeatable)", HelpName = "PATH" };
+
+        var command = new Command("run", "Run a scene from a script and report its state")
+        {
+            scene, headless, seed, settings, cohort, frames, frameDelta, script, report, query,
+        };
+        command.SetAction(parsed =>
+        {
+            var output = parsed.InvocationConfiguration.Output;
+            var error = parsed.InvocationConfiguration.Error;
+            try
+            {
+                var options = new ScenarioOptions
+                {
+                    Scene = parsed.GetValue(scene)!,
+                    Seed = Whole(parsed.GetValue(seed), "--seed") ?? 1,
+                    Frames = Whole(parsed.GetValue(frames), "--frames"),
+                    FrameDelta = Seconds(parsed.GetValue(frameDelta), "--frame-delta") ?? 1f / 60f,
+                    Cohort = parsed.GetValue(cohort),
+                    Queries = parsed.GetValue(query) ?? [],
+                };
+                var steps = parsed.GetValue(script) is { } scriptPath ? ScenarioScript.Load(scriptPath) : ScenarioScript.Empty;
+                var log = new GameLog();
+                var store = parsed.GetValue(settings) is { } settingsPath ? ReadSettings(settingsPath) : StoredSettings.InMemory();
+                // Headless runs never touch the window code, so no native library is loaded.
+                var result = parsed.GetValue(headless)
+                    ? ScenarioRunner.Headless(GameScenes.Create(), options, store, log).Run(steps)
+                    : WindowRun.Run(options, steps, store, log, 540, 960);
+                var json = ReportJson.Write(result);
+                if (parsed.GetValue(report) is { } reportPath) WriteReport(reportPath, json);
+                else output.WriteLine(json);
+                return 0;
+            }
+            catch (ScenarioError e)
+            {
+                error.WriteLine(e.Message);
+                return BadInput;
+            }
+        });
+        return command;
+    }
+
+    private static int? Whole(string? text, string option) =>
+        text is null ? null
+        : int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n
+        : throw new ScenarioError(option, $"\"{text}\" is not a whole number");
+
+    private static float? Seconds(string? text, string option) =>
+        text is null ? null
+        : float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f
+        : throw new ScenarioError(option, $"\"{text}\" is not a number of seconds");
+
+    /// <summary>
+    /// The settings a run starts from. The file is only read, so the same run can be repeated from
+    /// it; one that cannot be read is a bad option rather than a silent start from the defaults.
+    /// </summary>
+    private static StoredSettings ReadSettings(string path)
+    {
+        Dictionary<string, int>? values;
+        try
+        {
+            values = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            throw new ScenarioError("--settings", $"{path}: {e.Message}");
+        }
+        var store = StoredSettings.InMemory();
+        foreach (var (key, value) in values ?? []) store.Write(key, value);
+        return store;
+    }
+
+    private static void WriteReport(string path, string json)
+    {
+        try
+        {
+            File.WriteAllText(path, json + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScenarioError("--report", e.Message);
+        }
+    }
+
+}

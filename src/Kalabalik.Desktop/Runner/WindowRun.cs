@@ -1,0 +1,62 @@
+using Kalabalik.Desktop.Rendering;
+using Kalabalik.Desktop.Text;
+using Kalabalik.Desktop.Window;
+using Kalabalik.Platform;
+using Kalabalik.Platform.Haptics;
+using Kalabalik.Platform.Scenario;
+using Kalabalik.Scenes;
+using Raylib_cs;
+
+namespace Kalabalik.Desktop.Runner;
+
+/// <summary>
+/// "run" without --headless: the same run, drawn in a window at 60 frames a second, so a script
+/// can be watched and its screenshot steps save pictures. Closing the window ends the run there.
+/// The screen size stays the window's size at the start, so the run matches the headless one.
+/// </summary>
+internal static class WindowRun
+{
+    public static ScenarioReport Run(ScenarioOptions options, ScenarioScript script, StoredSettings settings, GameLog log, int width, int height)
+    {
+        if (NativeWindow.Open(width, height, "Kalabalık run", resizable: false) is { } problem) throw new ScenarioError("run", problem);
+        try
+        {
+            using var font = GameFont.Load(_ => { });
+            using var renderer = new SceneRenderer(font);
+            var engine = new Engine(GameScenes.Create(), settings, log, options.Seed);
+            engine.Services.Set<IHaptics>(new LocalHaptics());
+            engine.Input.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            engine.Draw = scene => renderer.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.SetTargetFPS(60);
+            var runner = new ScenarioRunner(engine, options)
+            {
+                Draws = true,
+                RunFrame = (delta, screenshot) =>
+                {
+                    Raylib.BeginDrawing();
+                    engine.RunFrame(delta);
+                    if (screenshot is not null) Save(screenshot);
+                    Raylib.EndDrawing();
+                },
+                ShouldStop = () => Raylib.WindowShouldClose(),
+            };
+            return runner.Run(script);
+        }
+        finally
+        {
+            NativeWindow.Close();
+        }
+    }
+
+    private static void Save(string path)
+    {
+        try
+        {
+            Screenshot.Save(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScenarioError("screenshot", e.Message);
+        }
+    }
+}

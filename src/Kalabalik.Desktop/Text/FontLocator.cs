@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace Kalabalik.Desktop.Text;
+
+/// <summary>Finds a TrueType font that has the Turkish letters, at run time.</summary>
+internal static class FontLocator
+{
+    private static readonly string[] KnownPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+        "/usr/local/share/fonts/DejaVuSans.ttf",
+        "/Library/Fonts/Arial Unicode.ttf",
+        "C:\\Windows\\Fonts\\segoeui.ttf",
+        "C:\\Windows\\Fonts\\arial.ttf",
+    ];
+
+    /// <summary>The font file to use, or null when none is found (the caller falls back to raylib's own).</summary>
+    public static string? Find(string? overridePath = null)
+    {
+        if (!string.IsNullOrEmpty(overridePath) && File.Exists(overridePath)) return overridePath;
+        var matched = AskFontconfig("DejaVu Sans:style=Book");
+        if (matched is not null && matched.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) return matched;
+        return KnownPaths.FirstOrDefault(File.Exists);
+    }
+
+    private static string? AskFontconfig(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(2000)) return null;
+            return process.ExitCode == 0 && File.Exists(output) ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            // No fontconfig on this machine.
+            return null;
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Kalabalik.Desktop.Text;
+using Kalabalik.Platform;
+using Raylib_cs;
+
+namespace Kalabalik.Desktop.Window;
+
+/// <summary>
+/// The window's own menus over the game: a scene picker (Tab, or the button in the top right
+/// corner) and the pause menu (Escape) with Resume, Restart scene, Scenes and Quit. F11 toggles
+/// borderless full screen. While a menu is open the game is paused and sees no input.
+/// </summary>
+internal sealed class Launcher(GameFont font, SceneRegistry scenes)
+{
+    private const float CornerButtonSize = 44f;
+    private int scroll;
+
+    public LauncherMenu Menu { get; private set; }
+
+    /// <summary>The scene the player picked or asked to restart; the host loads it and clears it.</summary>
+    public SceneEntry? Requested { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public bool IsOpen => Menu != LauncherMenu.None;
+
+    public static Rectangle CornerButton(int width) => new(width - CornerButtonSize - 8, 8, CornerButtonSize, CornerButtonSize);
+
+    /// <summary>True when a press this frame belongs to the launcher (the corner button), so the game must not get it.</summary>
+    public bool TakesPointer(int width) =>
+        IsOpen || Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CornerButton(width)) && Raylib.IsMouseButtonPressed(MouseButton.Left);
+
+    /// <summary>Acts on this frame's key presses (from raylib's queue, so a press and release within one frame still counts).</summary>
+    public void HandleKeys(Scene current, IReadOnlyList<KeyboardKey> pressed)
+    {
+        foreach (var key in pressed)
+        {
+            switch (key)
+            {
+                case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
+                case KeyboardKey.Tab: Menu = Menu == LauncherMenu.Picker ? LauncherMenu.None : LauncherMenu.Picker; break;
+                case KeyboardKey.Escape: Menu = Menu == LauncherMenu.None ? LauncherMenu.Paused : LauncherMenu.None; break;
+            }
+        }
+        if (Menu == LauncherMenu.Picker) scroll = Math.Max(0, scroll - (int)Raylib.GetMouseWheelMove());
+    }
+
+    public void Open(LauncherMenu menu) => Menu = menu;
+
+    /// <summary>Draws the corner button and any open menu, and acts on clicks in them.</summary>
+    public void DrawAndHandle(Scene current, int width, int height)
+    {
+        var mouse = Raylib.GetMousePosition();
+        var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var corner = CornerButton(width);
+        Raylib.DrawRectangleRounded(corner, 0.3f, 6, new Color(20, 24, 40, 170));
+        for (var i = 0; i < 3; i++)
+            Raylib.DrawRectangleRec(new Rectangle(corner.X + 10, corner.Y + 11 + i * 9, corner.Width - 20, 4), Color.RayWhite);
+        if (clicked && Raylib.CheckCollisionPointRec(mouse, corner))
+        {
+            Menu = Menu == LauncherMenu.Picker ? LauncherMenu.None : LauncherMenu.Picker;
+            return;
+        }
+        switch (Menu)
+        {
+            case LauncherMenu.Paused:
+                DrawPause(current, width, height, mouse, clicked);
+                break;
+            case LauncherMenu.Picker:
+                DrawPicker(current, width, height, mouse, clicked);
+                break;
+        }
+    }
+
+    private void DrawPause(Scene current, int width, int height, Vector2 mouse, bool clicked)
+    {
+        Raylib.DrawRectangle(0, 0, width, height, new Color(0, 0, 0, 150));
+        var size = Math.Clamp(height / 22f, 18f, 40f);
+        font.DrawAligned("Duraklatıldı", new(width / 2f, height * 0.25f), size * 1.4f, Color.RayWhite, new(0.5f, 0.5f));
+        string[] labels = ["Resume", "Restart scene", "Scenes", "Quit"];
+        var buttonWidth = Math.Min(width * 0.7f, 420f);
+        for (var i = 0; i < labels.Length; i++)
+        {
+            var box = new Rectangle((width - buttonWidth) / 2f, height * 0.35f + i * size * 2.4f, buttonWidth, size * 1.9f);
+            if (Button(box, labels[i], size, mouse) && clicked)
+            {
+                switch (i)
+                {
+                    case 0: Menu = LauncherMenu.None; break;
+                    case 1: Pick(scenes.Find(current.BuildIndex)); break;
+                    case 2: Menu = LauncherMenu.Picker; break;
+                    case 3: QuitRequested = true; break;
+                }
+            }
+        }
+    }
+
+    private void DrawPicker(Scene current, int width, int height, Vector2 mouse, bool clicked)
+    {
+        Raylib.DrawRectangle(0, 0, width, height, new Color(10, 12, 20, 215));
+        var size = Math.Clamp(height / 34f, 14f, 28f);
+        font.Draw("Sahneler — Scenes (Tab)", new(16, 16), size * 1.2f, Color.RayWhite);
+        var rowHeight = size * 1.7f;
+        var top = 16 + size * 2.2f;
+        var columns = Math.Max(1, (int)(width / 300f));
+        var columnWidth = (width - 32f) / columns;
+        var rowsVisible = Math.Max(1, (int)((height - top - 16) / rowHeight));
+        var entries = scenes.Entries;
+        var first = Math.Min(scroll * columns, Math.Max(0, entries.Count - 1));
+        for (var i = first; i < entries.Count; i++)
+        {
+            var slot = i - first;
+            var row = slot / columns;
+            if (row >= rowsVisible) break;
+            var box = new Rectangle(16 + slot % columns * columnWidth, top + row * rowHeight, columnWidth - 8, rowHeight - 6);
+            var entry = entries[i];
+            var label = $"{entry.BuildIndex,2}  {entry.Name}";
+            var hover = Button(box, label, size, mouse, entry.BuildIndex == current.BuildIndex);
+            if (hover && clicked) Pick(entry);
+        }
+    }
+
+    private bool Button(Rectangle box, string label, float size, Vector2 mouse, bool marked = false)
+    {
+        var hover = Raylib.CheckCollisionPointRec(mouse, box);
+        var fill = hover ? new Color(255, 235, 4, 255) : marked ? new Color(70, 90, 140, 255) : new Color(45, 52, 75, 255);
+        Raylib.DrawRectangleRounded(box, 0.25f, 6, fill);
+        font.DrawAligned(label, new(box.X + 12, box.Y + box.Height / 2f), size, hover ? Color.Black : Color.RayWhite, new(0f, 0.5f));
+        return hover;
+    }
+
+    private void Pick(SceneEntry? entry)
+    {
+        if (entry is null) return;
+        Requested = entry;
+        Menu = LauncherMenu.None;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Kalabalik.Desktop.Window;
+
+internal enum LauncherMenu
+{
+    None,
+    Picker,
+    Paused,
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Kalabalik.Platform;
+using Kalabalik.Platform.Maths;
+
+namespace Kalabalik.Game.Crowd;
+
+/// <summary>
+/// A crowd member: in the bonus run it advances, closes the column and climbs; on the stairs or
+/// the chest it ends the run. While running it is moved by the leader.
+/// </summary>
+public sealed partial class fonkittt : BehaviourComponent
+{
+    public SceneObject chest = null!;
+    public SceneObject a = null!;
+    public SceneObject b = null!;
+    public SceneObject c = null!;
+    public int lerpleyelimmi;
+    public int yaptıkmı;
+    public int bizkacıncıchildız;
+    public int ucuncuchildcarpıstımı;
+    public int ucuncuchildmıyız;
+    public SceneObject yer = null!;
+    public SceneObject merdiven = null!;
+    public SceneObject bosobjeler = null!;
+    public int bittimi;
+    public int sonchildmıyız;
+    public SceneObject player = null!;
+    public int yapalımımı;
+    public float kacyapcaz;
+    public float zkacyapcaz;
+    public int merdivenlecarpıstıkmı;
+
+    /// <summary>Height gained by one climb.</summary>
+    private const float ClimbHeight = 13.5f;
+
+    /// <summary>How far a member gains on the leader per tick of the bonus run.</summary>
+    private const float BonusAdvance = 0.5f;
+
+    /// <summary>Members standing this low at the end of the stacking were never lifted and leave.</summary>
+    private const float GroundLine = -25f;
+
+    private karakterkod Leader => player.GetComponent<karakterkod>()!;
+
+    private SceneTransform Group => player.Transform.Parent!;
+
+    protected override void OnFirstFrame()
+    {
+        yaptıkmı = 0;
+        merdivenlecarpıstıkmı = 0;
+        yapalımımı = 0;
+    }
+
+    protected override void OnPhysicsTick()
+    {
+        var leader = Leader;
+        var alongX = leader.sagarotateleyelimmitek == 1;
+
+        if (lerpleyelimmi == 1)
+        {
+            var lp = Transform.LocalPosition;
+            Transform.LocalPosition = Interpolation.Lerp(lp, new Vector3(lp.X, -0.005f, -0.015f), 0.3f);
+        }
+
+        if (bittimi == 1)
+        {
+            FinishingPass();
+            return;
+        }
+
+        if (yapalımımı == 1)
+        {
+            var at = Transform.Position;
+            var lead = player.Transform.Position;
+            var target = alongX ? new Vector3(lead.X, kacyapcaz, at.Z) : new Vector3(at.X, kacyapcaz, lead.Z);
+            Transform.Position = Interpolation.Lerp(at, target, 0.1f);
+        }
+
+        if (leader.itmebasladıysatakibidurduralımmı != 99) return;
+
+        CloseColumn(alongX);
+
+        if (yapalımımı != 1)
+            Transform.Position += alongX ? new Vector3(BonusAdvance, 0f, 0f) : new Vector3(0f, 0f, BonusAdvance);
+
+        if (EndOfRunNames.Contains(SceneObject.Name)) ucuncuchildmıyız = 1;
+
+        var d = alongX ? player.Transform.Position.X - Transform.Position.X : player.Transform.Position.Z - Transform.Position.Z;
+        if (d < 0.00001f && leader.adegeri % 11 == 10)
+        {
+            if (sonchildmıyız == 1)
+            {
+                var group = Group;
+                for (var j = 3; j < group.ChildCount; j++) Member(group.GetChild(j)).bittimi = 1;
+                return;
+            }
+            Persons.SetCode(SceneObject, 92);
+            yapalımımı = 1;
+            kacyapcaz = Transform.Position.Y + ClimbHeight;
+        }
+    }
+
+    /// <summary>Copies of persons named after a colour, and a second copy of the spare template, end the run.</summary>
+    private static readonly HashSet<string> EndOfRunNames = ["y(Clone)", "b(Clone)", "r(Clone)", "taslakadam(1)(Clone)(Clone)"];
+
+    private static fonkittt Member(SceneTransform child) => child.Owner.GetComponent<fonkittt>()!;
+
+    private void FinishingPass()
+    {
+        if (yaptıkmı == 1) return;
+        // The pass still completes after switching itself off.
+        if (Transform.LocalPosition.Y < GroundLine && sonchildmıyız != 1) SceneObject.SetActive(false);
+        var group = Group;
+        for (var j = 3; j < group.ChildCount; j++)
+        {
+            if (group.GetChild(j) != Transform) continue;
+            bizkacıncıchildız = j;
+            break;
+        }
+        var at = Transform.Position;
+        for (var j = 3; j < group.ChildCount; j++)
+        {
+            var other = group.GetChild(j);
+            if (Vector3.Distance(at, other.Position) < 2f && j < bizkacıncıchildız) other.Owner.SetActive(false);
+        }
+        yaptıkmı = 1;
+    }
+
+    /// <summary>The last three members close up on the fourth from last, which ends the column.</summary>
+    private void CloseColumn(bool alongX)
+    {
+        var group = Group;
+        var count = group.ChildCount;
+        var p = group.GetChild(count - 4).Position;
+
+        var third = group.GetChild(count - 3);
+        var t = third.Position;
+        third.Position = Interpolation.Lerp(t, new Vector3(p.X, t.Y, p.Z), 0.1f);
+        Member(third).sonchildmıyız = 1;
+
+        for (var i = count - 2; i < count; i++)
+        {
+            var last = group.GetChild(i);
+            var q = last.Position;
+            var target = alongX ? new Vector3(p.X, q.Y, q.Z) : new Vector3(q.X, q.Y, p.Z);
+            last.Position = Interpolation.Lerp(q, target, 0.1f);
+            Member(last).sonchildmıyız = 1;
+        }
+    }
+
+    /// <summary>The bonus of the stair step at child index <paramref name="step"/>.</summary>
+    public static int StairBonus(int step) => step switch
+    {
+        <= 0 => 0,
+        <= 20 => step,
+        _ => 10 * step - 180,
+    };
+
+    /// <summary>Does nothing: a member has no pushing step of its own.</summary>
+    public void fonkit()
+    {
+    }
+
+    /// <summary>Greys the member's body; for scene events, nothing in play calls it.</summary>
+    public void makeblack() => Persons.Body(SceneObject).Material!.Colour = new Vector4(100f / 255f, 100f / 255f, 100f / 255f, 1f);
+}

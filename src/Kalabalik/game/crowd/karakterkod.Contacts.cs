@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Numerics;
+using Kalabalik.Platform;
+using Kalabalik.Platform.Physics;
+
+namespace Kalabalik.Game.Crowd;
+
+// The trigger-entry sequence: every test runs on every contact, in this order; a match does not stop the later ones.
+public sealed partial class karakterkod
+{
+    protected override void OnTriggerEntry(CollisionVolume other) => StartSequence(Contact(other));
+
+    private IEnumerator Contact(CollisionVolume other)
+    {
+        var x = other.Owner;
+        var root = x.Transform.Root.Owner;
+
+        if (x == dedektorkonfeti) OnConfettiDetector();
+        if (x == kapat) OnSteeringLock();
+        if (x == donmededektor) OnSideBlocksCleared();
+        if (x == duvar || x == duvar2) OnWall();
+        if (IsTurnTrigger(x)) OnTurnTrigger(x);
+        if (x == aynırenkdedektor) OnSameColour();
+        if (x == yenioyundedektor) yield return OnNewGameDetector(x, 75);
+        if (x == yenioyundedektor2) yield return OnNewGameDetector(x, 73);
+        if (x == thekup || x == thekup2) OnResume();
+        if (x == sagalan) OnCameraPivot(x);
+        if (x == AreaEntry(alan1)) OnArea(x, 1);
+        if (x == solalan) OnCameraPivot(x);
+        if (x == AreaEntry(alan2)) OnArea(x, 2);
+        if (x == ortaalan) OnCameraPivot(x);
+        if (x == AreaEntry(alan3)) OnArea(x, 3);
+        if (x == AreaEntry(alan12)) OnVariantArea(x, 1);
+        if (x == AreaEntry(alan22)) OnVariantArea(x, 2);
+        if (x == AreaEntry(alan32)) OnVariantArea(x, 3);
+        if (root == xler || root == xler2 || root == xler3 || root == alangirisyazıları) OnGate(x);
+        if (x == alanagiris) yield return OnPushingEntry();
+        if (x == alanagiris2) yield return OnSecondPushingEntry();
+        // The staircase and the camera marker are tested and change nothing.
+    }
+
+    /// <summary>A coloured area is entered through its child 0.</summary>
+    private static SceneObject AreaEntry(SceneObject area) => area.Transform.GetChild(0).Owner;
+
+    private void OnSameColour()
+    {
+        var group = parentımız.Transform;
+        var material = Persons.Body(SceneObject).Material;
+        for (var i = 1; i < group.ChildCount; i++)
+        {
+            var child = group.GetChild(i).Owner;
+            child.Name = SceneObject.Name;
+            Persons.Body(child).Material = material;
+        }
+    }
+
+    private void OnGate(SceneObject gate)
+    {
+        adamalma.Play();
+        var count = Transform.Root.ChildCount;
+        var rule = GateRule.Of(gate.Name, count);
+        if (rule is null) return;
+        var (kind, d) = rule.Value;
+        switch (kind)
+        {
+            case GateKind.AddAtThree when d >= 1:
+                for (var i = 0; i < d; i++) AddCopy(gate, atThree: true);
+                break;
+            case GateKind.AddAtEnd when d >= 1:
+                for (var i = 0; i < d; i++) AddCopy(gate, atThree: false);
+                break;
+            case GateKind.Keep:
+                var group = parentımız.Transform;
+                for (var i = count - 1; i >= 1; i--)
+                {
+                    gate.SetActive(false);
+                    if (i < d + 1) continue;
+                    var removed = group.GetChild(i).Owner;
+                    Persons.SetCode(removed, 7);
+                    removed.Transform.SetParent(bosobjeler.Transform);
+                }
+                break;
+        }
+    }
+
+    private void AddCopy(SceneObject gate, bool atThree)
+    {
+        gate.SetActive(false);
+        var copy = Scene.Copy(taslakkadın, Transform.Parent);
+        if (atThree) copy.Transform.SiblingIndex = 3;
+        Persons.Body(copy).Material = Persons.Body(SceneObject).Material;
+        copy.Transform.Position = Transform.Position;
+        copy.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+    }
+}

@@ -1,0 +1,326 @@
+using System.Numerics;
+using Kalabalik.Game.Flow;
+using Kalabalik.Platform;
+using Kalabalik.Platform.Audio;
+using Kalabalik.Platform.Drawing;
+using Kalabalik.Platform.Interface;
+using Kalabalik.Platform.Maths;
+
+namespace Kalabalik.Game.Crowd;
+
+/// <summary>
+/// The crowd leader: stands until the first swipe, then runs, steers, keeps the crowd in
+/// formation and owns the crowd mode that the other crowd behaviours read.
+/// </summary>
+public sealed partial class karakterkod : BehaviourComponent
+{
+    public int carpımdegeri;
+    public SceneObject donenok = null!;
+    public ScreenText txtbonuslupuan = null!;
+    public SceneObject buton1 = null!;
+    public SceneObject buton2 = null!;
+    public SceneObject buton3 = null!;
+    public int iznimizkalktımı;
+    public WorldText txtlevel = null!;
+    public SceneObject levelyazısı = null!;
+    public SceneObject levelınatılcagıyer = null!;
+    public SceneObject alangirisyazıları = null!;
+    public SceneObject konfetiler = null!;
+    public SceneObject dedektorkonfeti = null!;
+    public SceneObject kapat = null!;
+    public int ikisinidekapatalımmı;
+    public SceneObject merdiven = null!;
+    public SceneObject merdiventasarım = null!;
+    public SceneObject solalan = null!;
+    public SceneObject ortaalan = null!;
+    public SceneObject sagalan = null!;
+    public SceneObject kamerarotate = null!;
+    public SceneObject dedektorstackfinish = null!;
+    public int bonussayısı;
+    public SceneObject yoldevam = null!;
+    public ScreenText txtcoin = null!;
+    public int coinsayısı;
+    public SceneObject soldedektor = null!;
+    public SceneObject sagdedektor = null!;
+    public SceneObject adam1 = null!;
+    public SceneObject adam2 = null!;
+    public SceneObject sagısoluserbestbırak = null!;
+    public SceneObject winkanvas = null!;
+    public int sagarotateleyelimmitek;
+    public SceneObject duvar2 = null!;
+    public SceneObject yenioyundedektor2 = null!;
+    public SceneObject yenioyundedektor = null!;
+    public SceneObject donmededektor = null!;
+    public int dondukmu;
+    public SceneObject duvar = null!;
+    public int adegeri;
+    public ParticleEmitter particalkırılma = null!;
+    public SceneObject kamerayıdo = null!;
+    public int eksisagarotateleyelimmi18;
+    public int sagarotateleyelimmi18;
+    public int sagarotateleyelimmi36;
+    public int sagarotateleyelimmi54;
+    public int sagarotateleyelimmi72;
+    public SceneObject eksisagarotatele18 = null!;
+    public SceneObject sagarotatele18 = null!;
+    public SceneObject sagarotatele36 = null!;
+    public SceneObject sagarotatele54 = null!;
+    public SceneObject sagarotatele72 = null!;
+    public int kameradadonsunmu;
+    public int sagarotateleyelimmi;
+    public SceneObject sagarotatele = null!;
+    public SceneObject xxler = null!;
+    public int tutorialmı;
+    public float swipedegeri;
+    public float speed;
+    public int artırmalımıyızhızı;
+    public SoundSource itisme = null!;
+    public SoundSource adamalma = null!;
+    public SoundSource kosma = null!;
+    public SceneObject bosobjeler = null!;
+    public SceneObject aynırenkdedektor = null!;
+    public int kapatalımmısagsolu;
+    public WorldText txtsondakisayı = null!;
+    public int solukapatalımmı;
+    public int sagıkapatalımmı;
+    public SceneObject losekanvas = null!;
+    public int birkeerelikmi;
+    public int sondakilerinsayısı;
+    public WorldText txtsayımız = null!;
+    public int oyunbittimi;
+    public SceneObject yerlescekalan = null!;
+    public SceneObject kamera = null!;
+    public SceneObject yeniadamlar = null!;
+    public int yenioyunagecelimmi;
+    public int itcezmigeccezmi;
+    public SceneObject alanagiris2 = null!;
+    public SceneObject thekup = null!;
+    public SceneObject thekup2 = null!;
+    public int sayıkacolmalı;
+    public int sayıkac;
+    public SceneObject itismealanı = null!;
+    public SceneObject itismealanı2 = null!;
+    public int hangichild;
+    public int hangialanitiliyor;
+    public SceneObject alan1 = null!;
+    public SceneObject alan2 = null!;
+    public SceneObject alan3 = null!;
+    public SceneObject alan12 = null!;
+    public SceneObject alan22 = null!;
+    public SceneObject alan32 = null!;
+    public int itmebasladıysatakibidurduralımmı;
+    public SceneObject alanagiris = null!;
+    public float a;
+    public SceneObject parentımız = null!;
+    public SceneObject taslakkadın = null!;
+    public SceneObject xler = null!;
+    public SceneObject xler2 = null!;
+    public SceneObject xler3 = null!;
+    public int itmemi;
+    public int level;
+    public string hangilevelda = StoredKeys.Level;
+    public string tutorialmıı = StoredKeys.Tutorial;
+    public string butonbasmasasyısı = StoredKeys.ShownLevel;
+    public int btnsayısı;
+    public int tutmu;
+
+    /// <summary>World height the two flanking persons are held at.</summary>
+    private const float FlankHeight = -27.4f;
+
+    /// <summary>Local x limits of the track before the right turn; not symmetric.</summary>
+    private const float LeftLimit = -38f;
+    private const float RightLimit = 4f;
+
+    private const float TopSpeed = 1.6f;
+
+    protected override void OnFirstFrame()
+    {
+        ikisinidekapatalımmı = 0;
+        carpımdegeri = 1;
+        coinsayısı = 1;
+        Time.TargetFrameRate = 60;
+        a = 0f;
+        tutmu = Settings.Read(tutorialmıı, StoredKeys.Default);
+        Persons.SetCode(SceneObject, 19);
+        speed = 0f;
+        artırmalımıyızhızı = 1;
+        kapatalımmısagsolu = 0;
+        Time.TimeScale = 1f;
+        birkeerelikmi = 0;
+        sondakilerinsayısı = Random.Range(20, 60);
+        level = Settings.Read(hangilevelda, StoredKeys.Default);
+        btnsayısı = Settings.Read(butonbasmasasyısı, StoredKeys.Default);
+        txtlevel.Text = "LEVEL " + btnsayısı.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (tutmu == 1 && level < 4)
+        {
+            sondakilerinsayısı = 18;
+            xler = xxler;
+        }
+        txtsondakisayı.Text = Decimal(sondakilerinsayısı);
+        oyunbittimi = 0;
+        yenioyunagecelimmi = 0;
+        itcezmigeccezmi = 0;
+        itmebasladıysatakibidurduralımmı = 0;
+        itmemi = 0;
+        parentımız = Transform.Parent!.Owner;
+        adam1 = Persons.Child(parentımız, 1);
+        adam2 = Persons.Child(parentımız, 2);
+    }
+
+    protected override void OnPhysicsTick()
+    {
+        SteerWholeRun();
+        ReadMultiplierArrow();
+        txtcoin.Text = Decimal(bonussayısı * coinsayısı);
+        txtbonuslupuan.Text = Decimal(bonussayısı * coinsayısı * carpımdegeri);
+        ApplyGroupRotations();
+        MoveLevelCaptionOnFirstTouch();
+        RampSpeed();
+
+        var crowd = CrowdCount;
+        if (crowd <= 0)
+        {
+            if (birkeerelikmi == 0)
+            {
+                losekanvas.SetActive(true);
+                Time.TimeScale = 0f;
+                birkeerelikmi = 1;
+            }
+            return;
+        }
+        txtsayımız.Text = Decimal(crowd);
+
+        if (oyunbittimi == 1) return;
+        var group = parentımız.Transform;
+        if (itmebasladıysatakibidurduralımmı == 40 && group.ChildCount > 1) StairFormation(group);
+        if (itmebasladıysatakibidurduralımmı == 0 && group.ChildCount > 1) RunningFormation(group);
+        if (itmebasladıysatakibidurduralımmı == 2) fonkit();
+        if (itmebasladıysatakibidurduralımmı == 99)
+        {
+            group.Position += sagarotateleyelimmitek == 1 ? new Vector3(TopSpeed, 0f, 0f) : new Vector3(0f, 0f, TopSpeed);
+            adegeri++;
+        }
+        if (itmemi != 1) Run();
+    }
+
+    /// <summary>The leader plus the members; the two flanking persons are not counted.</summary>
+    private int CrowdCount => parentımız.Transform.ChildCount - 2;
+
+    private static string Decimal(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private bool SwipeMoved => Input.TouchCount > 0 && Input.TouchStage == TouchStage.Moved;
+
+    private bool MayMove(float dx) => (dx < 0f && solukapatalımmı != 1) || (dx > 0f && sagıkapatalımmı != 1);
+
+    private void SteerWholeRun()
+    {
+        if (yenioyunagecelimmi != 1 || !SwipeMoved) return;
+        var dx = Input.TouchDelta.X;
+        if (MayMove(dx)) Transform.Root.Position += Transform.Right * (-0.025f * dx);
+    }
+
+    private void ReadMultiplierArrow()
+    {
+        var angle = donenok.Transform.LocalEulerAngles.Z;
+        if (angle > 33f && angle < 42.6f) carpımdegeri = 2;
+        else if (angle > 23.7f && angle <= 33f) carpımdegeri = 3;
+        else if (angle > 14.1f && angle <= 23.7f) carpımdegeri = 5;
+        else if (angle > 4.4f && angle <= 14.1f) carpımdegeri = 10;
+        else if ((angle >= 0f && angle <= 4.4f) || angle > 355.7f) carpımdegeri = 50;
+        else if (angle > 345.98f && angle <= 355.7f) carpımdegeri = 10;
+        else if (angle > 336.35f && angle <= 345.98f) carpımdegeri = 5;
+        else if (angle > 326.3f && angle <= 336.35f) carpımdegeri = 3;
+        else if (angle > 316.76f && angle <= 326.3f) carpımdegeri = 2;
+    }
+
+    private void MoveLevelCaptionOnFirstTouch()
+    {
+        if (Input.TouchCount > 0 && Input.TouchStage == TouchStage.Began && levelınatılcagıyer.Transform.ChildCount == 0)
+            levelyazısı.Transform.SetParent(levelınatılcagıyer.Transform);
+    }
+
+    private void RampSpeed()
+    {
+        if (artırmalımıyızhızı != 2) return;
+        if (speed < TopSpeed) speed += 0.1f;
+        else artırmalımıyızhızı = 0;
+    }
+
+    /// <summary>Each member closes on the one three places ahead, which builds three columns.</summary>
+    private void StairFormation(SceneTransform group)
+    {
+        var (p, q) = sagarotateleyelimmitek == 1 ? (0.25f, 0.4f) : (0.4f, 0.25f);
+        for (var i = 3; i < group.ChildCount; i++)
+        {
+            var member = group.GetChild(i);
+            var ahead = group.GetChild(i - 3).Position;
+            var at = member.Position;
+            member.Position = new Vector3(Interpolation.Lerp(at.X, ahead.X, p), at.Y, Interpolation.Lerp(at.Z, ahead.Z, q));
+        }
+    }
+
+    private void RunningFormation(SceneTransform group)
+    {
+        for (var i = 3; i < group.ChildCount; i++)
+        {
+            var member = group.GetChild(i);
+            member.Position = VectorMath.Slerp(member.Position, group.GetChild(i - 3).Position, 0.25f);
+        }
+        var leader = Transform.Position;
+        // The turn rate is the step length read as degrees: a slow drift toward the leader.
+        var maxDegrees = Time.DeltaTime;
+        for (var i = 1; i < group.ChildCount; i++)
+        {
+            var child = group.GetChild(i);
+            var look = Rotations.LookRotation(VectorMath.Normalise(leader - child.Position), Vector3.UnitY);
+            child.Rotation = Rotations.RotateTowards(child.Rotation, look, maxDegrees);
+        }
+    }
+
+    private void Run()
+    {
+        var at = Transform.Position;
+        if (sagarotateleyelimmi == 1)
+        {
+            adam1.Transform.Position = new Vector3(at.X + 5f, FlankHeight, at.Z - 4f);
+            adam2.Transform.Position = new Vector3(at.X + 5f, FlankHeight, at.Z + 4f);
+        }
+        else
+        {
+            adam1.Transform.Position = new Vector3(at.X - 4f, FlankHeight, at.Z + 5f);
+            adam2.Transform.Position = new Vector3(at.X + 4f, FlankHeight, at.Z + 5f);
+        }
+        Transform.Position += -speed * Transform.Forward;
+
+        if (yenioyunagecelimmi == 1) return;
+        if (dondukmu != 1)
+        {
+            var localX = Transform.LocalPosition.X;
+            sagıkapatalımmı = localX >= RightLimit ? 1 : 0;
+            solukapatalımmı = localX <= LeftLimit ? 1 : 0;
+        }
+        if (ikisinidekapatalımmı == 1 || itmebasladıysatakibidurduralımmı == 40 || kapatalımmısagsolu == 1 || !SwipeMoved) return;
+        buton1.SetActive(false);
+        buton2.SetActive(false);
+        buton3.SetActive(false);
+        Persons.SetCode(SceneObject, 0);
+        if (artırmalımıyızhızı == 1) artırmalımıyızhızı = 2;
+        var dx = Input.TouchDelta.X;
+        if (MayMove(dx)) Transform.Position += Transform.Right * (-0.057f * dx);
+    }
+
+    protected override void OnTriggerStay(Platform.Physics.CollisionVolume other)
+    {
+        if (other.Owner == soldedektor) solukapatalımmı = 1;
+        if (other.Owner == sagdedektor) sagıkapatalımmı = 1;
+    }
+
+    protected override void OnTriggerExit(Platform.Physics.CollisionVolume other)
+    {
+        if (other.Owner == soldedektor) solukapatalımmı = 0;
+        if (other.Owner == sagdedektor) sagıkapatalımmı = 0;
+    }
+
+    /// <summary>Turns the leader's body opaque black; for scene events, nothing in play calls it.</summary>
+    public void makeblack() => Persons.Body(SceneObject).Material!.Colour = new Vector4(0f, 0f, 0f, 1f);
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+
+namespace Kalabalik.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A transform's world pose, found by one walk up its chain, with keys that change whenever the chain or a pose in it does.</summary>
+    private struct WorldPose
+    {
+        public Vector3 Position;
+        public Quaternion Rotation;
+        public Vector3 Scale;
+        public ulong PoseKey;
+        public ulong ChainKey;
+        public bool Active;
+
+        public static readonly WorldPose Root = new() { Rotation = Quaternion.Identity, Scale = Vector3.One, Active = true };
+    }
+
+    private SceneTransform[] chain = new SceneTransform[16];
+    private SceneTransform? cachedParent;
+    private WorldPose cachedParentPose;
+
+    private static ulong Mix(ulong h, long id, int revision)
+    {
+        h ^= (ulong)id * 0x9E3779B97F4A7C15UL + (uint)revision * 0xC2B2AE3D27D4EB4FUL;
+        h *= 0x165667B19E3779F9UL;
+        return h ^ (h >> 29);
+    }
+
+    private static WorldPose Compose(in WorldPose parent, SceneTransform t)
+    {
+        WorldPose pose;
+        pose.Position = parent.Position + Vector3.Transform(parent.Scale * t.LocalPosition, parent.Rotation);
+        pose.Rotation = parent.Rotation * t.LocalRotation;
+        pose.Scale = parent.Scale * t.LocalScale;
+        var id = t.Owner.Id;
+        pose.PoseKey = Mix(parent.PoseKey, id, t.Revision);
+        pose.ChainKey = Mix(parent.ChainKey, id, 0);
+        pose.Active = parent.Active && t.Owner.ActiveSelf;
+        return pose;
+    }
+
+    private WorldPose PoseOf(SceneTransform t)
+    {
+        var depth = 0;
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            if (depth == chain.Length) Array.Resize(ref chain, depth * 2);
+            chain[depth++] = p;
+        }
+        var pose = WorldPose.Root;
+        for (var i = depth - 1; i >= 0; i--) pose = Compose(pose, chain[i]);
+        Array.Clear(chain, 0, depth);
+        return pose;
+    }
+
+    /// <summary>
+    /// Brings every volume's world state up to date with its transform chain and flags. Siblings
+    /// share their parent's pose, so a crowd under one parent costs one short walk per member.
+    /// </summary>
+    private void SyncVolumes(bool forStep)
+    {
+        cachedParent = null;
+        var rebind = bodiesChanged;
+        if (forStep) BeginBodyTally();
+        for (var i = 0; i < volumeCount; i++)
+        {
+            SyncVolume(i, forStep, rebind);
+            if (!forStep) continue;
+            ref var s = ref states[i];
+            var body = s.Live ? s.Body : -1;
+            liveBody[i] = body;
+            if (body < 0) continue;
+            // The per-body tally rides along so that grouping needs no second look at the states.
+            bodyCount[body]++;
+            bodyMin[body] = Vector3.Min(bodyMin[body], s.Min);
+            bodyMax[body] = Vector3.Max(bodyMax[body], s.Max);
+        }
+        cachedParent = null;
+        if (forStep) bodiesChanged = false;
+    }
+
+    private void SyncVolume(int i, bool forStep, bool rebind)
+    {
+        var volume = volumes[i];
+        ref var s = ref states[i];
+        var t = volume.Owner.Transform;
+        var parent = t.Parent;
+        WorldPose parentPose;
+        if (parent is null) parentPose = WorldPose.Root;
+        else if (ReferenceEquals(parent, cachedParent)) parentPose = cachedParentPose;
+        else
+        {
+            parentPose = PoseOf(parent);
+            cachedParent = parent;
+            cachedParentPose = parentPose;
+        }
+        var pose = Compose(parentPose, t);
+        ref var track = ref tracks[i];
+        var wasLive = s.Live;
+        var oldBody = s.Body;
+        var live = pose.Active && volume.Enabled && !volume.IsDestroyed;
+        var moved = false;
+        var fresh = track.Fresh;
+        if (forStep && !fresh) track.PreviousCentre = s.Centre;
+        if (fresh || pose.PoseKey != track.PoseKey || volume.ShapeVersion != track.ShapeVersion)
+        {
+            track.Position = pose.Position;
+            track.Scale = pose.Scale;
+            s.Rotation = pose.Rotation;
+            volume.WriteWorldShape(ref s, pose.Position, pose.Scale);
+            track.PoseKey = pose.PoseKey;
+            track.ShapeVersion = volume.ShapeVersion;
+            moved = true;
+        }
+        if (fresh || rebind || pose.ChainKey != track.ChainKey)
+        {
+            track.ChainKey = pose.ChainKey;
+            s.Body = FindBody(t);
+        }
+        if (fresh) track.PreviousCentre = s.Centre;
+        s.Trigger = volume.IsTrigger;
+        s.Hooks = volume.ListenerHooks;
+        s.Live = live;
+        track.Fresh = false;
+        if (oldBody != s.Body || ((s.Body < 0) && (wasLive != live || (moved && live)))) staticsDirty = true;
+    }
+
+    private static int FindBody(SceneTransform t)
+    {
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            var components = p.Owner.Components;
+            for (var k = 0; k < components.Count; k++)
+                if (components[k] is PhysicsBody { IsDestroyed: false, Slot: >= 0 } body) return body.Slot;
+        }
+        return -1;
+    }
+
+    // ---- grouping by body ----
+
+    private int[] liveBody = new int[64];
+    private int[] bodyVolumeOrder = new int[64];
+    private int[] bodyStart = new int[8];
+    private int[] bodyCount = new int[8];
+    private Vector3[] bodyMin = new Vector3[8];
+    private Vector3[] bodyMax = new Vector3[8];
+
+    private void BeginBodyTally()
+    {
+        var n = bodies.Count;
+        if (bodyStart.Length < n + 1)
+        {
+            var size = Math.Max(n + 1, bodyStart.Length * 2);
+            bodyStart = new int[size];
+            bodyCount = new int[size];
+            bodyMin = new Vector3[size];
+            bodyMax = new Vector3[size];
+        }
+        Array.Clear(bodyCount, 0, n);
+        Array.Fill(bodyMin, new Vector3(float.MaxValue), 0, n);
+        Array.Fill(bodyMax, new Vector3(float.MinValue), 0, n);
+    }
+
+    /// <summary>Lists the live volumes of each body together (counting sort by body, stable in slot order), from the tally of the step's sync.</summary>
+    private void GroupBodyVolumes()
+    {
+        var n = bodies.Count;
+        var start = 0;
+        for (var b = 0; b < n; b++)
+        {
+            bodyStart[b] = start;
+            start += bodyCount[b];
+        }
+        if (bodyVolumeOrder.Length < start) bodyVolumeOrder = new int[Math.Max(start, bodyVolumeOrder.Length * 2)];
+        Array.Clear(bodyCount, 0, n);
+        for (var i = 0; i < volumeCount; i++)
+        {
+            var body = liveBody[i];
+            if (body >= 0) bodyVolumeOrder[bodyStart[body] + bodyCount[body]++] = i;
+        }
+    }
+
+    private void UpdateBodyBounds(int b)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var end = bodyStart[b] + bodyCount[b];
+        for (var k = bodyStart[b]; k < end; k++)
+        {
+            ref var s = ref states[bodyVolumeOrder[k]];
+            min = Vector3.Min(min, s.Min);
+            max = Vector3.Max(max, s.Max);
+        }
+        bodyMin[b] = min;
+        bodyMax[b] = max;
+    }
+
+    // ---- scenery ----
+
+    private readonly SpatialGrid staticGrid = new(flat: true);
+
+    private void RebuildStaticGrid()
+    {
+        staticsDirty = false;
+        staticGrid.Clear();
+        for (var i = 0; i < volumeCount; i++)
+        {
+            ref var s = ref states[i];
+            if (s.Live && s.Body < 0) staticGrid.Add(i, s.Min, s.Max);
+        }
+        staticGrid.Build(staticGrid.SuggestCellSize(2f));
+    }
+}

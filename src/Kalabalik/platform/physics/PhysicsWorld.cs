@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Kalabalik.Platform.Physics;
+
+/// <summary>
+/// A scene's physics. Each physics step, after every live physics tick: the volumes and bodies
+/// pick up what code changed (transforms, flags, shapes), dynamic bodies are simulated and their
+/// transforms written back, then the touching pairs are found and their trigger and collision
+/// events are handed to the live behaviours on both objects. Main thread only.
+/// </summary>
+public sealed partial class PhysicsWorld : SceneSystem
+{
+    /// <summary>A layer mask with every layer.</summary>
+    public const int AllLayers = ~0;
+
+    private CollisionVolume[] volumes = new CollisionVolume[64];
+    private VolumeState[] states = new VolumeState[64];
+    private VolumeTrack[] tracks = new VolumeTrack[64];
+    private int volumeCount;
+    private int nextVolumeId;
+    private readonly List<PhysicsBody> bodies = new();
+    private bool bodiesChanged;
+    private bool staticsDirty = true;
+    private int stepNumber;
+
+    /// <summary>Gravity for dynamic bodies that use it.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Registered volumes, enabled or not.</summary>
+    public int VolumeCount => volumeCount;
+
+    /// <summary>Pairs touching after the last step.</summary>
+    public int TouchingPairCount => pairs.Count;
+
+    internal void Register(CollisionVolume volume)
+    {
+        if (volume.Slot >= 0) return;
+        if (volumeCount == volumes.Length)
+        {
+            Array.Resize(ref volumes, volumeCount * 2);
+            Array.Resize(ref states, volumeCount * 2);
+            Array.Resize(ref tracks, volumeCount * 2);
+            Array.Resize(ref liveBody, volumeCount * 2);
+        }
+        volume.Slot = volumeCount;
+        volume.Id = ++nextVolumeId;
+        volume.World = this;
+        volumes[volumeCount] = volume;
+        states[volumeCount] = new VolumeState { Body = -1, Rotation = Quaternion.Identity, Id = volume.Id, PairHint = -1, SecondPairHint = -1 };
+        tracks[volumeCount] = new VolumeTrack { Fresh = true, Scale = Vector3.One };
+        volumeCount++;
+    }
+
+    internal void Unregister(CollisionVolume volume)
+    {
+        if (volume.World != this || volume.Slot < 0) return;
+        RemoveProxy(volume);
+        var slot = volume.Slot;
+        var last = volumeCount - 1;
+        if (states[slot].Body < 0 || states[last].Body < 0) staticsDirty = true;
+        if (states[slot].Body >= 0) bodiesChanged = true;
+        if (slot != last)
+        {
+            volumes[slot] = volumes[last];
+            states[slot] = states[last];
+            tracks[slot] = tracks[last];
+            volumes[slot].Slot = slot;
+        }
+        volumes[last] = null!;
+        states[last] = default;
+        tracks[last] = default;
+        volumeCount--;
+        volume.Slot = -1;
+    }
+
+    internal void Register(PhysicsBody body)
+    {
+        if (body.Slot >= 0) return;
+        body.Slot = bodies.Count;
+        body.World = this;
+        bodies.Add(body);
+        bodiesChanged = true;
+    }
+
+    internal void Unregister(PhysicsBody body)
+    {
+        if (body.World != this || body.Slot < 0) return;
+        StopSimulating(body);
+        var slot = body.Slot;
+        var last = bodies.Count - 1;
+        if (slot != last)
+        {
+            bodies[slot] = bodies[last];
+            bodies[slot].Slot = slot;
+        }
+        bodies.RemoveAt(last);
+        body.Slot = -1;
+        bodiesChanged = true;
+    }
+
+    protected override void OnPhysicsStep(float fixedDelta)
+    {
+        stepNumber++;
+        SyncVolumes(forStep: true);
+        GroupBodyVolumes();
+        if (staticsDirty) RebuildStaticGrid();
+        Simulate(fixedDelta);
+        FindContacts();
+        Dispatch(fixedDelta);
+    }
+
+    protected override void OnUnload()
+    {
+        simulation?.Dispose();
+        simulation = null;
+    }
+}

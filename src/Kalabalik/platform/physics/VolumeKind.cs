@@ -1,0 +1,3 @@
+namespace Kalabalik.Platform.Physics;
+
+internal enum VolumeKind : byte { Sphere, Capsule, Box, Mesh }

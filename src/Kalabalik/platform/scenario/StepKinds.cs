@@ -1,0 +1,145 @@
+using System.Numerics;
+
+namespace Kalabalik.Platform.Scenario;
+
+/// <summary>
+/// Every kind of script step, by the property that names it. A new kind is one entry here.
+/// Steps post their input between frames and then run whole frames; the frame counts are part
+/// of what a step means, so a script replays the same way every time.
+/// </summary>
+public static class StepKinds
+{
+    public static IReadOnlyDictionary<string, StepKind> All { get; } = new StepKind[]
+    {
+        // {"frames": N} runs N frames; "delta" gives their length (recorded sessions carry it).
+        new("frames", ["delta"], s =>
+        {
+            var frames = s.Whole(s.Value, "\"frames\"", 0);
+            float? delta = s.Optional("delta") is { } d ? s.Number(d, "\"delta\"") : null;
+            if (delta is < 0f) throw s.Fail($"\"delta\" must be 0 or more, not {delta}");
+            return c => c.RunFrames(frames, delta);
+        }),
+
+        // {"pointer": "down"|"move"|"up", "x": PX, "y": PX} then one frame ("frames" changes that, 0 too).
+        new("pointer", ["x", "y", "button", "frames"], s =>
+        {
+            var action = s.Choice(s.Value, "\"pointer\"", "down", "move", "up");
+            var x = s.Number(s.Required("x"), "\"x\"");
+            var y = s.Number(s.Required("y"), "\"y\"");
+            var button = s.Optional("button") is { } b ? s.Whole(b, "\"button\"", 0, 2) : 0;
+            var frames = s.Optional("frames") is { } f ? s.Whole(f, "\"frames\"", 0) : 1;
+            return c =>
+            {
+                switch (action)
+                {
+                    case "down": c.Input.PointerDown(x, y, button); break;
+                    case "move": c.Input.PointerMove(x, y); break;
+                    default: c.Input.PointerUp(x, y, button); break;
+                }
+                c.RunFrames(frames);
+            };
+        }),
+
+        // {"drag": {"from": [X, Y], "to": [X, Y], "frames": N}}: press, N frames of motion, release; N + 2 frames.
+        new("drag", [], s =>
+        {
+            s.OnlyFields(s.Value, "\"drag\"", "from", "to", "frames");
+            var from = s.Point(s.Required("from", s.Value), "\"from\"");
+            var to = s.Point(s.Required("to", s.Value), "\"to\"");
+            var frames = s.Whole(s.Required("frames", s.Value), "\"frames\"", 1);
+            return c => c.Drag(from, to, frames);
+        }),
+
+        // {"swipe": {"dx": PX, "frames": N}}: a horizontal drag from the screen centre.
+        new("swipe", [], s =>
+        {
+            s.OnlyFields(s.Value, "\"swipe\"", "dx", "frames");
+            var dx = s.Number(s.Required("dx", s.Value), "\"dx\"");
+            var frames = s.Whole(s.Required("frames", s.Value), "\"frames\"", 1);
+            return c =>
+            {
+                var centre = c.Input.ScreenSize / 2f;
+                c.Drag(centre, centre + new Vector2(dx, 0f), frames);
+            };
+        }),
+
+        // {"tap": PATH}: press and release on the object's screen point through the main camera; two frames.
+        new("tap", [], s =>
+        {
+            var path = s.Path(s.Value, "\"tap\"");
+            return c =>
+            {
+                var target = c.Require(path);
+                if (c.Services.ScreenPoint(c.Scene, target.Transform.Position, out var p) is { } why) throw c.Fail(why);
+                var size = c.Input.ScreenSize;
+                if (p.X < 0f || p.Y < 0f || p.X >= size.X || p.Y >= size.Y)
+                    throw c.Fail($"\"{path}\" is off the screen (at {p.X:0.#}, {p.Y:0.#})");
+                c.Input.PointerMove(p.X, p.Y);
+                c.Input.PointerDown(p.X, p.Y);
+                c.RunFrames(1);
+                c.Input.PointerUp(p.X, p.Y);
+                c.RunFrames(1);
+            };
+        }),
+
+        // {"click": PATH}: clicks the screen button on that object, then one frame.
+        new("click", [], s =>
+        {
+            var path = s.Path(s.Value, "\"click\"");
+            return c =>
+            {
+                var target = c.Require(path);
+                if (!target.ActiveInHierarchy) throw c.Fail($"\"{path}\" is not active");
+                if (c.Services.Click(target) is { } why) throw c.Fail(why);
+                c.RunFrames(1);
+            };
+        }),
+
+        // {"key": NAME, "action": "down"|"up"|"press"} then one frame ("frames" changes that); a press is down, a frame, up.
+        new("key", ["action", "frames"], s =>
+        {
+            var key = s.Text(s.Value, "\"key\"");
+            var action = s.Choice(s.Required("action"), "\"action\"", "down", "up", "press");
+            var frames = s.Optional("frames") is { } f ? s.Whole(f, "\"frames\"", 0) : 1;
+            return c =>
+            {
+                if (action != "up") c.Input.KeyDown(key);
+                if (action == "press") c.RunFrames(1);
+                if (action != "down") c.Input.KeyUp(key);
+                c.RunFrames(frames);
+            };
+        }),
+
+        // {"sdk": {"rewardedAvailable": BOOL, "consentApplies": BOOL}}: sets what the SDK answers from now on; no frame.
+        new("sdk", [], s =>
+        {
+            s.OnlyFields(s.Value, "\"sdk\"", "rewardedAvailable", "consentApplies");
+            bool? rewarded = s.Optional("rewardedAvailable", s.Value) is { } r ? s.Boolean(r, "\"rewardedAvailable\"") : null;
+            bool? consent = s.Optional("consentApplies", s.Value) is { } a ? s.Boolean(a, "\"consentApplies\"") : null;
+            if (rewarded is null && consent is null) throw s.Fail("needs \"rewardedAvailable\" or \"consentApplies\"");
+            return c =>
+            {
+                if (c.Services.SetSdk(rewarded, consent) is { } why) throw c.Fail(why);
+            };
+        }),
+
+        // {"screenshot": FILE}: runs one frame and saves it (window runs; headless runs note the skip in the log).
+        new("screenshot", [], s =>
+        {
+            var file = s.Text(s.Value, "\"screenshot\"");
+            return c =>
+            {
+                if (!c.Draws) c.Engine.Log.Warning($"screenshot {file} not taken: nothing is drawn in a headless run");
+                c.RunFrame(c.FrameDelta, c.Draws ? file : null);
+            };
+        }),
+
+        // {"screen": [W, H]}: the screen size in pixels from now on (recorded sessions start with it); no frame.
+        new("screen", [], s =>
+        {
+            var size = s.Point(s.Value, "\"screen\"");
+            if (size.X < 1f || size.Y < 1f) throw s.Fail($"\"screen\" must be at least [1, 1], not [{size.X}, {size.Y}]");
+            return c => c.Input.ScreenSize = size;
+        }),
+    }.ToDictionary(k => k.Name, StringComparer.Ordinal);
+}

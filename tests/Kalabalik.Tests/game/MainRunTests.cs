@@ -1,0 +1,45 @@
+using Kalabalik.Game.Crowd;
+
+namespace Kalabalik.Tests.Game;
+
+public sealed class MainRunTests
+{
+    [Fact]
+    public void A_swiped_run_goes_through_gates_the_turn_the_walls_and_the_bonus_run_to_the_win_panel()
+    {
+        var game = new MainGame();
+        game.Host.FrameDelta = 1f / 60f;
+        var leader = game.Leader;
+        var host = game.Host;
+        bool Reached(float z) => host.StepUntil(() => leader.Transform.Position.Z > z, 2000);
+
+        host.Swipe(100f, 5);                      // right half: "x2"
+        Assert.NotEqual(1, leader.artırmalımıyızhızı);
+        Assert.True(Reached(-290f));
+        Assert.Equal(10, game.Group.ChildCount);
+        host.Swipe(-250f, 8);                     // left half: "x3", then "x2"
+        Assert.True(Reached(-90f));
+        Assert.Equal(50, game.Group.ChildCount);
+        host.Swipe(250f, 8);                      // right half: "x3" at 0, "a5" at 20
+        Assert.True(Reached(40f));
+        Assert.Equal(151, game.Group.ChildCount);
+
+        Assert.True(host.StepUntil(() => leader.sagarotateleyelimmitek == 1, 600));
+        Assert.Equal(2, game.Camera.kameradonsunmu);
+        Assert.True(host.StepUntil(() => leader.itmebasladıysatakibidurduralımmı == 40, 3000));
+        host.Step();
+        Assert.Equal(0, (game.Group.ChildCount - 2) % 3);
+
+        Assert.True(host.StepUntil(() => leader.itmebasladıysatakibidurduralımmı == 99, 3000));
+        Assert.Equal(75, game.Camera.kameradonsunmu);
+        Assert.True(host.StepUntil(() => game.Group.Children.Any(c => c.Owner.GetComponent<fonkittt>() is { yapalımımı: 1 }), 600));
+        Assert.True(host.StepUntil(() => leader.itmebasladıysatakibidurduralımmı == 909, 3000));
+        Assert.Equal(404, game.Camera.kameradonsunmu);
+        Assert.False(leader.winkanvas.ActiveSelf);
+        Assert.True(host.StepUntil(() => leader.winkanvas.ActiveSelf, 70));
+        Assert.Equal(909, leader.itmebasladıysatakibidurduralımmı);
+        Assert.True(leader.bonussayısı > 0);
+        Assert.False(leader.losekanvas.ActiveSelf);
+        Assert.DoesNotContain(host.Engine.Log.Lines, l => l.Level == Kalabalik.Platform.LogLevel.Error);
+    }
+}
