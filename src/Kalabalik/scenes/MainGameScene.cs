@@ -26,6 +26,8 @@ public static class MainGameScene
     public const float TrackRight = 4f;
     public const float TrackCentre = (TrackLeft + TrackRight) / 2f;
     public const float ZLineEnd = 2100f;
+    private const float RoadBehindStart = 140f;
+    public const float CameraBehindRig = 50f;
 
     // Gentle turns, then the right turn onto the branch.
     public const float Turn18Z = 90f;
@@ -66,6 +68,16 @@ public static class MainGameScene
     [
         (200f, "a20", "b2"),
         (320f, "x2", "a10"),
+    ];
+
+    // The tutorial levels take their z-line gates from xxler instead of xler: easy ones, and one
+    // plain choice between a green and a red gate.
+    private static readonly (float At, string Left, string Right)[] TutorialGates =
+    [
+        (-300f, "a10", "x2"),
+        (-180f, "x2", "b2"),
+        (-60f, "a20", "x3"),
+        (60f, "x2", "a10"),
     ];
 
     // Gates every layout of the z line meets: the tutorial levels swap xler for xxler, never xler3.
@@ -133,6 +145,13 @@ public static class MainGameScene
         var xler3 = scene.Create("xler3");
         foreach (var (at, left, right) in SharedZLineGates) GatePair(scene, xler3, at, left, right, alongX: false);
         var tutorialGates = scene.Create("xxler");
+        foreach (var (at, left, right) in TutorialGates) GatePair(scene, tutorialGates, at, left, right, alongX: false);
+        // A fresh install plays tutorial level 1; the first frame shows the other group if the store says otherwise.
+        xler.SetActive(false);
+        var shown = scene.Create("gate groups").AddComponent<GateGroupShown>();
+        shown.Leader = leader;
+        shown.NormalGates = xler;
+        shown.TutorialGates = tutorialGates;
         var areaGates = scene.Create("alangirisyazıları");
 
         var coins = scene.Create("coins");
@@ -185,9 +204,11 @@ public static class MainGameScene
 
         BuildCanvas(scene, leader);
         var caption = scene.Create("levelyazısı");
-        caption.Transform.Position = LeaderStart + new Vector3(0f, 40f, 45f);
+        // High in the view, over the far end of the road: it rides with the camera after the first touch.
+        caption.Transform.Position = LeaderStart + new Vector3(1f, 52f, 45f);
         var captionText = caption.AddComponent<WorldText>();
-        captionText.Size = 7f;
+        captionText.Size = 8f;
+        captionText.Colour = Palette.Gold;
         leader.txtlevel = captionText;
         leader.levelyazısı = caption;
         leader.levelınatılcagıyer = captionHolder;
@@ -217,6 +238,10 @@ public static class MainGameScene
     {
         var rig = scene.Create("kamera rig");
         var grandparent = scene.Create("kameranınparentparentı", rig);
+        // The camera sits this far behind the rig's point and the follow makes up for it, so the
+        // camera stays 100 behind the leader; the rig turns about a point near the crowd instead
+        // of about the camera, which keeps the crowd in view through the right turn.
+        grandparent.Transform.LocalPosition = new Vector3(0f, 0f, -CameraBehindRig);
         var pivot = scene.Create("kamerarotate", grandparent);
         var camera = scene.Create("Main Camera", pivot);
         camera.Transform.LocalEulerAngles = new Vector3(30f, 0f, 0f);
@@ -238,13 +263,15 @@ public static class MainGameScene
         var grass = Palette.Material("grass", Palette.Grass);
         var ground = scene.Create("yer");
         Slab(ground, "grass", new Vector3(500f, Ground - 1.2f, 800f), new Vector3(3400f, 1f, 3400f), grass);
-        var zLength = ZLineEnd - LeaderStart.Z + 40f;
-        Slab(ground, "z line", new Vector3(TrackCentre, Ground - 0.5f, LeaderStart.Z - 20f + zLength / 2f), new Vector3(TrackRight - TrackLeft + 4f, 1f, zLength), road);
+        // The road starts behind the camera, so the start view shows road under the hints, not its end.
+        var roadStart = LeaderStart.Z - RoadBehindStart;
+        var zLength = ZLineEnd - roadStart + 20f;
+        Slab(ground, "z line", new Vector3(TrackCentre, Ground - 0.5f, roadStart + zLength / 2f), new Vector3(TrackRight - TrackLeft + 4f, 1f, zLength), road);
         Slab(ground, "corner", new Vector3(20f, Ground - 0.45f, 95f), new Vector3(120f, 1f, 90f), road);
         var branchLength = BranchEndX - BranchStartX;
         Slab(ground, "branch", new Vector3(BranchStartX + branchLength / 2f, Ground - 0.5f, BranchCentreZ), new Vector3(branchLength, 1f, 2f * BranchHalfWidth), road);
         foreach (var side in new[] { TrackLeft - 2f, TrackRight + 2f })
-            Slab(ground, "kerb", new Vector3(side, Ground, LeaderStart.Z - 20f + (Turn18Z - 10f - LeaderStart.Z + 20f) / 2f), new Vector3(1f, 1.2f, Turn18Z - 10f - LeaderStart.Z + 20f), kerb);
+            Slab(ground, "kerb", new Vector3(side, Ground, (roadStart + Turn18Z - 10f) / 2f), new Vector3(1f, 1.2f, Turn18Z - 10f - roadStart), kerb);
         foreach (var side in new[] { -BranchHalfWidth, BranchHalfWidth })
             Slab(ground, "kerb", new Vector3((SideDetectorsFromX + BranchEndX) / 2f, Ground, BranchCentreZ + side), new Vector3(BranchEndX - SideDetectorsFromX, 1.2f, 1f), kerb);
         return ground;
@@ -395,9 +422,13 @@ public static class MainGameScene
         var bottom = new Vector2(0.5f, 0f);
         var centre = new Vector2(0.5f, 0.5f);
 
-        leader.buton1 = ScreenPieces.Text(scene, canvas, "buton1", "SWIPE TO RUN", bottom, new Vector2(0f, 420f), 72f, Palette.White).Owner;
-        leader.buton2 = ScreenPieces.Text(scene, canvas, "buton2", "<      >", bottom, new Vector2(0f, 300f), 96f, Palette.White).Owner;
-        leader.buton3 = ScreenPieces.Text(scene, canvas, "buton3", "pass the green gates", bottom, new Vector2(0f, 200f), 44f, Palette.White).Owner;
+        // The start hints sit on a dimmed strip in the lower third, below the crowd, where a thumb swipes.
+        var hints = ScreenPieces.Place(scene, canvas, "buton1", bottom, new Vector2(0f, 330f), new Vector2(1080f, 400f));
+        hints.AddComponent<ScreenImage>().Colour = new Vector4(0f, 0f, 0f, 0.35f);
+        ScreenPieces.Text(scene, hints, "title", "SWIPE TO RUN", centre, new Vector2(0f, 105f), 80f, Palette.White);
+        leader.buton1 = hints;
+        leader.buton2 = ScreenPieces.Text(scene, hints, "buton2", "<  <  <          >  >  >", centre, new Vector2(0f, -5f), 64f, Palette.Gold).Owner;
+        leader.buton3 = ScreenPieces.Text(scene, hints, "buton3", "pick the green gates", centre, new Vector2(0f, -110f), 52f, Palette.White).Owner;
 
         var lose = ScreenPieces.Panel(scene, canvas, "losekanvas", Palette.Panel);
         ScreenPieces.Text(scene, lose, "title", "LEVEL FAILED", centre, new Vector2(0f, 240f), 110f, Palette.Red);

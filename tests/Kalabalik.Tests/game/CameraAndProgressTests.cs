@@ -21,6 +21,7 @@ public sealed class CameraAndProgressTests
     public void Mode_2_hands_over_to_66_once_the_leader_is_a_trailing_offset_ahead_in_x()
     {
         var game = new MainGame();
+        game.Camera.Transform.Parent!.Parent!.LocalPosition = Vector3.Zero;   // a trailing offset of 100
         game.Camera.kameradonsunmu = 2;
         game.Leader.Transform.Position = new Vector3(80f, -27.4f, 108f);
         game.Host.Step();

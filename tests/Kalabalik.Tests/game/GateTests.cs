@@ -16,6 +16,26 @@ public sealed class GateTests
     public void Gate_names_give_their_rule(string name, int children, GateKind kind, int d) =>
         Assert.Equal((kind, d), GateRule.Of(name, children));
 
+    [Theory]
+    [InlineData(1, 1, "xxler")]
+    [InlineData(1, 3, "xxler")]
+    [InlineData(1, 4, "xler")]
+    [InlineData(0, 1, "xler")]
+    [InlineData(0, 2, "xler")]
+    public void Every_gate_on_the_track_is_one_the_leader_counts(int tutorial, int level, string zLineGroup)
+    {
+        var game = new MainGame(level, tutorial);
+        game.Tick();
+        var leader = game.Leader;
+        var counted = new[] { leader.xler, leader.xler2, leader.xler3, leader.alangirisyazıları };
+        var shown = game.Scene.AllObjects()
+            .Where(o => o.ActiveInHierarchy && o.Transform.Parent is { } p && p.Parent is null && p.Owner.Name.StartsWith('x'))
+            .ToList();
+        Assert.Equal(zLineGroup, leader.xler.Name);
+        Assert.Contains(shown, g => g.Transform.Root.Owner == leader.xler && g.Transform.Position.Z < 0f);
+        Assert.All(shown, g => Assert.Contains(g.Transform.Root.Owner, counted));
+    }
+
     [Fact]
     public void A_name_outside_the_table_has_no_rule() => Assert.Null(GateRule.Of("x7", 10));
 
