@@ -16,6 +16,10 @@ public class CrowdAnimationBenchmark
     [Params(1_000, 5_000, 20_000)]
     public int Persons;
 
+    /// <summary>Crowd poses written by several threads (as the game runs) or one figure after another.</summary>
+    [Params(true, false)]
+    public bool Threads;
+
     private HeadlessHost host = null!;
     private SceneTransform[] bodies = Array.Empty<SceneTransform>();
     private float angle;
@@ -31,6 +35,7 @@ public class CrowdAnimationBenchmark
             for (var i = 0; i < Persons; i++) people.Add(PersonFigure.Build(scene, "blue", crowd, material));
         }));
         host.Load(0);
+        if (!Threads) AnimationSystem.Of(host.Scene).CrowdSize = int.MaxValue;
         var random = new Random(7);
         foreach (var person in people)
         {

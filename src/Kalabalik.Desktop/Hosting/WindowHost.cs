@@ -41,6 +41,13 @@ internal static class WindowHost
         using var device = SoundOutput.Open(errors.WriteLine);
         using var sound = device.IsOn ? new RaylibSoundOutput(device) : null;
         var haptics = new LocalHaptics();
+        // A gamepad, where one is plugged in, rumbles with each pulse.
+        haptics.Pulsed += kind =>
+        {
+            if (!Raylib.IsGamepadAvailable(0)) return;
+            var strength = Math.Clamp(LocalHaptics.RumbleStrength(kind), 0f, 1f);
+            Raylib.SetGamepadVibration(0, strength, strength, LocalHaptics.Duration(kind));
+        };
         var engine = GameSetup.CreateEngine(options, sound, haptics, errors);
         var entry = GameSetup.ResolveScene(engine, options.Scene, options.Showcase, out var problem);
         if (entry is null)

@@ -12,6 +12,7 @@ internal sealed class CrowdPainter : IDisposable
 {
     private readonly InstanceBatch near = new();
     private readonly InstanceBatch far = new();
+    private readonly InstanceBatch farthest = new();
     private bool disposed;
 
     public CrowdPainter()
@@ -30,17 +31,21 @@ internal sealed class CrowdPainter : IDisposable
     /// <summary>Members farther than this from the camera are drawn as pictures; infinity keeps them all 3D.</summary>
     public float FarDistance { get; set; } = 22f;
 
+    /// <summary>Pictures farther than this many times <see cref="FarDistance"/> become plain blocks (a few pixels tall by then).</summary>
+    public float BlockFactor { get; set; } = 1.6f;
+
     /// <summary>The largest number of members drawn as 3D figures; members past it are drawn as pictures.</summary>
     public int MaximumFigures { get; set; } = 2500;
 
     public int NearCount => near.Count;
 
-    public int FarCount => far.Count;
+    public int FarCount => far.Count + farthest.Count;
 
     public void Clear()
     {
         near.Clear();
         far.Clear();
+        farthest.Clear();
     }
 
     /// <summary>Adds a member standing at its world matrix (row-vector convention, feet at the origin).</summary>
@@ -55,17 +60,30 @@ internal sealed class CrowdPainter : IDisposable
         }
         // The picture is as tall and as wide as the figure at this member's scale.
         var scale = new Vector3(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length(), 1f);
-        far.Add(Matrix4x4.CreateScale(scale * new Vector3(0.8f, 1.8f, 1f)) * Matrix4x4.CreateTranslation(position), colour);
+        AddFar(position, scale.Y * 1.8f, scale.X * 0.8f, colour, distanceSquared, FarDistance);
     }
 
-    /// <summary>Adds a member as a picture only: feet at <paramref name="feet"/>, <paramref name="height"/> tall.</summary>
-    public void AddPicture(Vector3 feet, float height, Vector4 colour) =>
-        far.Add(Matrix4x4.CreateScale(height * 0.45f, height, 1f) * Matrix4x4.CreateTranslation(feet), colour);
+    private void AddFar(Vector3 feet, float height, float width, Vector4 colour, float distanceSquared, float pictureDistance)
+    {
+        var blockDistance = pictureDistance * BlockFactor;
+        if (distanceSquared > blockDistance * blockDistance)
+            farthest.Add(Matrix4x4.CreateScale(width * 0.55f, height * 0.92f, 1f) * Matrix4x4.CreateTranslation(feet), colour);
+        else
+            far.Add(Matrix4x4.CreateScale(width, height, 1f) * Matrix4x4.CreateTranslation(feet), colour);
+    }
+
+    /// <summary>
+    /// Adds a member as a picture only: feet at <paramref name="feet"/>, <paramref name="height"/>
+    /// tall, <paramref name="pictureDistance"/> being where pictures began for it.
+    /// </summary>
+    public void AddPicture(Vector3 feet, float height, Vector4 colour, in ViewSetup view, float pictureDistance) =>
+        AddFar(feet, height, height * 0.45f, colour, Vector3.DistanceSquared(feet, view.Eye), pictureDistance);
 
     public void Draw(MeshPainter painter, in ViewSetup view)
     {
         painter.DrawInstanced(Figure, near, Vector4.One);
         painter.DrawBillboards(Quad, far, Silhouette, view);
+        painter.DrawBlocks(Quad, farthest, view);
     }
 
     public void Dispose()

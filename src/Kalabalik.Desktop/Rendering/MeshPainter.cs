@@ -13,6 +13,10 @@ internal sealed unsafe class MeshPainter : IDisposable
     private readonly ShaderProgram lit;
     private readonly ShaderProgram instanced;
     private readonly ShaderProgram billboard;
+    private readonly ShaderProgram fluid;
+    private readonly ShaderProgram block;
+    private Material blockMaterial;
+    private Material fluidMaterial;
     private Material litMaterial;
     private Material instancedMaterial;
     private Material billboardMaterial;
@@ -24,6 +28,11 @@ internal sealed unsafe class MeshPainter : IDisposable
         lit = ShaderProgram.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
         instanced = ShaderProgram.Load("lit instanced", ShaderSources.InstancedVertex, ShaderSources.InstancedFragment);
         billboard = ShaderProgram.Load("billboard", ShaderSources.BillboardVertex, ShaderSources.BillboardFragment);
+        fluid = ShaderProgram.Load("fluid", ShaderSources.FluidVertex, ShaderSources.FluidFragment);
+        fluidMaterial = MakeMaterial(fluid);
+        block = ShaderProgram.Load("far block", ShaderSources.BillboardVertex, ShaderSources.BlockFragment);
+        PointModelSlotAtInstances(block);
+        blockMaterial = MakeMaterial(block);
         // raylib's instanced draw feeds the instance matrix to the attribute at the model-matrix slot.
         PointModelSlotAtInstances(instanced);
         PointModelSlotAtInstances(billboard);
@@ -50,7 +59,7 @@ internal sealed unsafe class MeshPainter : IDisposable
     /// <summary>Uploads the light; once per frame and camera, before the draws.</summary>
     public void ApplyLight()
     {
-        foreach (var program in new[] { lit, instanced })
+        foreach (var program in new[] { lit, instanced, fluid })
         {
             program.Set("lightDirection", Vector3.Normalize(Light.Direction));
             program.Set("lightColour", Light.Colour);
@@ -65,6 +74,22 @@ internal sealed unsafe class MeshPainter : IDisposable
         litMaterial.Maps[0].Color = ToColor(colour);
         litMaterial.Maps[0].Texture = texture ?? white;
         Raylib.DrawMesh(mesh.Mesh, litMaterial, Matrix4x4.Transpose(world));
+        DrawCalls++;
+        Triangles += mesh.TriangleCount;
+    }
+
+    /// <summary>Liquid cut by a world-space plane, its top shown in <paramref name="surface"/>; both sides are drawn.</summary>
+    public void DrawFluid(GpuMesh mesh, in Matrix4x4 world, Vector4 colour, Vector4 surface, Vector4 planePoint, Vector4 planeNormal)
+    {
+        fluid.Set("_PlanePoint", planePoint);
+        fluid.Set("_PlaneNormal", planeNormal);
+        fluid.Set("_SurfaceColor", surface);
+        fluidMaterial.Maps[0].Color = ToColor(colour);
+        fluidMaterial.Maps[0].Texture = white;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(mesh.Mesh, fluidMaterial, Matrix4x4.Transpose(world));
+        Rlgl.EnableBackfaceCulling();
         DrawCalls++;
         Triangles += mesh.TriangleCount;
     }
@@ -84,17 +109,24 @@ internal sealed unsafe class MeshPainter : IDisposable
     }
 
     /// <summary>Upright camera-facing quads, one per instance, in one draw call.</summary>
-    public void DrawBillboards(GpuMesh quad, InstanceBatch batch, Texture2D silhouette, in ViewSetup view)
+    public void DrawBillboards(GpuMesh quad, InstanceBatch batch, Texture2D silhouette, in ViewSetup view) =>
+        DrawUpright(quad, batch, view, billboard, ref billboardMaterial, silhouette);
+
+    /// <summary>Upright camera-facing plain blocks, one per instance, in one draw call.</summary>
+    public void DrawBlocks(GpuMesh quad, InstanceBatch batch, in ViewSetup view) =>
+        DrawUpright(quad, batch, view, block, ref blockMaterial, white);
+
+    private void DrawUpright(GpuMesh quad, InstanceBatch batch, in ViewSetup view, ShaderProgram program, ref Material material, Texture2D texture)
     {
         if (batch.Count == 0) return;
         var right = Vector3.Cross(Vector3.UnitY, view.Forward);
         right = right.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(right);
-        billboard.Set("cameraRight", right);
-        billboardMaterial.Maps[0].Color = Color.White;
-        billboardMaterial.Maps[0].Texture = silhouette;
+        program.Set("cameraRight", right);
+        material.Maps[0].Color = Color.White;
+        material.Maps[0].Texture = texture;
         fixed (Matrix4x4* first = batch.Matrices)
         {
-            Raylib.DrawMeshInstanced(quad.Mesh, billboardMaterial, first, batch.Count);
+            Raylib.DrawMeshInstanced(quad.Mesh, material, first, batch.Count);
         }
         DrawCalls++;
         Triangles += (long)quad.TriangleCount * batch.Count;
@@ -121,7 +153,9 @@ internal sealed unsafe class MeshPainter : IDisposable
         if (disposed) return;
         disposed = true;
         // The materials share the shaders and the default texture; free only their map arrays.
-        foreach (var m in new[] { litMaterial, instancedMaterial, billboardMaterial }) Raylib.MemFree(m.Maps);
+        foreach (var m in new[] { litMaterial, instancedMaterial, billboardMaterial, fluidMaterial, blockMaterial }) Raylib.MemFree(m.Maps);
+        fluid.Dispose();
+        block.Dispose();
         lit.Dispose();
         instanced.Dispose();
         billboard.Dispose();

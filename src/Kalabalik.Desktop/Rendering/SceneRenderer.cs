@@ -172,8 +172,9 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         var count = renderer.MaterialCount;
         if (count == 0) return null;
-        var materials = renderer.SharedMaterials;
-        return materials[Math.Min(slot, count - 1)];
+        // Slot 0 without the copy of the slot list that SharedMaterials makes.
+        if (slot == 0 || count == 1) return renderer.SharedMaterial;
+        return renderer.SharedMaterials[Math.Min(slot, count - 1)];
     }
 
     /// <summary>The colour, glow and kind of shading a renderer shows with a material, property block first.</summary>
@@ -193,6 +194,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private void Submit(GpuMesh gpu, in Matrix4x4 world, SurfaceRenderer renderer, SurfaceMaterial? material, in ViewSetup view)
     {
         var (colour, emission, unlit) = LookOf(renderer, material);
+        if (material?.ShaderName == ShaderCatalog.Fluid)
+        {
+            var surface = material.Colours.TryGetValue("_SurfaceColor", out var s) ? s : colour * new Vector4(1.15f, 1.15f, 1.15f, 1f);
+            painter.DrawFluid(gpu, world, colour, surface, Property(renderer, material, "_PlanePoint"), Property(renderer, material, "_PlaneNormal"));
+            return;
+        }
         if (unlit)
         {
             // Unlit: no diffuse light at all, the colour comes through the glow term.
@@ -219,6 +226,9 @@ internal sealed partial class SceneRenderer : IDisposable
         batch.Add(world, colour);
     }
 
+    private static Vector4 Property(SurfaceRenderer renderer, SurfaceMaterial material, string name) =>
+        renderer.PropertyBlock is { } block && block.Vectors.TryGetValue(name, out var v) ? v : material.GetVector(name);
+
     /// <summary>A person figure far enough away is drawn as one upright picture at its feet.</summary>
     private bool TryPicture(BodyRenderer body, SurfaceMaterial? material, in ViewSetup view)
     {
@@ -230,7 +240,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var limit = height * PictureDistanceInHeights;
         if (Vector3.DistanceSquared(feet, view.Eye) < limit * limit) return false;
         var (colour, _, _) = LookOf(body, material);
-        crowd.AddPicture(feet, height, colour);
+        crowd.AddPicture(feet, height, colour, view, limit);
         return true;
     }
 

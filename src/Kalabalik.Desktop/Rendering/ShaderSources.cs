@@ -57,6 +57,47 @@ internal static class ShaderSources
         }
         """;
 
+    public const string FluidVertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        out vec3 fragWorld;
+        void main()
+        {
+            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Liquid up to a plane: fragments above "_PlanePoint" along "_PlaneNormal" are cut away, and
+    /// the inside of the far wall, seen through the cut, is drawn flat in the surface colour so the
+    /// liquid reads as having a top. The view's mirror makes GL call our front faces back faces.
+    /// </summary>
+    public const string FluidFragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec3 fragWorld;
+        uniform vec4 colDiffuse;
+        uniform vec4 _PlanePoint;
+        uniform vec4 _PlaneNormal;
+        uniform vec4 _SurfaceColor;
+        out vec4 finalColor;
+        """ + "\n" + LightingFunction + "\n" + """
+        void main()
+        {
+            if (dot(_PlaneNormal.xyz, _PlaneNormal.xyz) > 0.0 && dot(fragWorld - _PlanePoint.xyz, _PlaneNormal.xyz) > 0.0) discard;
+            if (gl_FrontFacing) { finalColor = vec4(_SurfaceColor.rgb, colDiffuse.a); return; }
+            finalColor = vec4(lit(colDiffuse.rgb, fragNormal), colDiffuse.a);
+        }
+        """;
+
     /// <summary>
     /// The instance matrix carries the colour in its spare bottom row (raylib layout), so one
     /// vertex buffer per draw holds both; the row is put back to (0, 0, 0, 1) before use.
@@ -136,6 +177,23 @@ internal static class ShaderSources
             vec4 texel = texture(texture0, fragTexCoord);
             if (texel.a < 0.5) discard;
             finalColor = vec4(texel.rgb * instanceColour.rgb * colDiffuse.rgb, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The farthest members: a plain upright block, a little darker at the feet. No texture and no
+    /// discard, so the software rasteriser can reject hidden pixels before shading them.
+    /// </summary>
+    public const string BlockFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 instanceColour;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            float shade = 0.62 + 0.3 * (1.0 - fragTexCoord.y) + 0.08 * (1.0 - fragTexCoord.x);
+            finalColor = vec4(instanceColour.rgb * colDiffuse.rgb * shade, 1.0);
         }
         """;
 

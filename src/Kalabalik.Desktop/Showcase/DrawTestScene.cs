@@ -36,6 +36,17 @@ internal static class DrawTestScene
         Shape(scene, "+z sphere", Primitives.Sphere(1.3f, 16, 10), new Vector3(0f, 1.3f, 5f), new Vector4(0.2f, 0.35f, 0.95f, 1f));
         Shape(scene, "cylinder", Primitives.Cylinder(0.8f, 2.5f, 14), new Vector3(-7f, 1.25f, 0f), new Vector4(0.95f, 0.6f, 0.15f, 1f));
 
+        // A liquid in a glass, cut by a tilted surface.
+        var liquid = scene.Create("liquid");
+        liquid.Transform.Position = new Vector3(-3.5f, 1.5f, -4f);
+        var liquidRenderer = liquid.AddComponent<MeshRenderer>();
+        liquidRenderer.Mesh = Primitives.Cylinder(1f, 3f, 16);
+        var fluid = new SurfaceMaterial(ShaderCatalog.Fluid, "liquid") { Colour = new Vector4(0.1f, 0.55f, 0.95f, 1f) };
+        fluid.SetColour("_SurfaceColor", new Vector4(0.6f, 0.85f, 1f, 1f));
+        fluid.SetVector("_PlanePoint", new Vector4(-3.5f, 1.7f, -4f, 0f));
+        fluid.SetVector("_PlaneNormal", new Vector4(Vector3.Normalize(new Vector3(0.35f, 1f, 0f)), 0f));
+        liquidRenderer.SharedMaterial = fluid;
+
         var tags = new (string Name, Vector4 Colour)[]
         {
             ("y", new Vector4(1f, 0.9215686f, 0.0156863f, 1f)), ("r", new Vector4(1f, 0f, 0f, 1f)), ("b", new Vector4(0f, 1f, 1f, 1f)),

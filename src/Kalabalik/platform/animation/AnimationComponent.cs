@@ -43,14 +43,41 @@ public abstract class AnimationComponent : ObjectComponent
 
     internal PoseBinding Binding => binding ??= new PoseBinding(Transform);
 
+    private protected PoseBinding? BindingIfMade => binding;
+
     /// <summary>Kept by the <see cref="AnimationSystem"/>: true while it lists this component.</summary>
     [NotCopied] internal bool Listed;
 
     /// <summary>Moves the animation on by <paramref name="deltaTime"/> seconds and writes the pose.</summary>
     internal abstract void Advance(float deltaTime);
 
+    /// <summary>
+    /// The first half of <see cref="Advance"/> for crowds: moves the animation on (running any state
+    /// hooks) and binds the parts the pose will need; then <see cref="WritePose"/> may run on any
+    /// thread. Returns false when there is nothing to pose, or when the pose runs game code (clips
+    /// of other motions) and must be written here and now.
+    /// </summary>
+    internal abstract bool Prepare(float deltaTime);
+
+    /// <summary>Writes the pose prepared by <see cref="Prepare"/>.</summary>
+    internal abstract void WritePose();
+
+    /// <summary>Binds a clip's parts now (and makes its table, when sampled); false when the clip has motions other than the built-in ones.</summary>
+    private protected bool BindFor(AnimationClip? clip, bool sampled)
+    {
+        if (clip is null) return true;
+        var layout = clip.Layout;
+        if (layout.Paths.Length > 0) Binding.SlotsFor(layout);
+        if (sampled) _ = layout.Table;
+        return layout.BuiltIn;
+    }
+
     /// <summary>Forgets the parts' rest poses; they are taken again from the parts' current poses.</summary>
-    public void Rebind() => binding = null;
+    public void Rebind()
+    {
+        binding?.ReleaseAll();
+        binding = null;
+    }
 
     private protected void BeginPose()
     {
@@ -211,7 +238,11 @@ public abstract class AnimationComponent : ObjectComponent
 
     protected override void OnAttached() => AnimationSystem.Of(Scene).Add(this);
 
-    protected override void OnRemoved() => Scene.FindSystem<AnimationSystem>()?.Remove(this);
+    protected override void OnRemoved()
+    {
+        binding?.ReleaseAll();
+        Scene.FindSystem<AnimationSystem>()?.Remove(this);
+    }
 
     protected override void OnCopied(ObjectComponent original, CopyMap map)
     {

@@ -62,6 +62,11 @@ public sealed class AnimationController : AnimationComponent
     [NotCopied] private int posedVersion;
     [NotCopied] private float posedOffset;
     [NotCopied] private float spreadFraction = -1f;
+    // What the parts were last bound for in a crowd update (see Prepare).
+    [NotCopied] private PoseBinding? preparedBinding;
+    [NotCopied] private AnimationClip? preparedClip;
+    [NotCopied] private AnimationClip? preparedFrom;
+    [NotCopied] private int preparedRemovals;
 
     /// <summary>What this controller plays. A new definition starts over from its default states; parameter values already set are kept.</summary>
     public ControllerDefinition? Definition
@@ -265,7 +270,46 @@ public sealed class AnimationController : AnimationComponent
 
     internal override void Advance(float deltaTime)
     {
-        if (definition is null) return;
+        if (Step(deltaTime)) Pose(layers);
+    }
+
+    internal override bool Prepare(float deltaTime)
+    {
+        if (!Step(deltaTime)) return false;
+        var runs = layers;
+        // A single layer showing what it showed last frame has its parts bound already.
+        if (runs.Length == 1 && ReferenceEquals(runs[0].State?.Clip, preparedClip) && ReferenceEquals(Fading(runs[0]), preparedFrom)
+            && preparedRemovals == Scene.Removals && preparedBinding is not null && ReferenceEquals(preparedBinding, BindingIfMade)) return true;
+        var builtIn = true;
+        foreach (var run in runs)
+        {
+            if (run.State is null) continue;
+            builtIn &= BindFor(run.State.Clip, sampled: true);
+            builtIn &= BindFor(Fading(run), sampled: true);
+        }
+        if (!builtIn)
+        {
+            preparedBinding = null;
+            Pose(runs);
+            return false;
+        }
+        var binding = Binding;
+        var complete = runs.Length == 1 && binding.AllFound();
+        preparedBinding = complete ? binding : null;
+        preparedClip = runs.Length == 1 ? runs[0].State?.Clip : null;
+        preparedFrom = runs.Length == 1 ? Fading(runs[0]) : null;
+        preparedRemovals = Scene.Removals;
+        return true;
+    }
+
+    internal override void WritePose() => Pose(layers);
+
+    private static AnimationClip? Fading(in LayerRun run) => run.Fade < 1f ? run.From?.Clip : null;
+
+    // Moves the layers on; false when there is nothing to pose this time.
+    private bool Step(float deltaTime)
+    {
+        if (definition is null) return false;
         EnsureLayers();
         var plan = definition.Plan;
         if (!ReferenceEquals(plan, slots)) AdoptSlots(plan);
@@ -298,9 +342,9 @@ public sealed class AnimationController : AnimationComponent
                 if (run.FadeLength > 0f) run.Fade = Math.Min(1f, run.Fade + dt / run.FadeLength);
             }
             // A hook gave the controller another definition: that one starts at the next update.
-            if (!ReferenceEquals(runs, layers)) return;
+            if (!ReferenceEquals(runs, layers)) return false;
         }
-        Pose(runs);
+        return true;
     }
 
     private void Pose(LayerRun[] runs)

@@ -1,10 +1,26 @@
 namespace Kalabalik.Platform.Animation;
 
-/// <summary>Advances the scene's animation components once a frame, in the order they were added.</summary>
+/// <summary>
+/// Advances the scene's animation components once a frame, in the order they were added. State
+/// changes and their hooks always run on the main thread in that order. A crowd (at least
+/// <see cref="CrowdSize"/> components, no part posed by two of them, built-in motions only) then
+/// has its poses written by several threads at once; the poses are the same as one after another.
+/// </summary>
 public sealed class AnimationSystem : SceneSystem
 {
     private readonly List<AnimationComponent> components = new();
+    private const int ChunkSize = 256;
+    private readonly List<AnimationComponent> toPose = new();
+    private readonly System.Collections.Concurrent.ConcurrentBag<(int Index, Exception Error)> failures = new();
+    private Action<int>? poseChunk;
     private bool removals;
+    private bool sharedParts;
+
+    /// <summary>From this many components on, poses are written in parallel.</summary>
+    internal int CrowdSize { get; set; } = 1024;
+
+    /// <summary>Some part is posed by two components, so their order matters: the whole scene is posed in order from now on.</summary>
+    internal void MarkSharedParts() => sharedParts = true;
 
     public static AnimationSystem Of(Scene scene) => scene.GetSystem<AnimationSystem>();
 
@@ -45,6 +61,12 @@ public sealed class AnimationSystem : SceneSystem
     protected override void OnFrameUpdate(float deltaTime)
     {
         Compact();
+        if (components.Count >= CrowdSize && !sharedParts) UpdateCrowd(deltaTime);
+        else UpdateInOrder(deltaTime);
+    }
+
+    private void UpdateInOrder(float deltaTime)
+    {
         var clock = Scene.Engine.Clock;
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
@@ -62,10 +84,68 @@ public sealed class AnimationSystem : SceneSystem
         }
     }
 
+    private void UpdateCrowd(float deltaTime)
+    {
+        var clock = Scene.Engine.Clock;
+        var count = components.Count;
+        toPose.Clear();
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.Enabled || c.IsDestroyed || !c.Listed || !c.Owner.ActiveInHierarchy) continue;
+            try
+            {
+                if (c.Prepare(c.UnscaledTime ? clock.UnscaledDeltaTime : deltaTime)) toPose.Add(c);
+            }
+            catch (Exception e)
+            {
+                Scene.Engine.ReportHookError(c, HookKind.Callback, e);
+            }
+        }
+        // A hook made figures share parts: pose what is left in order.
+        if (sharedParts)
+        {
+            foreach (var c in toPose) PoseOne(c);
+            toPose.Clear();
+            return;
+        }
+        poseChunk ??= PoseChunk;
+        Parallel.For(0, (toPose.Count + ChunkSize - 1) / ChunkSize, poseChunk);
+        if (!failures.IsEmpty)
+        {
+            foreach (var (index, error) in failures.OrderBy(f => f.Index)) Scene.Engine.ReportHookError(toPose[index], HookKind.Callback, error);
+            failures.Clear();
+        }
+        toPose.Clear();
+    }
+
+    private void PoseChunk(int chunk)
+    {
+        var end = Math.Min(toPose.Count, (chunk + 1) * ChunkSize);
+        for (var i = chunk * ChunkSize; i < end; i++)
+        {
+            try { toPose[i].WritePose(); }
+            catch (Exception e) { failures.Add((i, e)); }
+        }
+    }
+
+    private void PoseOne(AnimationComponent c)
+    {
+        try
+        {
+            c.WritePose();
+        }
+        catch (Exception e)
+        {
+            Scene.Engine.ReportHookError(c, HookKind.Callback, e);
+        }
+    }
+
     protected override void OnUnload()
     {
         foreach (var c in components) c.Listed = false;
         components.Clear();
+        toPose.Clear();
         removals = false;
     }
 }

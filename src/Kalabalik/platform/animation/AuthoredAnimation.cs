@@ -21,8 +21,23 @@ public sealed class AuthoredAnimation : AnimationComponent
     {
         if (Clip is null) return;
         Time += deltaTime * Speed;
+        WritePose();
+    }
+
+    internal override bool Prepare(float deltaTime)
+    {
+        if (Clip is null) return false;
+        Time += deltaTime * Speed;
+        if (BindFor(Clip, sampled: false)) return true;
+        WritePose();
+        return false;
+    }
+
+    internal override void WritePose()
+    {
+        if (Clip is not { } clip) return;
         BeginPose();
-        Mix(Clip, Time, null, 0f, 1f, 1f, sampled: false);
+        Mix(clip, Time, null, 0f, 1f, 1f, sampled: false);
         EndPose();
     }
 }

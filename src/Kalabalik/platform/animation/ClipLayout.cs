@@ -52,12 +52,16 @@ internal sealed class ClipLayout
         }
         Paths = paths.ToArray();
         Channels = channels.ToArray();
+        BuiltIn = relative;
         Samples = relative ? (int)MathF.Ceiling(clip.Length * SamplesPerSecond - 1e-3f) : 0;
         if (Samples < 1 || Samples > MaxSamples) Samples = 0;
         SampleStep = Samples > 0 ? clip.Length / Samples : 0f;
     }
 
     public string[] Paths { get; }
+
+    /// <summary>True when every motion is one of the built-in ones (no game code runs when the clip is sampled).</summary>
+    public bool BuiltIn { get; }
 
     /// <summary>Per path: the channels some track of the path writes.</summary>
     public PoseChannels[] Channels { get; }

@@ -5,8 +5,9 @@ using Kalabalik.Platform.Drawing;
 namespace Kalabalik.Platform.Animation;
 
 /// <summary>
-/// Builds the low-poly person every crowd is made of. The root (feet at its origin, facing +z)
-/// carries the <see cref="AnimationController"/> for "napak"; its children are, in this order,
+/// Builds the low-poly person every crowd is made of. The root (feet at its origin, facing −z, so
+/// that a person turned to yaw 180 faces +z, the way the crowd runs when it moves by minus its
+/// forward vector) carries the <see cref="AnimationController"/> for "napak"; its children are, in this order,
 /// "head", "body" (child 1, carrying the <see cref="BodyRenderer"/> that draws every part with one
 /// material), "armL", "armR", "legL", "legR". Limbs pivot at the shoulder and the hip.
 /// </summary>
@@ -33,10 +34,11 @@ public static class PersonFigure
     {
         HeadIndex => new Vector3(0f, 0.80f, 0f) * height,
         BodyIndex => new Vector3(0f, 0.45f, 0f) * height,
-        LeftArmIndex => new Vector3(-0.21f, 0.77f, 0f) * height,
-        RightArmIndex => new Vector3(0.21f, 0.77f, 0f) * height,
-        LeftLegIndex => new Vector3(-0.085f, 0.45f, 0f) * height,
-        RightLegIndex => new Vector3(0.085f, 0.45f, 0f) * height,
+        // Facing −z, the person's left is +x.
+        LeftArmIndex => new Vector3(0.21f, 0.77f, 0f) * height,
+        RightArmIndex => new Vector3(-0.21f, 0.77f, 0f) * height,
+        LeftLegIndex => new Vector3(0.085f, 0.45f, 0f) * height,
+        RightLegIndex => new Vector3(-0.085f, 0.45f, 0f) * height,
         _ => throw new ArgumentOutOfRangeException(nameof(part)),
     };
 
@@ -66,11 +68,27 @@ public static class PersonFigure
 
     private static Shapes MakeShapes(float h)
     {
-        var head = Shift(Primitives.Sphere(0.09f * h, 8, 6), new Vector3(0f, 0.1f * h, 0f), "person head");
+        // A small nose on the −z side, so which way a person faces reads even when it stands still.
+        var head = Merge(
+            Shift(Primitives.Sphere(0.09f * h, 8, 6), new Vector3(0f, 0.1f * h, 0f), "person head"),
+            Shift(Primitives.Box(new Vector3(0.03f, 0.035f, 0.04f) * h), new Vector3(0f, 0.095f * h, -0.09f * h), "nose"),
+            "person head");
         var torso = Shift(Primitives.Box(new Vector3(0.32f, 0.34f, 0.17f) * h), new Vector3(0f, 0.17f * h, 0f), "person torso");
         var arm = Shift(Primitives.Box(new Vector3(0.08f, 0.34f, 0.08f) * h), new Vector3(0f, -0.17f * h, 0f), "person arm");
         var leg = Shift(Primitives.Box(new Vector3(0.11f, 0.45f, 0.11f) * h), new Vector3(0f, -0.225f * h, 0f), "person leg");
         return new Shapes(head, torso, arm, leg);
+    }
+
+    private static MeshData Merge(MeshData a, MeshData b, string name)
+    {
+        var merged = new MeshData(name)
+        {
+            Vertices = a.Vertices.Concat(b.Vertices).ToArray(),
+            Normals = a.Normals.Concat(b.Normals).ToArray(),
+            UVs = a.UVs.Concat(b.UVs).ToArray(),
+        };
+        merged.SetTriangles(a.Triangles.Concat(b.Triangles.Select(i => i + a.VertexCount)).ToArray(), 0);
+        return merged;
     }
 
     private static MeshData Shift(MeshData mesh, Vector3 offset, string name)

@@ -88,6 +88,7 @@ internal sealed class PoseBinding
             Array.Resize(ref paths, parts.Length);
         }
         parts[count] = new Part { Target = target, Rest = rest, Revision = target.Revision - 1 };
+        Claim(target);
         paths[count] = path;
         // Bound while a pose is being built: it starts from rest like the others.
         var buffer = Poses(count + 1);
@@ -107,8 +108,24 @@ internal sealed class PoseBinding
         return dropped;
     }
 
+    // Two bindings posing one transform must be posed one after the other, in order.
+    private void Claim(SceneTransform target)
+    {
+        var holder = Interlocked.CompareExchange(ref target.AnimatedBy, this, null);
+        if (holder is not null && !ReferenceEquals(holder, this)) root.Owner.Scene.FindSystem<AnimationSystem>()?.MarkSharedParts();
+    }
+
+    private void Release(SceneTransform target) => Interlocked.CompareExchange(ref target.AnimatedBy, null, this);
+
+    /// <summary>Lets go of every part (the component was removed or bound again).</summary>
+    public void ReleaseAll()
+    {
+        for (var i = 0; i < count; i++) Release(parts[i].Target);
+    }
+
     private void RemoveAt(int index)
     {
+        Release(parts[index].Target);
         Array.Copy(parts, index + 1, parts, index, count - index - 1);
         Array.Copy(paths, index + 1, paths, index, count - index - 1);
         parts[--count] = default;

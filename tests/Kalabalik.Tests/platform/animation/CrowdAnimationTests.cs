@@ -212,4 +212,57 @@ public sealed class CrowdAnimationTests
         Assert.Equal(3, AnimationSystem.Of(host.Scene).Components.Count);
         Assert.Equal(3, RenderList.Of(host.Scene).Bodies.Count);
     }
+
+    private static float[] CrowdPoses(int crowdSize)
+    {
+        var people = new List<SceneObject>();
+        var host = Fixtures.Host(scene =>
+        {
+            var group = scene.Create("crowd");
+            var material = new SurfaceMaterial("Standard", "y");
+            for (var i = 0; i < 1100; i++) people.Add(PersonFigure.Build(scene, "y", group, material));
+        }, frameDelta: 0.03f);
+        AnimationSystem.Of(host.Scene).CrowdSize = crowdSize;
+        var codes = PersonAnimations.Codes;
+        for (var i = 0; i < people.Count; i++)
+        {
+            var controller = people[i].GetComponent<AnimationController>()!;
+            controller.SetInteger(PersonAnimations.Parameter, codes[i % codes.Count].Code);
+            controller.PhaseSpread = i % 3 == 0 ? 0.4f : 0f;
+        }
+        host.Step(8);
+        // Half of them change what they do, so fades run too.
+        for (var i = 0; i < people.Count; i += 2)
+            people[i].GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, codes[(i + 3) % codes.Count].Code);
+        host.Step(3);
+        return people.SelectMany(p => p.Transform.Children).SelectMany(t => new[]
+        {
+            t.LocalPosition.X, t.LocalPosition.Y, t.LocalPosition.Z, t.LocalRotation.X, t.LocalRotation.Y, t.LocalRotation.Z, t.LocalRotation.W, t.LocalScale.Y,
+        }).ToArray();
+    }
+
+    [Fact]
+    public void A_crowd_posed_on_several_threads_looks_exactly_as_posed_one_figure_after_another()
+    {
+        Assert.Equal(CrowdPoses(int.MaxValue), CrowdPoses(64));
+    }
+
+    [Fact]
+    public void In_a_crowd_a_part_posed_by_two_components_still_shows_the_later_one()
+    {
+        var arms = new List<SceneTransform>();
+        var host = Fixtures.Host(scene =>
+        {
+            for (var i = 0; i < 80; i++)
+            {
+                var figure = scene.Create("figure");
+                arms.Add(figure.CreateChild("arm").Transform);
+                figure.AddComponent<AnimationController>().Definition = OneState(new AnimationClip("raise").Hold("arm", new Vector3(0, 0, 90)));
+                figure.AddComponent<AuthoredAnimation>().Clip = new AnimationClip("wave").Hold("arm", new Vector3(0, 0, 30));
+            }
+        });
+        AnimationSystem.Of(host.Scene).CrowdSize = 64;
+        host.Step(3);
+        Assert.All(arms, arm => Assert.Equal(30f, arm.LocalEulerAngles.Z, 2));
+    }
 }

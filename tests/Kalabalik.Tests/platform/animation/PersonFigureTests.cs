@@ -110,4 +110,43 @@ public sealed class PersonFigureTests
         var bones = copy.Transform.GetChild(1).Owner.GetComponent<BodyRenderer>()!.Bones;
         Assert.All(bones, bone => Assert.Same(copy.Transform, bone.Parent));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(92)]
+    public void Pushing_and_climbing_persons_reach_out_along_minus_z_so_at_yaw_180_they_reach_the_way_the_crowd_runs(int code)
+    {
+        var (host, person) = OnePerson();
+        person.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        person.GetComponent<AnimationController>()!.SetInteger("napak", code);
+        host.Step(10); // past the fade in
+        var hand = new Vector3(0f, -0.34f * PersonFigure.DefaultHeight, 0f);
+        var arms = new[] { PersonFigure.LeftArmIndex, PersonFigure.RightArmIndex }.Select(person.Transform.GetChild).ToArray();
+        var reach = 0f;
+        for (var frame = 0; frame < 20; frame++)
+        {
+            host.Step();
+            foreach (var arm in arms)
+            {
+                var world = arm.TransformPoint(hand);
+                var local = person.Transform.InverseTransformPoint(world);
+                Assert.True(local.Z < 0f, $"{arm.Owner.Name} reaches back to local z {local.Z}");
+                Assert.True(world.Z > person.Transform.Position.Z, $"{arm.Owner.Name} reaches back to world z {world.Z}");
+                reach += -local.Z / (arms.Length * 20);
+            }
+        }
+        Assert.True(reach > 0.05f * PersonFigure.DefaultHeight, $"hands only {reach} in front on average");
+    }
+
+    [Fact]
+    public void A_person_has_its_left_arm_on_plus_x_and_its_nose_on_minus_z()
+    {
+        var (_, person) = OnePerson();
+        Assert.True(person.Transform.GetChild(PersonFigure.LeftArmIndex).LocalPosition.X > 0f);
+        Assert.True(person.Transform.GetChild(PersonFigure.LeftLegIndex).LocalPosition.X > 0f);
+        var body = person.Transform.GetChild(PersonFigure.BodyIndex).Owner.GetComponent<BodyRenderer>()!;
+        var head = body.BoneMeshes[PersonFigure.HeadIndex];
+        Assert.Equal(head.VertexCount, head.Normals.Length);
+        Assert.True(head.Bounds.Min.Z < -head.Bounds.Max.Z - 0.01f, "the head has nothing sticking out in front");
+    }
 }
