@@ -118,6 +118,8 @@ public static class MainGameScene
         var templates = scene.Create("şablonlar");
         templates.SetActive(false);
         var template = PersonPiece.Build(scene, templates, "taslakadam(1)", yellow, LeaderStart);
+        // Copies of one template would otherwise swing their limbs in lock-step.
+        template.GetComponent<AnimationController>()!.PhaseSpread = 0.5f;
         var ground = BuildTrack(scene);
         var removed = scene.Create("bosobjeler");
 
