@@ -251,6 +251,23 @@ public sealed class ScreenInterfaceTests
         Assert.Equal(new PixelRect(new(700, 500), new(800, 600)), Round(placement.ScreenRect()));
     }
 
+    [Fact]
+    public void World_labels_are_listed_while_they_exist_copies_included()
+    {
+        SceneObject sign = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            sign = scene.Create("sign");
+            sign.CreateChild("caption").AddComponent<WorldText>().Text = "x2";
+        });
+        var copy = host.Scene.Copy(sign);
+        var labels = WorldTextList.Of(host.Scene).Labels;
+        Assert.Equal(2, labels.Count);
+        host.Scene.Destroy(sign);
+        host.Step();
+        Assert.Same(copy.Transform.GetChild(0).Owner, Assert.Single(labels).Owner);
+    }
+
     private static PixelRect Round(PixelRect r) =>
         new(new(MathF.Round(r.Min.X, 2), MathF.Round(r.Min.Y, 2)), new(MathF.Round(r.Max.X, 2), MathF.Round(r.Max.Y, 2)));
 
