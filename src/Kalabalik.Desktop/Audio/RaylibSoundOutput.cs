@@ -26,6 +26,12 @@ internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
 
     public RaylibSoundOutput(SoundOutput device) => this.device = device;
 
+    /// <summary>
+    /// When set, a voice ends only when its position passes the clip's end, never because the
+    /// device finished early; runs stepped by a fixed delta then see the same voices every time.
+    /// </summary>
+    public bool KeepsOwnTime { get; init; }
+
     public int Play(SoundClip clip, float startSeconds, bool loop, float volume)
     {
         var id = ++nextVoice;
@@ -84,7 +90,7 @@ internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
         foreach (var (id, v) in voices.ToArray())
         {
             v.Position += seconds;
-            if (v.Position < v.Clip.Length && Raylib.IsSoundPlaying(v.Sound)) continue;
+            if (v.Position < v.Clip.Length && (KeepsOwnTime || Raylib.IsSoundPlaying(v.Sound))) continue;
             if (v.Loop && v.Clip.Length > 0f)
             {
                 v.Position %= v.Clip.Length;

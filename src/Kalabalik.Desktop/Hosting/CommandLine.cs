@@ -17,6 +17,11 @@ internal static class CommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames frames, save a PNG here and exit", HelpName = "FILE" };
         var frames = new Option<int?>("--frames") { Description = "Frames to run (with --screenshot or --headless)", HelpName = "N" };
+        var frameDelta = new Option<float?>("--frame-delta")
+        {
+            Description = "Seconds handed to the engine each frame instead of the real frame time (default 1/60 with --screenshot or --headless)",
+            HelpName = "SECONDS",
+        };
         var headless = new Option<bool>("--headless") { Description = "Run without a window and without drawing (with --frames N)" };
         var list = new Option<bool>("--list-scenes") { Description = "Print every scene's build index and name, then exit" };
         var scripted = new Option<bool>("--scripted-input") { Description = "Feed a fixed pattern of taps and swipes (smoke runs)" };
@@ -28,10 +33,14 @@ internal static class CommandLine
         width.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--width must be at least 64"); });
         height.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--height must be at least 64"); });
         frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1"); });
+        frameDelta.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<float?>() is { } d && !(d > 0f && d <= 1f)) r.AddError("--frame-delta must be more than 0 and at most 1 second");
+        });
 
         var root = new RootCommand("Kalabalık: a crowd runner and its prototypes, in a window or headless")
         {
-            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, headless, list, scripted, showcase, effect, record,
+            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, frameDelta, headless, list, scripted, showcase, effect, record,
         };
         root.Add(Runner.RunCommand.Create());
         root.Validators.Add(r =>
@@ -50,6 +59,7 @@ internal static class CommandLine
             Fullscreen = result.GetValue(fullscreen),
             Screenshot = result.GetValue(screenshot),
             Frames = result.GetValue(frames) ?? (result.GetValue(screenshot) is not null ? 120 : null),
+            FrameDelta = result.GetValue(frameDelta),
             Headless = result.GetValue(headless),
             ListScenes = result.GetValue(list),
             ScriptedInput = result.GetValue(scripted),

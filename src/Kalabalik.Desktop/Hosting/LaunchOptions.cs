@@ -22,6 +22,18 @@ internal sealed record LaunchOptions
     /// <summary>Frames to run before the screenshot (or before leaving, headless); null runs until closed.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Seconds per frame asked for on the command line; null leaves the host its default.</summary>
+    public float? FrameDelta { get; init; }
+
+    /// <summary>
+    /// The delta a window run hands the engine every frame, or null for the real frame time. A
+    /// screenshot run always steps by a fixed delta, so the picture after N frames is the same every time.
+    /// </summary>
+    public float? FixedFrameDelta => FrameDelta ?? (Screenshot is not null ? DefaultFrameDelta : null);
+
+    /// <summary>What headless and screenshot runs step by when not told otherwise.</summary>
+    public const float DefaultFrameDelta = 1f / 60f;
+
     public bool Headless { get; init; }
 
     public bool ListScenes { get; init; }

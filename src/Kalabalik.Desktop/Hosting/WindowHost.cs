@@ -12,7 +12,9 @@ namespace Kalabalik.Desktop.Hosting;
 
 /// <summary>
 /// The game in a window: real frame time into the engine each frame, at the engine's target frame
-/// rate (60 when none is set), paused while the window is out of focus or a menu is open.
+/// rate (60 when none is set), paused while the window is out of focus or a menu is open. A
+/// screenshot run is made to repeat: it steps by a fixed delta as fast as it can draw, reads no
+/// mouse or keyboard, never pauses, and keeps sound positions on the engine's time alone.
 /// </summary>
 internal static class WindowHost
 {
@@ -39,7 +41,9 @@ internal static class WindowHost
     private static int RunGame(LaunchOptions options, GameFont font, TextWriter errors)
     {
         using var device = SoundOutput.Open(errors.WriteLine);
-        using var sound = device.IsOn ? new RaylibSoundOutput(device) : null;
+        var fixedDelta = options.FixedFrameDelta;
+        var repeatable = options.Screenshot is not null;
+        using var sound = device.IsOn ? new RaylibSoundOutput(device) { KeepsOwnTime = fixedDelta is not null } : null;
         var haptics = new LocalHaptics();
         // A gamepad, where one is plugged in, rumbles with each pulse.
         haptics.Pulsed += kind =>
@@ -78,20 +82,22 @@ internal static class WindowHost
             if (engine.Clock.TargetFrameRate != targetRate)
             {
                 targetRate = engine.Clock.TargetFrameRate;
-                Raylib.SetTargetFPS(targetRate > 0 ? targetRate : 60);
+                // A screenshot run need not wait for real time: its frames are fixed steps.
+                Raylib.SetTargetFPS(repeatable ? 0 : targetRate > 0 ? targetRate : 60);
             }
             // Without a window manager the window may never be told it has focus: pause only after losing it.
             var focused = Raylib.IsWindowFocused();
             hadFocus |= focused;
-            var away = hadFocus && !focused;
+            var away = hadFocus && !focused && !repeatable;
 
             var wasOpen = launcher.IsOpen;
             var pressed = InputBridge.DrainPressedKeys();
+            if (repeatable) pressed.Clear();
             launcher.HandleKeys(engine.Scene, pressed);
             if (launcher.IsOpen && !wasOpen) bridge.ReleaseAll(engine.Input);
             if (tools.HandleKeys(pressed)) bridge.ReleaseAll(engine.Input);
             var running = !launcher.IsOpen && !away;
-            var delta = Raylib.GetFrameTime();
+            var delta = fixedDelta ?? Raylib.GetFrameTime();
             var strength = haptics.ShakeStrength;
             renderer.CameraShake = strength > 0f
                 ? new Vector3((float)shake.NextDouble() * 2f - 1f, (float)shake.NextDouble() * 2f - 1f, 0f) * strength
@@ -100,7 +106,7 @@ internal static class WindowHost
             Raylib.BeginDrawing();
             if (running)
             {
-                if (!launcher.TakesPointer(width) && !tools.TakesPointer) bridge.Poll(engine.Input, height, pressed);
+                if (!repeatable && !launcher.TakesPointer(width) && !tools.TakesPointer) bridge.Poll(engine.Input, height, pressed);
                 script?.Feed(frames);
                 engine.RunFrame(delta);
                 haptics.Advance(delta);

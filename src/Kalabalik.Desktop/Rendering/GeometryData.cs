@@ -16,6 +16,11 @@ internal sealed class GeometryData
 
     public List<int> Indices { get; } = new();
 
+    /// <summary>One RGBA colour (0 to 1) per vertex, or empty when the geometry has none.</summary>
+    public List<Vector4> Colours { get; } = new();
+
+    public bool HasColours => Colours.Count > 0;
+
     public int VertexCount => Positions.Count;
 
     public int TriangleCount => Indices.Count / 3;
@@ -39,6 +44,10 @@ internal sealed class GeometryData
     public void Append(GeometryData other, Matrix4x4 transform)
     {
         var start = Positions.Count;
+        // Geometry without colours counts as white once either side has them.
+        var colours = HasColours || other.HasColours;
+        if (colours)
+            while (Colours.Count < start) Colours.Add(Vector4.One);
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         for (var i = 0; i < other.Positions.Count; i++)
@@ -46,6 +55,7 @@ internal sealed class GeometryData
             Positions.Add(Vector3.Transform(other.Positions[i], transform));
             Normals.Add(Vector3.Normalize(Vector3.TransformNormal(other.Normals[i], normalMatrix)));
             Uvs.Add(other.Uvs[i]);
+            if (colours) Colours.Add(other.HasColours ? other.Colours[i] : Vector4.One);
         }
         foreach (var index in other.Indices) Indices.Add(start + index);
     }

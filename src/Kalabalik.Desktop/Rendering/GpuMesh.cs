@@ -18,7 +18,10 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int TriangleCount { get; }
 
-    /// <summary>Uploads the geometry; meshes past 65,535 vertices are drawn without an index list.</summary>
+    /// <summary>
+    /// Uploads the geometry, with its vertex colours when it has them (shaders read white where a
+    /// mesh has none); meshes past 65,535 vertices are drawn without an index list.
+    /// </summary>
     public static GpuMesh Upload(GeometryData data)
     {
         var indexed = data.VertexCount <= ushort.MaxValue;
@@ -30,6 +33,12 @@ internal sealed unsafe class GpuMesh : IDisposable
         var positions = m.VerticesAs<float>();
         var normals = m.NormalsAs<float>();
         var uvs = m.TexCoordsAs<float>();
+        var colours = Span<byte>.Empty;
+        if (data.HasColours)
+        {
+            m.AllocColors();
+            colours = m.ColorsAs<byte>();
+        }
         for (var i = 0; i < vertexCount; i++)
         {
             var source = indexed ? i : data.Indices[i];
@@ -44,6 +53,12 @@ internal sealed unsafe class GpuMesh : IDisposable
             normals[i * 3 + 2] = n.Z;
             uvs[i * 2] = t.X;
             uvs[i * 2 + 1] = t.Y;
+            if (colours.IsEmpty) continue;
+            var c = data.Colours[source];
+            colours[i * 4] = ToByte(c.X);
+            colours[i * 4 + 1] = ToByte(c.Y);
+            colours[i * 4 + 2] = ToByte(c.Z);
+            colours[i * 4 + 3] = ToByte(c.W);
         }
         if (indexed)
         {
@@ -54,6 +69,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         Raylib.UploadMesh(ref m, false);
         return new GpuMesh(m, data.TriangleCount);
     }
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 
     public void Dispose()
     {

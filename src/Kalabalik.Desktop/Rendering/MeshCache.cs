@@ -25,7 +25,10 @@ internal sealed class MeshCache : IDisposable
         return (uint)subMesh < (uint)entry.Parts.Length ? entry.Parts[subMesh] : null;
     }
 
-    /// <summary>The game's mesh as geometry for one sub-mesh; missing normals are worked out from the faces.</summary>
+    /// <summary>
+    /// The game's mesh as geometry for one sub-mesh; missing normals are worked out from the faces,
+    /// vertex colours are kept when the mesh has one for every vertex.
+    /// </summary>
     public static GeometryData ToGeometry(MeshData mesh, int subMesh)
     {
         var triangles = mesh.GetTriangles(subMesh);
@@ -34,6 +37,8 @@ internal sealed class MeshCache : IDisposable
         var uvs = mesh.UVs.Length == vertices.Length ? mesh.UVs : null;
         var g = new GeometryData();
         for (var i = 0; i < vertices.Length; i++) g.AddVertex(vertices[i], normals[i], uvs?[i] ?? Vector2.Zero);
+        // Colours count only when every vertex has one; a short list is a mesh being rebuilt.
+        if (mesh.Colours.Length == vertices.Length && vertices.Length > 0) g.Colours.AddRange(mesh.Colours);
         for (var i = 0; i + 2 < triangles.Length; i += 3) g.AddTriangle(triangles[i], triangles[i + 1], triangles[i + 2]);
         return g;
     }

@@ -40,6 +40,9 @@ internal sealed unsafe class MeshPainter : IDisposable
         instancedMaterial = MakeMaterial(instanced);
         billboardMaterial = MakeMaterial(billboard);
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // Meshes without vertex colours read this in the shaders (raylib also sets it when it uploads one).
+        var opaqueWhite = stackalloc float[] { 1f, 1f, 1f, 1f };
+        Rlgl.SetVertexAttributeDefault(3, opaqueWhite, (int)ShaderAttributeDataType.Vec4, 4);
         Light = SceneLight.Default;
     }
 
@@ -67,10 +70,14 @@ internal sealed unsafe class MeshPainter : IDisposable
         }
     }
 
-    /// <summary>One mesh at <paramref name="world"/> (row-vector convention) in a flat colour.</summary>
-    public void Draw(GpuMesh mesh, in Matrix4x4 world, Vector4 colour, Vector3 emission = default, Texture2D? texture = null)
+    /// <summary>
+    /// One mesh at <paramref name="world"/> (row-vector convention) in a flat colour (times its
+    /// vertex colours); <paramref name="unlit"/> shows that colour with no light on it.
+    /// </summary>
+    public void Draw(GpuMesh mesh, in Matrix4x4 world, Vector4 colour, Vector3 emission = default, Texture2D? texture = null, bool unlit = false)
     {
         lit.Set("emission", emission);
+        lit.Set("unlit", unlit ? 1f : 0f);
         litMaterial.Maps[0].Color = ToColor(colour);
         litMaterial.Maps[0].Texture = texture ?? white;
         Raylib.DrawMesh(mesh.Mesh, litMaterial, Matrix4x4.Transpose(world));

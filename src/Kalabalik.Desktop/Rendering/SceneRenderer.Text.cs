@@ -14,6 +14,7 @@ internal sealed partial class SceneRenderer
     private List<WorldText> labels = new();
     private Scene? labelScene;
     private int labelAge;
+    private readonly List<Vector2> outline = new();
 
     private void DrawWorldText(Scene scene, in ViewSetup view)
     {
@@ -42,63 +43,75 @@ internal sealed partial class SceneRenderer
     {
         var system = scene.FindSystem<InterfaceSystem>();
         if (system is null) return;
+        // The layout is the engine's; the window may have been resized since it was made.
+        var screen = scene.Engine.Input.ScreenSize;
+        Rlgl.DrawRenderBatchActive();
+        // Mirrored elements wind the other way; both sides are drawn.
+        Rlgl.DisableBackfaceCulling();
         foreach (var element in system.ElementsInDrawOrder())
         {
-            var rect = element.ScreenRect();
-            // Screen rectangles count y up from the bottom edge; the window counts down from the top.
-            var box = new Rectangle(rect.X, windowHeight - rect.Max.Y, rect.Width, rect.Height);
             switch (element)
             {
                 case ScreenImage image:
-                    DrawImage(image, box);
+                    DrawImage(image, ElementFrame.Of(image, screen, windowHeight));
                     break;
                 case ScreenText text when !string.IsNullOrEmpty(text.Text):
-                    DrawText(text, box);
+                    DrawText(text, ElementFrame.Of(text, screen, windowHeight));
                     break;
             }
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
-    private static void DrawImage(ScreenImage image, Rectangle box)
+    private void DrawImage(ScreenImage image, in ElementFrame frame)
     {
         var colour = MeshPainter.ToColor(image.Colour);
         if (colour.A == 0) return;
-        var fill = image.FillAmount;
-        if (fill <= 0f) return;
-        if (fill >= 1f)
+        frame.Outline(image.FillMethod, image.FillAmount, outline);
+        if (outline.Count < 3) return;
+        // Turned images are drawn turned, about their pivot: a fan of the outline's corners.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        var first = frame.Window(outline[0]);
+        var previous = frame.Window(outline[1]);
+        for (var i = 2; i < outline.Count; i++)
         {
-            Raylib.DrawRectangleRec(box, colour);
-            return;
+            var next = frame.Window(outline[i]);
+            Rlgl.Vertex2f(first.X, first.Y);
+            Rlgl.Vertex2f(previous.X, previous.Y);
+            Rlgl.Vertex2f(next.X, next.Y);
+            previous = next;
         }
-        switch (image.FillMethod)
-        {
-            case FillMethod.Horizontal:
-                Raylib.DrawRectangleRec(box with { Width = box.Width * fill }, colour);
-                break;
-            case FillMethod.Vertical:
-                Raylib.DrawRectangleRec(box with { Y = box.Y + box.Height * (1f - fill), Height = box.Height * fill }, colour);
-                break;
-            case FillMethod.Radial:
-                // Clockwise from the top; raylib's angles run clockwise from +x on a y-down screen.
-                var centre = new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f);
-                Raylib.DrawCircleSector(centre, MathF.Min(box.Width, box.Height) / 2f, -90f, -90f + 360f * fill, 48, colour);
-                break;
-        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
-    private void DrawText(ScreenText text, Rectangle box)
+    private void DrawText(ScreenText text, in ElementFrame frame)
     {
-        var size = text.FontSize * text.PixelScale();
+        var scale = frame.Scale;
+        var size = text.FontSize * scale.Y;
         if (size < 2f) return;
+        // The box as it would lie unturned, relative to the pivot, in window axes; the lines are
+        // placed in it and then turned with the element about the pivot.
+        var left = frame.Low.X * scale.X;
+        var width = frame.Size.X * scale.X;
+        var top = -frame.High.Y * scale.Y;
+        var height = frame.Size.Y * scale.Y;
         var alignment = AlignmentOf(text.Alignment);
-        var anchor = new Vector2(box.X + box.Width * alignment.X, box.Y + box.Height * alignment.Y);
+        var anchor = new Vector2(left + width * alignment.X, top + height * alignment.Y);
         var lines = text.Text.Split('\n');
         var lineHeight = size * 1.15f;
-        var top = anchor.Y - lineHeight * lines.Length * alignment.Y;
+        var firstTop = anchor.Y - lineHeight * lines.Length * alignment.Y;
+        var pivot = frame.Pivot;
+        var rotation = frame.RotationDegrees;
+        var colour = MeshPainter.ToColor(text.Colour);
         for (var i = 0; i < lines.Length; i++)
         {
-            var width = font.Measure(lines[i], size).X;
-            font.Draw(lines[i], new Vector2(anchor.X - width * alignment.X, top + i * lineHeight), size, MeshPainter.ToColor(text.Colour));
+            var lineWidth = font.Measure(lines[i], size).X;
+            var offset = new Vector2(anchor.X - lineWidth * alignment.X, firstTop + i * lineHeight);
+            font.DrawTurned(lines[i], pivot, offset, rotation, size, colour);
         }
     }
 

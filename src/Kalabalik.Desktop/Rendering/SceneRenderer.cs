@@ -24,7 +24,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly GameFont font;
     private readonly Dictionary<GpuMesh, InstanceBatch> groups = new(ReferenceEqualityComparer.Instance);
     private readonly List<GpuMesh> groupOrder = new();
-    private readonly List<(GpuMesh Mesh, Matrix4x4 World, Vector4 Colour, Vector3 Emission, float Distance)> transparent = new();
+    private readonly List<(GpuMesh Mesh, Matrix4x4 World, Vector4 Colour, Vector3 Emission, bool Unlit, float Distance)> transparent = new();
     private readonly List<ViewCamera> cameraOrder = new();
     private Scene? lastScene;
 
@@ -82,6 +82,7 @@ internal sealed partial class SceneRenderer : IDisposable
             var view = ViewOf(camera, width, height);
             if (camera.ImageEffects.Count > 0 && DrawThroughEffects(camera, list, view, width, height, clear: i == 0)) continue;
             if (i == 0) Raylib.ClearBackground(MeshPainter.ToColor(camera.BackgroundColour));
+            else ClearDepthOnly();
             DrawWorld(list, view);
             DrawWorldText(scene, view);
         }
@@ -90,6 +91,15 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawCalls = painter.DrawCalls;
         AgeTargets();
         LastTimes = (collectSeconds, worldSeconds, overlay.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>A later camera draws over the earlier pictures, but its world must not hide behind theirs.</summary>
+    private static void ClearDepthOnly()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
     }
 
     public ViewSetup ViewOf(ViewCamera camera, int width, int height)
@@ -162,7 +172,7 @@ internal sealed partial class SceneRenderer : IDisposable
         // See-through surfaces last, farthest first.
         transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Rlgl.DisableDepthMask();
-        foreach (var t in transparent) painter.Draw(t.Mesh, t.World, t.Colour, t.Emission);
+        foreach (var t in transparent) painter.Draw(t.Mesh, t.World, t.Colour, t.Emission, unlit: t.Unlit);
         Rlgl.EnableDepthMask();
         view.End();
         worldSeconds += phase.Elapsed.TotalSeconds;
@@ -200,21 +210,16 @@ internal sealed partial class SceneRenderer : IDisposable
             painter.DrawFluid(gpu, world, colour, surface, Property(renderer, material, "_PlanePoint"), Property(renderer, material, "_PlaneNormal"));
             return;
         }
-        if (unlit)
-        {
-            // Unlit: no diffuse light at all, the colour comes through the glow term.
-            emission = new Vector3(colour.X, colour.Y, colour.Z);
-            colour = new Vector4(0, 0, 0, colour.W);
-        }
         var seeThrough = colour.W < 0.999f || (material?.RenderQueue ?? 2000) >= 3000;
         if (seeThrough)
         {
-            transparent.Add((gpu, world, colour, emission, Vector3.DistanceSquared(world.Translation, view.Eye)));
+            transparent.Add((gpu, world, colour, emission, unlit, Vector3.DistanceSquared(world.Translation, view.Eye)));
             return;
         }
-        if (emission != Vector3.Zero)
+        // The instanced draw is lit and has no glow: anything else is drawn on its own.
+        if (emission != Vector3.Zero || unlit)
         {
-            painter.Draw(gpu, world, colour, emission);
+            painter.Draw(gpu, world, colour, emission, unlit: unlit);
             return;
         }
         if (!groups.TryGetValue(gpu, out var batch))

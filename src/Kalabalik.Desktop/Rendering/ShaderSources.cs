@@ -23,37 +23,45 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>Meshes without vertex colours read white from "vertexColor" (raylib sets that default).</summary>
     public const string LitVertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragColour;
         void main()
         {
             fragTexCoord = vertexTexCoord;
+            fragColour = vertexColor;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    /// <summary>"unlit" 1 shows the colour as it is, with no light on it.</summary>
     public const string LitFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragColour;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
+        uniform float unlit;
         out vec4 finalColor;
         """ + "\n" + LightingFunction + "\n" + """
         void main()
         {
-            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse;
-            finalColor = vec4(lit(texel.rgb, fragNormal) + emission, texel.a);
+            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColour;
+            vec3 shaded = mix(lit(texel.rgb, fragNormal), texel.rgb, unlit);
+            finalColor = vec4(shaded + emission, texel.a);
         }
         """;
 
@@ -62,13 +70,16 @@ internal static class ShaderSources
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragNormal;
         out vec3 fragWorld;
+        out vec4 fragColour;
         void main()
         {
+            fragColour = vertexColor;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -84,6 +95,7 @@ internal static class ShaderSources
         #version 330
         in vec3 fragNormal;
         in vec3 fragWorld;
+        in vec4 fragColour;
         uniform vec4 colDiffuse;
         uniform vec4 _PlanePoint;
         uniform vec4 _PlaneNormal;
@@ -94,7 +106,8 @@ internal static class ShaderSources
         {
             if (dot(_PlaneNormal.xyz, _PlaneNormal.xyz) > 0.0 && dot(fragWorld - _PlanePoint.xyz, _PlaneNormal.xyz) > 0.0) discard;
             if (gl_FrontFacing) { finalColor = vec4(_SurfaceColor.rgb, colDiffuse.a); return; }
-            finalColor = vec4(lit(colDiffuse.rgb, fragNormal), colDiffuse.a);
+            vec4 albedo = colDiffuse * fragColour;
+            finalColor = vec4(lit(albedo.rgb, fragNormal), albedo.a);
         }
         """;
 
@@ -107,6 +120,7 @@ internal static class ShaderSources
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
         layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
@@ -115,7 +129,7 @@ internal static class ShaderSources
         void main()
         {
             mat4 m = instanceTransform;
-            instanceColour = vec4(m[0].w, m[1].w, m[2].w, m[3].w);
+            instanceColour = vec4(m[0].w, m[1].w, m[2].w, m[3].w) * vertexColor;
             m[0].w = 0.0; m[1].w = 0.0; m[2].w = 0.0; m[3].w = 1.0;
             fragTexCoord = vertexTexCoord;
             fragNormal = mat3(m) * vertexNormal;

@@ -8,8 +8,8 @@ namespace Kalabalik.Desktop.Showcase;
 
 /// <summary>
 /// A scene for checking the window's drawing by eye: lit shapes (a red cube on +x, a blue sphere
-/// on +z), a crowd of persons in the three colour tags, a world label and a screen panel with
-/// Turkish text. Opened with --showcase N; it is not one of the game's scenes.
+/// on +z, a cube in vertex colours), a crowd of persons in the three colour tags, a world label,
+/// a screen panel with Turkish text and turned screen pieces. Opened with --showcase N; it is not one of the game's scenes.
 /// </summary>
 internal static class DrawTestScene
 {
@@ -35,6 +35,10 @@ internal static class DrawTestScene
         Shape(scene, "+x cube", Primitives.Cube(2f), new Vector3(7f, 1f, 0f), new Vector4(0.9f, 0.2f, 0.2f, 1f));
         Shape(scene, "+z sphere", Primitives.Sphere(1.3f, 16, 10), new Vector3(0f, 1.3f, 5f), new Vector4(0.2f, 0.35f, 0.95f, 1f));
         Shape(scene, "cylinder", Primitives.Cylinder(0.8f, 2.5f, 14), new Vector3(-7f, 1.25f, 0f), new Vector4(0.95f, 0.6f, 0.15f, 1f));
+        // Vertex colours: red to green along x, blue rising with y, under a white material.
+        var painted = Primitives.Cube(1.6f);
+        painted.Colours = painted.Vertices.Select(v => new Vector4(0.5f - v.X / 1.6f, 0.5f + v.X / 1.6f, 0.5f + v.Y / 1.6f, 1f)).ToArray();
+        Shape(scene, "painted cube", painted, new Vector3(3.5f, 0.8f, -3f), Vector4.One);
 
         // A liquid in a glass, cut by a tilted surface.
         var liquid = scene.Create("liquid");
@@ -95,6 +99,31 @@ internal static class DrawTestScene
         barImage.Placement.Pivot = new Vector2(0.5f, 0f);
         barImage.Placement.SizeDelta = new Vector2(0f, 24f);
         barImage.Placement.AnchoredPosition = new Vector2(0f, 12f);
+
+        // Turned pieces: a needle leaning about its foot, a pie three quarters full, and a label.
+        var needle = scene.Create("needle", canvasObject);
+        var needleImage = needle.AddComponent<ScreenImage>();
+        needleImage.Colour = new Vector4(0.95f, 0.15f, 0.15f, 1f);
+        needleImage.Placement.Pivot = new Vector2(0.5f, 0f);
+        needleImage.Placement.SizeDelta = new Vector2(16f, 220f);
+        needleImage.Placement.AnchoredPosition = new Vector2(-300f, 300f);
+        needle.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+        var pie = scene.Create("pie", canvasObject);
+        var pieImage = pie.AddComponent<ScreenImage>();
+        pieImage.Colour = new Vector4(1f, 0.8f, 0.1f, 1f);
+        pieImage.FillMethod = FillMethod.Radial;
+        pieImage.FillAmount = 0.75f;
+        pieImage.Placement.SizeDelta = new Vector2(160f, 160f);
+        pieImage.Placement.AnchoredPosition = new Vector2(0f, 360f);
+        pie.Transform.LocalEulerAngles = new Vector3(0f, 0f, -20f);
+        var turned = scene.Create("turned label", canvasObject);
+        var turnedText = turned.AddComponent<ScreenText>();
+        turnedText.Text = "Dönüyor →";
+        turnedText.FontSize = 60f;
+        turnedText.Colour = Vector4.One;
+        turnedText.Placement.SizeDelta = new Vector2(400f, 90f);
+        turnedText.Placement.AnchoredPosition = new Vector2(300f, 360f);
+        turned.Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f);
     }
 
     private static void Shape(Scene scene, string name, MeshData mesh, Vector3 position, Vector4 colour)

@@ -71,6 +71,20 @@ internal sealed class GameFont : IDisposable
     public void Draw(string text, Vector2 topLeft, float size, Color colour) =>
         Raylib.DrawTextEx(Font, text, topLeft, size, Spacing(size), colour);
 
+    /// <summary>
+    /// Draws with its top left at <paramref name="offset"/> from <paramref name="pivot"/>, all of it
+    /// turned about the pivot by <paramref name="degrees"/> (clockwise as seen in the window).
+    /// </summary>
+    public void DrawTurned(string text, Vector2 pivot, Vector2 offset, float degrees, float size, Color colour)
+    {
+        if (MathF.Abs(degrees) < 1e-3f)
+        {
+            Draw(text, pivot + offset, size, colour);
+            return;
+        }
+        Raylib.DrawTextPro(Font, text, pivot, -offset, degrees, size, Spacing(size), colour);
+    }
+
     /// <summary>Draws with (0.5, 0.5) as the centre of the text, (0, 0) the top left.</summary>
     public void DrawAligned(string text, Vector2 at, float size, Color colour, Vector2 alignment)
     {

@@ -31,6 +31,21 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--screenshot", "x.png" }, 1f / 60f)]
+    [InlineData(new[] { "--screenshot", "x.png", "--frame-delta", "0.05" }, 0.05f)]
+    [InlineData(new[] { "--frame-delta", "0.02" }, 0.02f)]
+    [InlineData(new string[0], null)]
+    public void A_screenshot_run_steps_by_a_fixed_delta_and_normal_play_by_real_time(string[] args, float? delta)
+    {
+        var (code, o) = Parse(args);
+        Assert.Equal(0, code);
+        Assert.Equal(delta, o!.FixedFrameDelta);
+    }
+
+    [Theory]
+    [InlineData("--frame-delta", "0")]
+    [InlineData("--frame-delta", "-0.1")]
+    [InlineData("--frame-delta", "5")]
     [InlineData("--headless")]
     [InlineData("--headless", "--frames", "0")]
     [InlineData("--width", "10")]

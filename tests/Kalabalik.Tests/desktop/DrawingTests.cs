@@ -102,6 +102,34 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void A_game_mesh_keeps_its_vertex_colours_and_one_with_too_few_has_none()
+    {
+        var quad = new MeshData("quad")
+        {
+            Vertices = [new(0, 0, 0), new(2, 0, 0), new(0, 1, 0)],
+            Triangles = [0, 2, 1],
+            Colours = [new(1, 0, 0, 1), new(0, 1, 0, 1), new(0, 0, 1, 0.5f)],
+        };
+        Assert.Equal(quad.Colours, MeshCache.ToGeometry(quad, 0).Colours);
+        quad.Colours = [new(1, 0, 0, 1)];
+        Assert.False(MeshCache.ToGeometry(quad, 0).HasColours);
+    }
+
+    [Fact]
+    public void Joined_geometry_counts_the_part_without_colours_as_white()
+    {
+        var plain = GeometryBuilder.Box(Vector3.One);
+        var painted = GeometryBuilder.Box(Vector3.One);
+        painted.Colours.AddRange(Enumerable.Repeat(new Vector4(1, 0, 0, 1), painted.VertexCount));
+        var joined = new GeometryData();
+        joined.Append(plain, Matrix4x4.Identity);
+        joined.Append(painted, Matrix4x4.CreateTranslation(2, 0, 0));
+        Assert.Equal(joined.VertexCount, joined.Colours.Count);
+        Assert.Equal(Vector4.One, joined.Colours[0]);
+        Assert.Equal(new Vector4(1, 0, 0, 1), joined.Colours[^1]);
+    }
+
+    [Fact]
     public void A_game_mesh_without_normals_gets_outward_ones()
     {
         var quad = new MeshData("quad")
