@@ -147,4 +147,27 @@ public sealed class RunEndTests
         Assert.Equal(0, behind.yapalımımı);
         if (climbs) Assert.Equal(startY + 13.5f, level.kacyapcaz, 3);
     }
+
+    [Fact]
+    public void In_the_bonus_run_the_last_three_are_drawn_to_the_height_and_lane_of_the_member_that_closes_them()
+    {
+        var game = new MainGame();
+        game.SetChildCount(12);
+        game.Leader.itmemi = 1;
+        game.Leader.itmebasladıysatakibidurduralımmı = 99;
+        game.Leader.adegeri = 1;
+        // Only child 3 runs its member step, from high up and off to the side.
+        for (var i = 4; i < 12; i++) game.Group.GetChild(i).Owner.GetComponent<fonkittt>()!.Enabled = false;
+        var closer = game.Group.GetChild(3);
+        var tail = Enumerable.Range(9, 3).Select(i => game.Group.GetChild(i)).ToArray();
+        var ahead = game.Group.GetChild(8).Position;
+        closer.Position = ahead + new Vector3(30f, 20f, 0f);
+        var before = tail.Select(t => t.Position).ToArray();
+        game.Tick();
+        for (var k = 0; k < 3; k++) Assert.Equal(before[k].Y + 0.1f * (closer.Position.Y - before[k].Y), tail[k].Position.Y, 3);
+        // Along z the fourth from last sets the lane of the first of them, the closer that of the other two.
+        Assert.Equal(before[0].X + 0.1f * (ahead.X - before[0].X), tail[0].Position.X, 3);
+        Assert.Equal(before[1].X + 0.1f * (closer.Position.X - before[1].X), tail[1].Position.X, 3);
+        Assert.Equal(before[2].X + 0.1f * (closer.Position.X - before[2].X), tail[2].Position.X, 3);
+    }
 }

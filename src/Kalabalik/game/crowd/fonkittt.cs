@@ -125,7 +125,10 @@ public sealed partial class fonkittt : BehaviourComponent
         yaptıkmı = 1;
     }
 
-    /// <summary>The last three members close up on the fourth from last, which ends the column.</summary>
+    /// <summary>
+    /// The last three members close up on the fourth from last, at this member's height: every
+    /// member pulls them toward itself, so they ride up with the climbing stack as its top row.
+    /// </summary>
     private void CloseColumn(bool alongX)
     {
         var group = Group;
@@ -133,16 +136,15 @@ public sealed partial class fonkittt : BehaviourComponent
         var p = group.GetChild(count - 4).Position;
 
         var third = group.GetChild(count - 3);
-        var t = third.Position;
-        third.Position = Interpolation.Lerp(t, new Vector3(p.X, t.Y, p.Z), 0.1f);
+        third.Position = Interpolation.Lerp(third.Position, new Vector3(p.X, Transform.Position.Y, p.Z), 0.1f);
         Member(third).sonchildmıyız = 1;
 
         for (var i = count - 2; i < count; i++)
         {
             var last = group.GetChild(i);
-            var q = last.Position;
-            var target = alongX ? new Vector3(p.X, q.Y, q.Z) : new Vector3(q.X, q.Y, p.Z);
-            last.Position = Interpolation.Lerp(q, target, 0.1f);
+            var own = Transform.Position;
+            var target = alongX ? new Vector3(p.X, own.Y, own.Z) : new Vector3(own.X, own.Y, p.Z);
+            last.Position = Interpolation.Lerp(last.Position, target, 0.1f);
             Member(last).sonchildmıyız = 1;
         }
     }
