@@ -52,14 +52,15 @@ public sealed partial class fonkittt : BehaviourComponent
 
     protected override void OnPhysicsTick()
     {
-        var leader = Leader;
-        var alongX = leader.sagarotateleyelimmitek == 1;
-
+        // Settling needs nothing of the leader, so a member without one still settles.
         if (lerpleyelimmi == 1)
         {
             var lp = Transform.LocalPosition;
             Transform.LocalPosition = Interpolation.Lerp(lp, new Vector3(lp.X, -0.005f, -0.015f), 0.3f);
         }
+
+        var leader = Leader;
+        var alongX = leader.sagarotateleyelimmitek == 1;
 
         if (bittimi == 1)
         {
