@@ -37,10 +37,8 @@ internal sealed partial class SceneRenderer
             var position = label.Transform.Position;
             var depth = Vector3.Dot(position - view.Eye, view.Forward);
             if (depth <= 0f) continue;
-            // Pixels per world unit at the label's distance: the projection's vertical scale.
-            var pixelsPerUnit = view.Projection.M22 * view.Height * 0.5f / (view.Projection.M34 != 0f ? depth : 1f);
             var size = label.Size * label.Transform.LossyScale.Y;
-            if (size * pixelsPerUnit < 2f) continue;
+            if (size * view.PixelsPerUnit(position) < 2f) continue;
             shownLabels.Add((label, size, depth));
         }
         if (shownLabels.Count == 0) return;

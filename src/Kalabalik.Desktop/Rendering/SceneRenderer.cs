@@ -245,7 +245,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var limit = height * PictureDistanceInHeights;
         if (Vector3.DistanceSquared(feet, view.Eye) < limit * limit) return false;
         var (colour, _, _) = LookOf(body, material);
-        crowd.AddPicture(feet, height, colour, view, limit);
+        crowd.AddPicture(feet, height, colour, view);
         return true;
     }
 

@@ -101,6 +101,19 @@ public sealed class DrawingTests
         Assert.True(SceneRenderer.LookOf(plain, new SurfaceMaterial(ShaderCatalog.Unlit)).Unlit);
     }
 
+    [Fact]
+    public void A_person_far_down_a_narrow_tall_view_is_still_tall_in_the_window()
+    {
+        // The main game's camera: 60 degrees over 960 pixels, the crowd some 150 units ahead.
+        var view = ViewSetup.Perspective(Vector3.Zero, Quaternion.Identity, 60f, 0.3f, 3000f, 540, 960);
+        var pixels = 9f * view.PixelsPerUnit(new Vector3(10f, -20f, 150f));
+        Assert.Equal(9f * 480f / MathF.Tan(MathF.PI / 6f) / 150f, pixels, 1);
+        Assert.Equal(0f, view.PixelsPerUnit(new Vector3(0f, 0f, -5f)));
+        // Orthographic views show every depth at one scale: 960 pixels over 100 units.
+        var flat = ViewSetup.Orthographic(Vector3.Zero, Quaternion.Identity, 50f, 0.3f, 100f, 540, 960);
+        Assert.Equal(9.6f, flat.PixelsPerUnit(new Vector3(0f, 0f, 80f)), 3);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
