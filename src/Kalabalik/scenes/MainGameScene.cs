@@ -118,6 +118,8 @@ public static class MainGameScene
         var templates = scene.Create("şablonlar");
         templates.SetActive(false);
         var template = PersonPiece.Build(scene, templates, "taslakadam(1)", yellow, LeaderStart);
+        // Copies of one template would otherwise swing their limbs in lock-step.
+        template.GetComponent<AnimationController>()!.PhaseSpread = 0.5f;
         var ground = BuildTrack(scene);
         var removed = scene.Create("bosobjeler");
 
@@ -180,8 +182,8 @@ public static class MainGameScene
         var across = new Vector3(2f, 60f, 2f * BranchHalfWidth + 10f);
         leader.donmededektor = TriggerPiece.Build(scene, null, "donmededektor", new Vector3(SideDetectorsFromX + 5f, Ground, BranchCentreZ), across);
         leader.kapat = TriggerPiece.Build(scene, null, "kapat", new Vector3(SteeringLockX, Ground, BranchCentreZ), across);
-        leader.duvar = Wall(scene, "duvar", new Vector3(WallX, Ground, BranchCentreZ), alongX: true);
-        leader.duvar2 = Wall(scene, "duvar2", new Vector3(TrackCentre, Ground, SecondWallZ), alongX: false);
+        leader.duvar = Wall(scene, "duvar", new Vector3(WallX, Ground, BranchCentreZ));
+        leader.duvar2 = Wall(scene, "duvar2", new Vector3(TrackCentre, Ground, SecondWallZ));
         leader.yenioyundedektor = TriggerPiece.Build(scene, null, "yenioyundedektor", new Vector3(NewGameDetectorX, Ground, BranchCentreZ), across);
         // Placed off the z line to the right, as its layouts expect; its volume reaches back over the track.
         leader.yenioyundedektor2 = TriggerPiece.Build(scene, null, "yenioyundedektor2", SecondNewGameDetector,
@@ -304,26 +306,35 @@ public static class MainGameScene
     }
 
     /// <summary>
-    /// A wall trigger between two tall blocks that narrow the track. The trigger is square, so it
-    /// still spans the track when a layout moves it onto the other line; the blocks stay put.
+    /// A wall trigger inside a square frame of four pillars and beams, as wide as the track, so it
+    /// reads as a portal from either line. The frame is its own object: the walls switch their
+    /// triggers off as the crowd enters, and the frame should stay standing.
     /// </summary>
-    private static SceneObject Wall(Scene scene, string name, Vector3 centre, bool alongX)
+    private static SceneObject Wall(Scene scene, string name, Vector3 centre)
     {
-        var width = alongX ? 2f * BranchHalfWidth : TrackRight - TrackLeft;
         var trigger = TriggerPiece.Build(scene, null, name, centre, new Vector3(WallTriggerSize, 60f, WallTriggerSize));
         var material = Palette.Material("wall", Palette.Wall);
-        var blocks = scene.Create(name + " blocks");
-        blocks.Transform.Position = centre;
+        var frame = scene.Create(name + " frame");
+        frame.Transform.Position = centre;
+        var half = BranchHalfWidth - 1f;
+        const float height = 26f;
+        foreach (var (sx, sz) in new[] { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) })
+            WallPart(frame, "pillar", new Vector3(sx * half, height / 2f, sz * half), new Vector3(3f, height, 3f), material);
         foreach (var side in new[] { -1f, 1f })
         {
-            var block = blocks.CreateChild("wall");
-            var offset = side * (width / 2f - 2f);
-            block.Transform.LocalPosition = alongX ? new Vector3(0f, 12f, offset) : new Vector3(offset, 12f, 0f);
-            var renderer = block.AddComponent<MeshRenderer>();
-            renderer.Mesh = Primitives.Box(alongX ? new Vector3(6f, 24f, 4f) : new Vector3(4f, 24f, 6f));
-            renderer.SharedMaterial = material;
+            WallPart(frame, "beam", new Vector3(0f, height, side * half), new Vector3(2f * half + 3f, 3f, 3f), material);
+            WallPart(frame, "beam", new Vector3(side * half, height, 0f), new Vector3(3f, 3f, 2f * half + 3f), material);
         }
         return trigger;
+    }
+
+    private static void WallPart(SceneObject frame, string name, Vector3 at, Vector3 size, SurfaceMaterial material)
+    {
+        var part = frame.CreateChild(name);
+        part.Transform.LocalPosition = at;
+        var renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = Primitives.Box(size);
+        renderer.SharedMaterial = material;
     }
 
     /// <summary>
@@ -414,6 +425,45 @@ public static class MainGameScene
         leader.alan32 = Area("alan32", 5);
     }
 
+    // Each multiplier sits at the middle of its band of arrow angles, so the needle points at what it reads.
+    private static readonly (string Caption, float Degrees)[] DialBands =
+    [
+        ("x2", 37.8f), ("x3", 28.35f), ("x5", 18.9f), ("x10", 9.25f), ("x50", 0f),
+        ("x10", -9.15f), ("x5", -18.83f), ("x3", -28.67f), ("x2", -38.47f),
+    ];
+
+    private const float DialLabelRadius = 560f;
+
+    /// <summary>
+    /// The multiplier arrow as a needle swinging about a hub below an arc of the multipliers. The
+    /// needle is a row of small squares on the turning arrow: screen images are drawn upright, so a
+    /// turned bar would show as a box, while squares placed along it follow the turn.
+    /// </summary>
+    private static void BonusDial(Scene scene, SceneObject win, karakterkod leader, Vector2 hub)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var bar = ScreenPieces.Place(scene, win, "xlerbonus", centre, hub + new Vector2(0f, DialLabelRadius - 70f), new Vector2(820f, 210f));
+        bar.AddComponent<ScreenImage>().Colour = new Vector4(0.2f, 0.25f, 0.45f, 1f);
+        var barCentre = DialLabelRadius - 70f;
+        foreach (var (caption, degrees) in DialBands)
+        {
+            var a = degrees * MathF.PI / 180f;
+            var at = new Vector2(-DialLabelRadius * MathF.Sin(a), DialLabelRadius * MathF.Cos(a) - barCentre);
+            var colour = caption == "x50" ? Palette.Gold : Palette.White;
+            ScreenPieces.Text(scene, bar, "band", caption, centre, at, caption == "x50" ? 42f : 34f, colour);
+        }
+
+        var arrow = ScreenPieces.Place(scene, win, "donenok", centre, hub, new Vector2(40f, 40f));
+        arrow.AddComponent<AuthoredAnimation>().Clip = new AnimationClip("arrow swing", 2f).Swing("", Vector3.UnitZ, -42f, 42f, 2f);
+        for (var r = 0f; r <= DialLabelRadius - 70f; r += 26f)
+        {
+            var size = r < 1f ? 44f : MathF.Max(12f, 24f - r / 45f);
+            var dot = ScreenPieces.Place(scene, arrow, "needle", centre, new Vector2(0f, r), new Vector2(size, size));
+            dot.AddComponent<ScreenImage>().Colour = Palette.Red;
+        }
+        leader.donenok = arrow;
+    }
+
     private static void BuildCanvas(Scene scene, karakterkod leader)
     {
         var canvas = scene.Create("arayüz");
@@ -436,20 +486,12 @@ public static class MainGameScene
         leader.losekanvas = lose;
 
         var win = ScreenPieces.Panel(scene, canvas, "winkanvas", Palette.Panel);
-        ScreenPieces.Text(scene, win, "title", "LEVEL COMPLETED", centre, new Vector2(0f, 560f), 100f, Palette.Gold);
-        ScreenPieces.Text(scene, win, "coin caption", "BONUS", centre, new Vector2(0f, 420f), 52f, Palette.White);
-        leader.txtcoin = ScreenPieces.Text(scene, win, "txtcoin", "0", centre, new Vector2(0f, 330f), 96f, Palette.Gold);
-        var bar = ScreenPieces.Place(scene, win, "xlerbonus", centre, new Vector2(0f, 120f), new Vector2(900f, 110f));
-        bar.AddComponent<ScreenImage>().Colour = new Vector4(0.2f, 0.25f, 0.45f, 1f);
-        string[] bands = ["x2", "x3", "x5", "x10", "x50", "x10", "x5", "x3", "x2"];
-        for (var i = 0; i < bands.Length; i++)
-            ScreenPieces.Text(scene, bar, "band", bands[i], new Vector2((i + 0.5f) / bands.Length, 0.5f), Vector2.Zero, 40f, Palette.White);
-        var arrow = ScreenPieces.Place(scene, win, "donenok", centre, new Vector2(0f, -10f), new Vector2(16f, 200f));
-        arrow.AddComponent<ScreenImage>().Colour = Palette.Red;
-        arrow.AddComponent<AuthoredAnimation>().Clip = new AnimationClip("arrow swing", 2f).Swing("", Vector3.UnitZ, -42f, 42f, 2f);
-        leader.donenok = arrow;
-        leader.txtbonuslupuan = ScreenPieces.Text(scene, win, "txtbonuslupuan", "0", centre, new Vector2(0f, -200f), 96f, Palette.Gold);
-        ScreenPieces.Button(scene, win, "btnnext", "NEXT", centre, new Vector2(0f, -420f), () => scene.Engine.LoadScene(0));
+        ScreenPieces.Text(scene, win, "title", "LEVEL COMPLETED", centre, new Vector2(0f, 620f), 100f, Palette.Gold);
+        ScreenPieces.Text(scene, win, "coin caption", "BONUS", centre, new Vector2(0f, 500f), 52f, Palette.White);
+        leader.txtcoin = ScreenPieces.Text(scene, win, "txtcoin", "0", centre, new Vector2(0f, 410f), 96f, Palette.Gold);
+        BonusDial(scene, win, leader, new Vector2(0f, -240f));
+        leader.txtbonuslupuan = ScreenPieces.Text(scene, win, "txtbonuslupuan", "0", centre, new Vector2(0f, -350f), 110f, Palette.Gold);
+        ScreenPieces.Button(scene, win, "btnnext", "NEXT", centre, new Vector2(0f, -560f), () => scene.Engine.LoadScene(0));
         leader.winkanvas = win;
     }
 }

@@ -1,4 +1,5 @@
 using Kalabalik.Game.Crowd;
+using Kalabalik.Platform.Drawing;
 
 namespace Kalabalik.Tests.Game;
 
@@ -41,5 +42,26 @@ public sealed class MainRunTests
         Assert.True(leader.bonussayısı > 0);
         Assert.False(leader.losekanvas.ActiveSelf);
         Assert.DoesNotContain(host.Engine.Log.Lines, l => l.Level == Kalabalik.Platform.LogLevel.Error);
+    }
+
+    [Fact]
+    public void Through_the_gentle_turns_and_the_right_turn_the_leader_stays_well_in_view()
+    {
+        var game = new MainGame();
+        var host = game.Host;
+        host.FrameDelta = 1f / 60f;
+        var view = game.Camera.SceneObject.GetComponent<ViewCamera>()!;
+        host.Swipe(100f, 5);
+        Assert.True(host.StepUntil(() => game.Camera.kameradonsunmu == 1, 2000));
+        var framesAfterHandover = 0;
+        while (framesAfterHandover < 60)
+        {
+            host.Step();
+            if (game.Camera.kameradonsunmu == 66) framesAfterHandover++;
+            var onScreen = view.WorldToScreenPoint(game.Leader.Transform.Position);
+            Assert.InRange(onScreen.X, 40f, view.PixelWidth - 40f);
+            Assert.InRange(onScreen.Y, 40f, view.PixelHeight - 40f);
+            Assert.True(onScreen.Z > 90f, $"the camera came within {onScreen.Z} of the leader");
+        }
     }
 }

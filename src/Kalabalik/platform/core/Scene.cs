@@ -192,28 +192,22 @@ public sealed partial class Scene
     /// <summary>Hands a trigger event to every live behaviour on <paramref name="target"/>.</summary>
     public void SendTrigger(SceneObject target, HookKind kind, CollisionVolume other)
     {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not BehaviourComponent b || !b.IsLive) continue;
-            if ((HookTable.Of(b.GetType()) & kind) == 0) continue;
-            EnsureStarted(b);
-            try
-            {
-                switch (kind)
-                {
-                    case HookKind.TriggerEntry: b.InvokeTriggerEntry(other); break;
-                    case HookKind.TriggerStay: b.InvokeTriggerStay(other); break;
-                    case HookKind.TriggerExit: b.InvokeTriggerExit(other); break;
-                    default: throw new ArgumentOutOfRangeException(nameof(kind));
-                }
-            }
-            catch (Exception e) { Engine.ReportHookError(b, kind, e); }
-        }
+        if ((kind & (HookKind.TriggerEntry | HookKind.TriggerStay | HookKind.TriggerExit)) == 0 || !IsSingle(kind))
+            throw new ArgumentOutOfRangeException(nameof(kind));
+        Send(target, kind, other, null);
     }
 
     /// <summary>Hands a collision event to every live behaviour on <paramref name="target"/>.</summary>
     public void SendCollision(SceneObject target, HookKind kind, CollisionContact contact)
+    {
+        if ((kind & (HookKind.CollisionEntry | HookKind.CollisionStay | HookKind.CollisionExit)) == 0 || !IsSingle(kind))
+            throw new ArgumentOutOfRangeException(nameof(kind));
+        Send(target, kind, null, contact);
+    }
+
+    private static bool IsSingle(HookKind kind) => ((int)kind & ((int)kind - 1)) == 0;
+
+    private void Send(SceneObject target, HookKind kind, CollisionVolume? other, CollisionContact? contact)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
@@ -221,17 +215,40 @@ public sealed partial class Scene
             if (components[i] is not BehaviourComponent b || !b.IsLive) continue;
             if ((HookTable.Of(b.GetType()) & kind) == 0) continue;
             EnsureStarted(b);
-            try
+            Invoke(b, kind, other, contact);
+        }
+    }
+
+    private void Invoke(BehaviourComponent b, HookKind kind, CollisionVolume? other = null, CollisionContact? contact = null)
+    {
+        try
+        {
+            switch (kind)
             {
-                switch (kind)
-                {
-                    case HookKind.CollisionEntry: b.InvokeCollisionEntry(contact); break;
-                    case HookKind.CollisionStay: b.InvokeCollisionStay(contact); break;
-                    case HookKind.CollisionExit: b.InvokeCollisionExit(contact); break;
-                    default: throw new ArgumentOutOfRangeException(nameof(kind));
-                }
+                case HookKind.PhysicsTick: b.InvokePhysicsTick(); break;
+                case HookKind.FrameTick: b.InvokeFrameTick(); break;
+                case HookKind.LateFrameTick: b.InvokeLateFrameTick(); break;
+                case HookKind.TriggerEntry: b.InvokeTriggerEntry(other!); break;
+                case HookKind.TriggerStay: b.InvokeTriggerStay(other!); break;
+                case HookKind.TriggerExit: b.InvokeTriggerExit(other!); break;
+                case HookKind.CollisionEntry: b.InvokeCollisionEntry(contact!); break;
+                case HookKind.CollisionStay: b.InvokeCollisionStay(contact!); break;
+                case HookKind.CollisionExit: b.InvokeCollisionExit(contact!); break;
             }
-            catch (Exception e) { Engine.ReportHookError(b, kind, e); }
+        }
+        catch (Exception e) { Engine.ReportHookError(b, kind, e); }
+    }
+
+    /// <summary>One tick hook for every live behaviour of a list, in scene order; later additions wait for the next pass.</summary>
+    private void RunTicks(List<BehaviourComponent> tickers, HookKind kind)
+    {
+        var count = tickers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = tickers[i];
+            if (!b.IsLive) continue;
+            EnsureStarted(b);
+            Invoke(b, kind);
         }
     }
 
@@ -257,18 +274,7 @@ public sealed partial class Scene
         pendingStart.RemoveAll(b => b.HasStarted || b.IsDestroyed);
     }
 
-    internal void RunPhysicsTicks()
-    {
-        var count = physicsTickers.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = physicsTickers[i];
-            if (!b.IsLive) continue;
-            EnsureStarted(b);
-            try { b.InvokePhysicsTick(); }
-            catch (Exception e) { Engine.ReportHookError(b, HookKind.PhysicsTick, e); }
-        }
-    }
+    internal void RunPhysicsTicks() => RunTicks(physicsTickers, HookKind.PhysicsTick);
 
     internal void RunSystemsFrameStart()
     {
@@ -280,18 +286,7 @@ public sealed partial class Scene
         for (var i = 0; i < systems.Count; i++) systems[i].InvokePhysicsStep(fixedDelta);
     }
 
-    internal void RunFrameTicks()
-    {
-        var count = frameTickers.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = frameTickers[i];
-            if (!b.IsLive) continue;
-            EnsureStarted(b);
-            try { b.InvokeFrameTick(); }
-            catch (Exception e) { Engine.ReportHookError(b, HookKind.FrameTick, e); }
-        }
-    }
+    internal void RunFrameTicks() => RunTicks(frameTickers, HookKind.FrameTick);
 
     internal void RunSequences(GameClock clock)
     {
@@ -311,18 +306,7 @@ public sealed partial class Scene
         for (var i = 0; i < systems.Count; i++) systems[i].InvokeFrameUpdate(deltaTime);
     }
 
-    internal void RunLateTicks()
-    {
-        var count = lateTickers.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = lateTickers[i];
-            if (!b.IsLive) continue;
-            EnsureStarted(b);
-            try { b.InvokeLateFrameTick(); }
-            catch (Exception e) { Engine.ReportHookError(b, HookKind.LateFrameTick, e); }
-        }
-    }
+    internal void RunLateTicks() => RunTicks(lateTickers, HookKind.LateFrameTick);
 
     // ---- destruction ----
 

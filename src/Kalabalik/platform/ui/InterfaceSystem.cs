@@ -17,6 +17,13 @@ public sealed class InterfaceSystem : SceneSystem
     public const int PrimaryPointer = 0;
 
     private readonly List<ScreenElement> drawOrder = new();
+    // Canvases and placements are kept as they are added and removed, so a frame's layout and a
+    // press's search cost the size of the interface, not the size of the scene (a crowd of thousands).
+    // Inactive ones stay listed; each walk checks activity itself.
+    private readonly List<ScreenCanvas> canvases = new();
+    private readonly List<RectPlacement> placements = new();
+    private readonly HashSet<ObjectComponent> members = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(ScreenCanvas Canvas, int[] Key)> sorting = new();
     private ScreenElement? pressed;
     private PointerReceiver? pressReceiver;
     private ScreenButton? pressButton;
@@ -31,9 +38,19 @@ public sealed class InterfaceSystem : SceneSystem
     /// <summary>Every root canvas that is active, bottom first.</summary>
     public List<ScreenCanvas> CanvasesInDrawOrder()
     {
-        var canvases = Scene.FindAll<ScreenCanvas>().Where(c => c.IsRoot).ToList();
-        // A stable sort keeps scene order among canvases of one sort order.
-        return canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        sorting.Clear();
+        foreach (var c in canvases)
+            if (!c.IsDestroyed && c.Owner.ActiveInHierarchy && c.IsRoot) sorting.Add((c, SceneOrderKey(c.Transform)));
+        // Scene order among canvases of one sort order.
+        sorting.Sort(static (a, b) =>
+        {
+            var bySort = a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder);
+            return bySort != 0 ? bySort : CompareSceneOrder(a.Key, b.Key);
+        });
+        var ordered = new List<ScreenCanvas>(sorting.Count);
+        foreach (var (c, _) in sorting) ordered.Add(c);
+        sorting.Clear();
+        return ordered;
     }
 
     /// <summary>
@@ -72,12 +89,42 @@ public sealed class InterfaceSystem : SceneSystem
     public void Layout()
     {
         var screen = Scene.Engine.Input.ScreenSize;
-        foreach (var canvas in Scene.FindAll<ScreenCanvas>(includeInactive: true))
+        for (var i = 0; i < canvases.Count; i++)
         {
-            if (canvas.Transform.Parent is not null) continue;
+            var canvas = canvases[i];
+            if (canvas.IsDestroyed || canvas.Transform.Parent is not null) continue;
             canvas.ApplyPlacement(screen);
         }
-        foreach (var placement in Scene.FindAll<RectPlacement>(includeInactive: true)) placement.Refresh(screen);
+        for (var i = 0; i < placements.Count; i++)
+            if (!placements[i].IsDestroyed) placements[i].Refresh(screen);
+    }
+
+    internal void Add(ObjectComponent component)
+    {
+        if (component.IsDestroyed || !members.Add(component)) return;
+        switch (component)
+        {
+            case ScreenCanvas c: canvases.Add(c); break;
+            case RectPlacement p: placements.Add(p); break;
+            default: members.Remove(component); break;
+        }
+    }
+
+    internal void Remove(ObjectComponent component)
+    {
+        if (!members.Remove(component)) return;
+        switch (component)
+        {
+            case ScreenCanvas c: canvases.Remove(c); break;
+            case RectPlacement p: placements.Remove(p); break;
+        }
+    }
+
+    protected override void OnAttached()
+    {
+        // Whatever was built before the first interface component asked for the system.
+        foreach (var c in Scene.FindAll<ScreenCanvas>(includeInactive: true)) Add(c);
+        foreach (var p in Scene.FindAll<RectPlacement>(includeInactive: true)) Add(p);
     }
 
     protected override void OnFrameStart()
@@ -123,6 +170,25 @@ public sealed class InterfaceSystem : SceneSystem
         if (!ReferenceEquals(over, button)) return;
         try { button.Click(); }
         catch (Exception e) { Scene.Engine.ReportHookError(button, HookKind.Callback, e); }
+    }
+
+    /// <summary>Sibling indices from the scene root down to the transform: lexical order is scene order.</summary>
+    private static int[] SceneOrderKey(SceneTransform t)
+    {
+        var depth = 0;
+        for (var u = t; u is not null; u = u.Parent) depth++;
+        var key = new int[depth];
+        for (var u = t; u is not null; u = u.Parent) key[--depth] = u.SiblingIndex;
+        return key;
+    }
+
+    private static int CompareSceneOrder(int[] a, int[] b)
+    {
+        var n = Math.Min(a.Length, b.Length);
+        for (var i = 0; i < n; i++)
+            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
+        // An ancestor comes before what lies below it.
+        return a.Length.CompareTo(b.Length);
     }
 
     private void Send(PointerReceiver? receiver, PointerEvent e)

@@ -115,8 +115,12 @@ public sealed class RectPlacement : ObjectComponent
 
     protected override void OnAttached()
     {
+        // A placement with no interface system yet is picked up when the system is made.
+        Scene.FindSystem<InterfaceSystem>()?.Add(this);
         if (!applied) Refresh(ScreenSize);
     }
+
+    protected override void OnRemoved() => Scene.FindSystem<InterfaceSystem>()?.Remove(this);
 
     private Vector2 ScreenSize => Scene.Engine.Input.ScreenSize;
 

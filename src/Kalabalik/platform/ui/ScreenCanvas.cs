@@ -52,9 +52,11 @@ public sealed class ScreenCanvas : ObjectComponent
 
     protected override void OnAttached()
     {
-        Scene.GetSystem<InterfaceSystem>();
+        Scene.GetSystem<InterfaceSystem>().Add(this);
         ApplyPlacement(Scene.Engine.Input.ScreenSize);
     }
+
+    protected override void OnRemoved() => Scene.FindSystem<InterfaceSystem>()?.Remove(this);
 
     /// <summary>Puts a root canvas's object at the window's centre with the canvas scale.</summary>
     internal void ApplyPlacement(Vector2 screenSize)

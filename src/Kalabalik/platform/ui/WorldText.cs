@@ -21,4 +21,8 @@ public sealed class WorldText : ObjectComponent
     public bool FacesCamera { get; set; } = true;
 
     public bool IsShown => Enabled && !IsDestroyed && Owner.ActiveInHierarchy;
+
+    protected override void OnAttached() => WorldTextList.Of(Scene).Add(this);
+
+    protected override void OnRemoved() => Scene.FindSystem<WorldTextList>()?.Remove(this);
 }

@@ -185,6 +185,89 @@ public sealed class ScreenInterfaceTests
         Assert.Equal(clicks, clicked);
     }
 
+    [Fact]
+    public void The_press_follows_canvases_as_they_are_hidden_moved_made_and_destroyed_during_play()
+    {
+        var journal = new List<string>();
+        SceneObject first = null!, second = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            first = Canvas(scene, "first");
+            second = Canvas(scene, "second"); // same sort order, later in scene order: on top
+            Image(first, "a", new(0, 0), new(300, 300), journal);
+            Image(second, "b", new(0, 0), new(300, 300), journal);
+        });
+        host.Input.ScreenSize = new Vector2(1080, 1920);
+        string Press()
+        {
+            journal.Clear();
+            host.PointerDown(50, 50);
+            host.Step();
+            host.PointerUp(50, 50);
+            host.Step();
+            return journal.Count == 0 ? "none" : journal[0].Split(' ')[0];
+        }
+
+        Assert.Equal("b", Press());
+        first.Transform.SetAsLastSibling();
+        Assert.Equal("a", Press());
+        first.SetActive(false);
+        Assert.Equal("b", Press());
+        first.SetActive(true);
+        var late = Canvas(host.Scene, "late");
+        Image(late, "c", new(0, 0), new(300, 300), journal);
+        Assert.Equal("c", Press());
+        host.Scene.Destroy(late);
+        host.Scene.Destroy(first);
+        host.Step();
+        Assert.Equal("b", Press());
+        var copy = host.Scene.Copy(second); // a root after every other: on top
+        host.Step();
+        Assert.Same(copy.Transform.GetChild(0).Owner, host.Scene.GetSystem<InterfaceSystem>().ElementAt(new(50, 50))?.Owner);
+        host.Scene.Destroy(second);
+        host.Scene.Destroy(copy);
+        host.Step();
+        Assert.Equal("none", Press());
+    }
+
+    [Fact]
+    public void A_rectangle_built_before_its_canvas_still_follows_a_window_resize()
+    {
+        RectPlacement placement = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            var root = scene.Create("root");
+            var badge = root.CreateChild("badge");
+            placement = badge.AddComponent<RectPlacement>(); // no interface system yet
+            placement.AnchorMin = placement.AnchorMax = placement.Pivot = Vector2.One;
+            placement.SizeDelta = new(100, 100);
+            root.AddComponent<ScreenCanvas>().ScaleWithScreen = false;
+        });
+        host.Input.ScreenSize = new Vector2(1080, 1920);
+        host.Step();
+        Assert.Equal(new PixelRect(new(980, 1820), new(1080, 1920)), Round(placement.ScreenRect()));
+        host.Input.ScreenSize = new Vector2(800, 600);
+        host.Step();
+        Assert.Equal(new PixelRect(new(700, 500), new(800, 600)), Round(placement.ScreenRect()));
+    }
+
+    [Fact]
+    public void World_labels_are_listed_while_they_exist_copies_included()
+    {
+        SceneObject sign = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            sign = scene.Create("sign");
+            sign.CreateChild("caption").AddComponent<WorldText>().Text = "x2";
+        });
+        var copy = host.Scene.Copy(sign);
+        var labels = WorldTextList.Of(host.Scene).Labels;
+        Assert.Equal(2, labels.Count);
+        host.Scene.Destroy(sign);
+        host.Step();
+        Assert.Same(copy.Transform.GetChild(0).Owner, Assert.Single(labels).Owner);
+    }
+
     private static PixelRect Round(PixelRect r) =>
         new(new(MathF.Round(r.Min.X, 2), MathF.Round(r.Min.Y, 2)), new(MathF.Round(r.Max.X, 2), MathF.Round(r.Max.Y, 2)));
 
