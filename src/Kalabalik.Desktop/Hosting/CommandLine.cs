@@ -15,7 +15,7 @@ internal static class CommandLine
         var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 540 };
         var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 960 };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen" };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames frames, save a PNG here and exit", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames frames a fixed 1/60 s apart (or --frame-delta), save a PNG here and exit; the same command gives the same picture", HelpName = "FILE" };
         var frames = new Option<int?>("--frames") { Description = "Frames to run (with --screenshot or --headless)", HelpName = "N" };
         var frameDelta = new Option<float?>("--frame-delta")
         {

@@ -34,6 +34,9 @@ internal sealed class CrowdPainter : IDisposable
     /// <summary>Pictures farther than this many times <see cref="FarDistance"/> become plain blocks (a few pixels tall by then).</summary>
     public float BlockFactor { get; set; } = 1.6f;
 
+    /// <summary>Persons drawn as pictures become plain blocks once they are shorter than this in the window.</summary>
+    public float BlockPixels { get; set; } = 14f;
+
     /// <summary>The largest number of members drawn as 3D figures; members past it are drawn as pictures.</summary>
     public int MaximumFigures { get; set; } = 2500;
 
@@ -60,13 +63,13 @@ internal sealed class CrowdPainter : IDisposable
         }
         // The picture is as tall and as wide as the figure at this member's scale.
         var scale = new Vector3(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length(), 1f);
-        AddFar(position, scale.Y * 1.8f, scale.X * 0.8f, colour, distanceSquared, FarDistance);
+        var blockDistance = FarDistance * BlockFactor;
+        AddFar(position, scale.Y * 1.8f, scale.X * 0.8f, colour, distanceSquared > blockDistance * blockDistance);
     }
 
-    private void AddFar(Vector3 feet, float height, float width, Vector4 colour, float distanceSquared, float pictureDistance)
+    private void AddFar(Vector3 feet, float height, float width, Vector4 colour, bool block)
     {
-        var blockDistance = pictureDistance * BlockFactor;
-        if (distanceSquared > blockDistance * blockDistance)
+        if (block)
             farthest.Add(Matrix4x4.CreateScale(width * 0.55f, height * 0.92f, 1f) * Matrix4x4.CreateTranslation(feet), colour);
         else
             far.Add(Matrix4x4.CreateScale(width, height, 1f) * Matrix4x4.CreateTranslation(feet), colour);
@@ -74,10 +77,11 @@ internal sealed class CrowdPainter : IDisposable
 
     /// <summary>
     /// Adds a member as a picture only: feet at <paramref name="feet"/>, <paramref name="height"/>
-    /// tall, <paramref name="pictureDistance"/> being where pictures began for it.
+    /// tall. How tall it shows in the window, not how far it is, makes it a block: a narrow view
+    /// or a tall window keeps far persons large.
     /// </summary>
-    public void AddPicture(Vector3 feet, float height, Vector4 colour, in ViewSetup view, float pictureDistance) =>
-        AddFar(feet, height, height * 0.45f, colour, Vector3.DistanceSquared(feet, view.Eye), pictureDistance);
+    public void AddPicture(Vector3 feet, float height, Vector4 colour, in ViewSetup view) =>
+        AddFar(feet, height, height * 0.45f, colour, height * view.PixelsPerUnit(feet) < BlockPixels);
 
     public void Draw(MeshPainter painter, in ViewSetup view)
     {

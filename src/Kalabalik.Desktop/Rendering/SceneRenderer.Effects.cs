@@ -33,7 +33,7 @@ internal sealed partial class SceneRenderer
         var gpuSource = Gpu(source, depthTexture: true);
         Raylib.BeginTextureMode(gpuSource.Target);
         Raylib.ClearBackground(MeshPainter.ToColor(camera.BackgroundColour));
-        DrawWorld(list, view);
+        DrawWorld(camera.Scene, list, view);
         Raylib.EndTextureMode();
 
         foreach (var pass in pipeline.Passes) Replay(pass, gpuSource, camera);
@@ -43,7 +43,6 @@ internal sealed partial class SceneRenderer
         Raylib.DrawTexturePro(result.Colour, new Rectangle(0, 0, result.Width, -result.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        DrawWorldText(camera.Scene, view);
         return true;
     }
 

@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace Kalabalik.Desktop.Rendering;
 
-// World labels and the screen canvases, drawn in window pixels after the 3D world.
+// World labels, drawn with the 3D world, and the screen canvases, drawn in window pixels over it.
 internal sealed partial class SceneRenderer
 {
     // Finding labels walks the whole scene; with tens of thousands of objects that is a few
@@ -15,7 +15,13 @@ internal sealed partial class SceneRenderer
     private Scene? labelScene;
     private int labelAge;
     private readonly List<Vector2> outline = new();
+    private readonly List<(WorldText Label, float Size, float Depth)> shownLabels = new();
 
+    /// <summary>
+    /// World labels, drawn inside the camera's 3D pass after the see-through surfaces: they stand
+    /// in the world at their object's position, so what is nearer the camera hides them. Labels
+    /// that face the camera lie in the view plane; the others in their object's own x-y plane.
+    /// </summary>
     private void DrawWorldText(Scene scene, in ViewSetup view)
     {
         if (!ReferenceEquals(labelScene, scene) || ++labelAge >= LabelRefreshFrames)
@@ -24,20 +30,69 @@ internal sealed partial class SceneRenderer
             labelScene = scene;
             labelAge = 0;
         }
+        shownLabels.Clear();
         foreach (var label in labels)
         {
             if (!label.IsShown || string.IsNullOrEmpty(label.Text)) continue;
             var position = label.Transform.Position;
-            if (view.WorldToWindow(position) is not { } at) continue;
             var depth = Vector3.Dot(position - view.Eye, view.Forward);
             if (depth <= 0f) continue;
-            // Pixels per world unit at the label's distance: the projection's vertical scale.
-            var pixelsPerUnit = view.Projection.M22 * view.Height * 0.5f / (view.Projection.M34 != 0f ? depth : 1f);
-            var size = label.Size * label.Transform.LossyScale.Y * pixelsPerUnit;
-            if (size < 2f) continue;
-            font.DrawAligned(label.Text, at, size, MeshPainter.ToColor(label.Colour), AlignmentOf(label.Alignment));
+            var size = label.Size * label.Transform.LossyScale.Y;
+            if (size * view.PixelsPerUnit(position) < 2f) continue;
+            shownLabels.Add((label, size, depth));
         }
+        if (shownLabels.Count == 0) return;
+        // Farthest first, so nearer glyph edges blend over farther ones.
+        shownLabels.Sort((a, b) => b.Depth.CompareTo(a.Depth));
+        Matrix4x4.Invert(view.View, out var cameraPose);
+        var cameraRight = Vector3.Normalize(new Vector3(cameraPose.M11, cameraPose.M12, cameraPose.M13));
+        var cameraUp = Vector3.Normalize(new Vector3(cameraPose.M21, cameraPose.M22, cameraPose.M23));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        // Glyph quads are mostly clear: they test depth but leave it alone.
+        Rlgl.DisableDepthMask();
+        foreach (var (label, size, _) in shownLabels)
+        {
+            var (right, up) = label.FacesCamera ? (cameraRight, cameraUp) : (Direction(label.Transform.Right), Direction(label.Transform.Up));
+            var (origin, shrink) = TowardsEye(label.Transform.Position, size, view);
+            var measure = font.Measure(label.Text, size);
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(LabelPlane(origin, right * shrink, up * shrink)));
+            font.Draw(label.Text, -measure * AlignmentOf(label.Alignment), size, MeshPainter.ToColor(label.Colour));
+            Rlgl.PopMatrix();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>
+    /// Text units (x to the right, y down, in world units) to the world, on the plane through
+    /// <paramref name="origin"/> spanned by <paramref name="right"/> and <paramref name="up"/>.
+    /// The text's own z is dropped: rlgl gives 2D vertices a small layering depth that must not
+    /// push the label off its plane.
+    /// </summary>
+    internal static Matrix4x4 LabelPlane(Vector3 origin, Vector3 right, Vector3 up) => new(
+        right.X, right.Y, right.Z, 0f,
+        -up.X, -up.Y, -up.Z, 0f,
+        0f, 0f, 0f, 0f,
+        origin.X, origin.Y, origin.Z, 1f);
+
+    /// <summary>
+    /// A label is usually set just off a surface; drawn flat at its position it would sink into that
+    /// surface wherever it leans back. It is moved towards the eye by its own height along the line
+    /// of sight and shrunk to match, so it looks the same but only what stands clearly in front hides it.
+    /// </summary>
+    internal static (Vector3 Origin, float Shrink) TowardsEye(Vector3 position, float height, in ViewSetup view)
+    {
+        if (view.Projection.M34 == 0f) return (position - view.Forward * height, 1f);
+        var distance = Vector3.Dot(position - view.Eye, view.Forward);
+        // Never closer than half the way, nor behind the near plane's side of the eye.
+        var shrink = Math.Max(0.5f, 1f - height / Math.Max(distance, 1e-3f));
+        return (view.Eye + (position - view.Eye) * shrink, shrink);
+    }
+
+    private static Vector3 Direction(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.UnitX;
 
     private void DrawCanvases(Scene scene, int windowHeight)
     {

@@ -83,8 +83,7 @@ internal sealed partial class SceneRenderer : IDisposable
             if (camera.ImageEffects.Count > 0 && DrawThroughEffects(camera, list, view, width, height, clear: i == 0)) continue;
             if (i == 0) Raylib.ClearBackground(MeshPainter.ToColor(camera.BackgroundColour));
             else ClearDepthOnly();
-            DrawWorld(list, view);
-            DrawWorldText(scene, view);
+            DrawWorld(scene, list, view);
         }
         var overlay = System.Diagnostics.Stopwatch.StartNew();
         DrawCanvases(scene, height);
@@ -111,7 +110,7 @@ internal sealed partial class SceneRenderer : IDisposable
             : ViewSetup.Perspective(eye, rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, width, height);
     }
 
-    private void DrawWorld(RenderList list, in ViewSetup view)
+    private void DrawWorld(Scene scene, RenderList list, in ViewSetup view)
     {
         phase.Restart();
         view.Begin();
@@ -174,6 +173,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var t in transparent) painter.Draw(t.Mesh, t.World, t.Colour, t.Emission, unlit: t.Unlit);
         Rlgl.EnableDepthMask();
+        DrawWorldText(scene, view);
         view.End();
         worldSeconds += phase.Elapsed.TotalSeconds;
     }
@@ -245,7 +245,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var limit = height * PictureDistanceInHeights;
         if (Vector3.DistanceSquared(feet, view.Eye) < limit * limit) return false;
         var (colour, _, _) = LookOf(body, material);
-        crowd.AddPicture(feet, height, colour, view, limit);
+        crowd.AddPicture(feet, height, colour, view);
         return true;
     }
 

@@ -91,6 +91,15 @@ internal readonly record struct ViewSetup(Matrix4x4 View, Matrix4x4 Projection, 
         return new((ndc.X + 1f) * 0.5f * Width, (1f - ndc.Y) * 0.5f * Height);
     }
 
+    /// <summary>Window pixels per world unit, upright, at a point's distance along the view; 0 behind the eye.</summary>
+    public float PixelsPerUnit(Vector3 world)
+    {
+        var scale = Projection.M22 * Height * 0.5f;
+        if (Projection.M34 == 0f) return scale;
+        var depth = Vector3.Dot(world - Eye, Forward);
+        return depth > 1e-6f ? scale / depth : 0f;
+    }
+
     /// <summary>Loads the matrices into rlgl and turns culling to the mirrored winding; pair with <see cref="End"/>.</summary>
     public void Begin()
     {

@@ -102,6 +102,45 @@ public sealed class DrawingTests
     }
 
     [Fact]
+    public void A_person_far_down_a_narrow_tall_view_is_still_tall_in_the_window()
+    {
+        // The main game's camera: 60 degrees over 960 pixels, the crowd some 150 units ahead.
+        var view = ViewSetup.Perspective(Vector3.Zero, Quaternion.Identity, 60f, 0.3f, 3000f, 540, 960);
+        var pixels = 9f * view.PixelsPerUnit(new Vector3(10f, -20f, 150f));
+        Assert.Equal(9f * 480f / MathF.Tan(MathF.PI / 6f) / 150f, pixels, 1);
+        Assert.Equal(0f, view.PixelsPerUnit(new Vector3(0f, 0f, -5f)));
+        // Orthographic views show every depth at one scale: 960 pixels over 100 units.
+        var flat = ViewSetup.Orthographic(Vector3.Zero, Quaternion.Identity, 50f, 0.3f, 100f, 540, 960);
+        Assert.Equal(9.6f, flat.PixelsPerUnit(new Vector3(0f, 0f, 80f)), 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_world_label_pulled_towards_the_eye_looks_the_same_in_the_window(bool orthographic)
+    {
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
+        var eye = new Vector3(0f, 40f, -100f);
+        var view = orthographic
+            ? ViewSetup.Orthographic(eye, rotation, 50f, 0.3f, 1000f, 540, 960)
+            : ViewSetup.Perspective(eye, rotation, 60f, 0.3f, 1000f, 540, 960);
+        var label = new Vector3(5f, 3f, 20f);
+        var (origin, shrink) = SceneRenderer.TowardsEye(label, 5f, view);
+        // Nearer the eye along its line of sight by about its height, and the same picture.
+        var before = Vector3.Dot(label - eye, view.Forward);
+        Assert.InRange(before - Vector3.Dot(origin - eye, view.Forward), 4.9f, 5.1f);
+        foreach (var corner in new[] { Vector2.Zero, new Vector2(12f, 0f), new Vector2(12f, 5f) })
+        {
+            var plane = SceneRenderer.LabelPlane(label, Vector3.UnitX, Vector3.UnitY);
+            var moved = SceneRenderer.LabelPlane(origin, Vector3.UnitX * shrink, Vector3.UnitY * shrink);
+            var a = view.WorldToWindow(Vector3.Transform(new Vector3(corner, 0f), plane))!.Value;
+            var b = view.WorldToWindow(Vector3.Transform(new Vector3(corner, 0f), moved))!.Value;
+            Assert.Equal(a.X, b.X, 2);
+            Assert.Equal(a.Y, b.Y, 2);
+        }
+    }
+
+    [Fact]
     public void A_game_mesh_keeps_its_vertex_colours_and_one_with_too_few_has_none()
     {
         var quad = new MeshData("quad")
