@@ -8,12 +8,6 @@ namespace Kalabalik.Desktop.Rendering;
 // World labels, drawn with the 3D world, and the screen canvases, drawn in window pixels over it.
 internal sealed partial class SceneRenderer
 {
-    // Finding labels walks the whole scene; with tens of thousands of objects that is a few
-    // milliseconds, so the list is refreshed a few times a second instead of every frame.
-    private const int LabelRefreshFrames = 10;
-    private List<WorldText> labels = new();
-    private Scene? labelScene;
-    private int labelAge;
     private readonly List<Vector2> outline = new();
     private readonly List<(WorldText Label, float Size, float Depth)> shownLabels = new();
 
@@ -24,12 +18,9 @@ internal sealed partial class SceneRenderer
     /// </summary>
     private void DrawWorldText(Scene scene, in ViewSetup view)
     {
-        if (!ReferenceEquals(labelScene, scene) || ++labelAge >= LabelRefreshFrames)
-        {
-            labels = scene.FindAll<WorldText>(includeInactive: true);
-            labelScene = scene;
-            labelAge = 0;
-        }
+        // The scene keeps its labels listed; finding them would walk every object of a big crowd.
+        if (scene.FindSystem<WorldTextList>() is not { } list) return;
+        var labels = list.Labels;
         shownLabels.Clear();
         foreach (var label in labels)
         {

@@ -74,7 +74,8 @@ internal sealed class Launcher(GameFont font, SceneRegistry scenes)
 
     private void DrawPause(Scene current, int width, int height, Vector2 mouse, bool clicked)
     {
-        Raylib.DrawRectangle(0, 0, width, height, new Color(0, 0, 0, 150));
+        // Dark enough that the title reads over the game's own large captions.
+        Raylib.DrawRectangle(0, 0, width, height, new Color(0, 0, 0, 200));
         var size = Math.Clamp(height / 22f, 18f, 40f);
         font.DrawAligned("Duraklatıldı", new(width / 2f, height * 0.25f), size * 1.4f, Color.RayWhite, new(0.5f, 0.5f));
         string[] labels = ["Resume", "Restart scene", "Scenes", "Quit"];
