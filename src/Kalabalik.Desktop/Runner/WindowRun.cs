@@ -12,7 +12,7 @@ namespace Kalabalik.Desktop.Runner;
 /// <summary>
 /// "run" without --headless: the same run, drawn in a window at 60 frames a second, so a script
 /// can be watched and its screenshot steps save pictures. Closing the window ends the run there.
-/// The screen size stays the window's size at the start, so the run matches the headless one.
+/// The screen size is the window's size at the start, or what the script's screen steps set.
 /// </summary>
 internal static class WindowRun
 {
@@ -33,6 +33,7 @@ internal static class WindowRun
                 Draws = true,
                 RunFrame = (delta, screenshot) =>
                 {
+                    FitWindow(engine);
                     Raylib.BeginDrawing();
                     engine.RunFrame(delta);
                     if (screenshot is not null) Save(screenshot);
@@ -46,6 +47,15 @@ internal static class WindowRun
         {
             NativeWindow.Close();
         }
+    }
+
+    /// <summary>A script's screen step sets the size the game lays itself out for; the window follows it.</summary>
+    private static void FitWindow(Engine engine)
+    {
+        var (w, h) = ((int)engine.Input.ScreenSize.X, (int)engine.Input.ScreenSize.Y);
+        if (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight()) return;
+        Raylib.SetWindowSize(w, h);
+        Raylib.PollInputEvents();
     }
 
     private static void Save(string path)

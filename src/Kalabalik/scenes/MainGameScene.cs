@@ -455,9 +455,11 @@ public static class MainGameScene
 
         var arrow = ScreenPieces.Place(scene, win, "donenok", centre, hub, new Vector2(40f, 40f));
         arrow.AddComponent<AuthoredAnimation>().Clip = new AnimationClip("arrow swing", 2f).Swing("", Vector3.UnitZ, -42f, 42f, 2f);
-        for (var r = 0f; r <= DialLabelRadius - 70f; r += 26f)
+        var tip = DialLabelRadius - 70f;
+        for (var r = 0f; r <= tip; r += 26f)
         {
-            var size = r < 1f ? 44f : MathF.Max(12f, 24f - r / 45f);
+            // A small hub, a thin shaft and a broad head at the tip, so the end that reads is plain.
+            var size = r < 1f ? 30f : tip - r < 26f ? 36f : tip - r < 52f ? 26f : 12f;
             var dot = ScreenPieces.Place(scene, arrow, "needle", centre, new Vector2(0f, r), new Vector2(size, size));
             dot.AddComponent<ScreenImage>().Colour = Palette.Red;
         }
@@ -467,7 +469,8 @@ public static class MainGameScene
     private static void BuildCanvas(Scene scene, karakterkod leader)
     {
         var canvas = scene.Create("arayüz");
-        canvas.AddComponent<ScreenCanvas>();
+        // Laid out for a tall phone; a wide window shows all of it, smaller, rather than cutting the panels.
+        canvas.AddComponent<ScreenCanvas>().FitWhole = true;
         var top = new Vector2(0.5f, 1f);
         var bottom = new Vector2(0.5f, 0f);
         var centre = new Vector2(0.5f, 0.5f);

@@ -19,6 +19,13 @@ public sealed class ScreenCanvas : ObjectComponent
     /// <summary>0 scales with the width, 1 with the height, between blends the two (logarithmically).</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// True scales so the whole reference layout fits inside the window, whatever its shape (the
+    /// smaller of the two ratios); <see cref="MatchWidthOrHeight"/> is then not used. A layout made
+    /// for a tall phone stays whole in a wide window.
+    /// </summary>
+    public bool FitWhole { get; set; }
+
     /// <summary>False keeps one reference unit at one pixel whatever the window size.</summary>
     public bool ScaleWithScreen { get; set; } = true;
 
@@ -38,6 +45,7 @@ public sealed class ScreenCanvas : ObjectComponent
     {
         if (!ScaleWithScreen || ReferenceResolution.X <= 0f || ReferenceResolution.Y <= 0f) return 1f;
         if (screenSize.X <= 0f || screenSize.Y <= 0f) return 1f;
+        if (FitWhole) return MathF.Min(screenSize.X / ReferenceResolution.X, screenSize.Y / ReferenceResolution.Y);
         var w = MathF.Log2(screenSize.X / ReferenceResolution.X);
         var h = MathF.Log2(screenSize.Y / ReferenceResolution.Y);
         var m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

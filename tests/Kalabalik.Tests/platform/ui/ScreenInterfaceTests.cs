@@ -90,6 +90,30 @@ public sealed class ScreenInterfaceTests
         Assert.Equal(new Vector3(530, 940, 0), badge.Transform.Position, new Vector3Comparer(0.01f));
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.5f)]    // the reference shape: both modes agree
+    [InlineData(960, 540, 0.28125f)] // wide: the height decides, so the tall layout stays whole
+    [InlineData(540, 1920, 0.5f)]   // taller than the reference: the width decides
+    public void A_canvas_that_fits_whole_keeps_its_reference_layout_inside_any_window(int width, int height, float scale)
+    {
+        RectPlacement? panel = null;
+        var host = Fixtures.Host(scene =>
+        {
+            var canvas = Canvas(scene);
+            canvas.GetComponent<ScreenCanvas>()!.FitWhole = true;
+            panel = canvas.CreateChild("panel").AddComponent<RectPlacement>();
+            panel.SizeDelta = new Vector2(1080f, 1920f);
+        });
+        var screen = new Vector2(width, height);
+        host.Input.ScreenSize = screen;
+        host.Step();
+
+        var rect = panel!.ScreenRect();
+        Assert.Equal(scale, panel.Transform.Owner.Transform.Parent!.LocalScale.X, 5);
+        Assert.True(rect.Min.X >= -0.01f && rect.Min.Y >= -0.01f && rect.Max.X <= width + 0.01f && rect.Max.Y <= height + 0.01f, $"{rect} leaves {screen}");
+        Assert.Equal(new Vector3(width / 2f, height / 2f, 0f), new Vector3(rect.Centre, 0f), new Vector3Comparer(0.01f));
+    }
+
     [Fact]
     public void Moving_an_elements_object_in_screen_pixels_moves_its_rectangle_and_a_copy_keeps_its_place()
     {
