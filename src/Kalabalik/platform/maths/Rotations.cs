@@ -86,6 +86,7 @@ public static class Rotations
         var fl = f.Length;
         if (fl < 1e-5) return Quaternion.Identity;
         f /= fl;
+        if (up == Vector3.UnitY) return LookLevel(f, forward);
 
         var r = DoubleVector3.Cross(new DoubleVector3(up), f);
         var rl = r.Length;
@@ -95,15 +96,68 @@ public static class Rotations
         return FromBasis(r, u, f);
     }
 
+    // With world up the look is a yaw then a pitch, FromEuler(pitch, yaw, 0), built from half-angle
+    // sines and cosines without the basis. Signed as FromBasis would sign it, so callers see the same
+    // quaternion, not only the same rotation.
+    private static Quaternion LookLevel(DoubleVector3 f, Vector3 forward)
+    {
+        var level = Math.Sqrt(f.X * f.X + f.Z * f.Z);
+        if (level < 1e-6) return FromToRotation(Forward, forward);
+
+        // Half of the yaw, from its cosine f.z / level; the larger half-angle term first keeps both exact.
+        double sy, cy;
+        if (f.Z >= 0)
+        {
+            cy = Math.Sqrt((level + f.Z) / (2 * level));
+            sy = f.X / (2 * level * cy);
+        }
+        else
+        {
+            sy = Math.Sqrt((level - f.Z) / (2 * level));
+            if (f.X < 0) sy = -sy;
+            cy = f.X / (2 * level * sy);
+        }
+        // Half of the pitch: its cosine is level, its sine −f.y.
+        var cx = Math.Sqrt((1 + level) / 2);
+        var sx = -f.Y / (2 * cx);
+
+        double x = cy * sx, y = sy * cx, z = -sy * sx, w = cy * cx;
+        var m00 = f.Z / level;
+        var m11 = level;
+        var m22 = f.Z;
+        var keep = m00 + m11 + m22 > 0 ? w : m00 > m11 && m00 > m22 ? x : m11 > m22 ? y : z;
+        var k = (keep < 0 ? -1 : 1) / Math.Sqrt(x * x + y * y + z * z + w * w);
+        return new Quaternion((float)(x * k), (float)(y * k), (float)(z * k), (float)(w * k));
+    }
+
     /// <summary>The rotation that looks along forward with world up (0, 1, 0).</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     /// <summary>Turns from towards to by at most maxDegrees (a negative value turns away).</summary>
-    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees) =>
+        RotateTowards(from, to, new TurnLimit(maxDegrees));
+
+    /// <summary>Turns from towards to by at most the limit's degrees (a negative limit turns away).</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, in TurnLimit limit)
     {
-        var angle = Angle(from, to);
-        if (angle == 0f) return to;
-        return Interpolation.SlerpUnclamped(from, to, MathF.Min(1f, maxDegrees / angle));
+        if (IsZero(from) || IsZero(to)) return Angle(from, to) == 0f ? to : Quaternion.Identity;
+
+        // The turn that takes from onto to. Every test and result below is the same for any scale
+        // of from and to, so neither needs normalising first.
+        var a = (X: (double)from.X, Y: (double)from.Y, Z: (double)from.Z, W: (double)from.W);
+        var relative = Multiply((-a.X, -a.Y, -a.Z, a.W), (to.X, to.Y, to.Z, to.W));
+        var sin = Math.Sqrt(relative.X * relative.X + relative.Y * relative.Y + relative.Z * relative.Z);
+        if (sin == 0) return to;
+
+        // The short way round: to or −to, whichever lies on from's side.
+        var side = relative.W < 0 ? -1.0 : 1.0;
+        var degrees = limit.Degrees;
+        var reaches = degrees >= 180f || (degrees > 0f && sin * limit.CosHalf <= Math.Abs(relative.W) * limit.SinHalf);
+        if (reaches) return Normalised((side * to.X, side * to.Y, side * to.Z, side * to.W));
+
+        // A slerp by limit / angle is from turned by exactly the limit about the axis of that turn.
+        var s = side * limit.SinHalf / sin;
+        return Normalised(Multiply(a, (relative.X * s, relative.Y * s, relative.Z * s, limit.CosHalf)));
     }
 
     /// <summary>The angle in degrees, [0, 180], of the turn that takes a to b.</summary>
@@ -148,6 +202,15 @@ public static class Rotations
         // Wrapping first keeps large inputs (720 + θ) as exact as θ itself.
         var half = Math.IEEERemainder(degrees, 720.0) * DegToRad / 2;
         return (Math.Sin(half), Math.Cos(half));
+    }
+
+    private static bool IsZero(Quaternion q) =>
+        (double)q.X * q.X + (double)q.Y * q.Y + (double)q.Z * q.Z + (double)q.W * q.W < 1e-24;
+
+    private static Quaternion Normalised((double X, double Y, double Z, double W) q)
+    {
+        var k = 1 / Math.Sqrt(q.X * q.X + q.Y * q.Y + q.Z * q.Z + q.W * q.W);
+        return new Quaternion((float)(q.X * k), (float)(q.Y * k), (float)(q.Z * k), (float)(q.W * k));
     }
 
     private static (double X, double Y, double Z, double W) Unit(Quaternion q)
