@@ -39,7 +39,22 @@ public sealed partial class fonkittt : BehaviourComponent
     /// <summary>Members standing this low at the end of the stacking were never lifted and leave.</summary>
     private const float GroundLine = -25f;
 
-    private karakterkod Leader => player.GetComponent<karakterkod>()!;
+    // Every member ticks, so the leader's component is looked up once per player object, not once a tick.
+    [NotCopied] private SceneObject? leaderOf;
+    [NotCopied] private karakterkod? leaderFound;
+
+    private karakterkod Leader
+    {
+        get
+        {
+            if (leaderFound is null || leaderOf != player || leaderFound.IsDestroyed)
+            {
+                leaderOf = player;
+                leaderFound = player.GetComponent<karakterkod>();
+            }
+            return leaderFound!;
+        }
+    }
 
     private SceneTransform Group => player.Transform.Parent!;
 

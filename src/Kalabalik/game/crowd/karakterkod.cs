@@ -268,12 +268,12 @@ public sealed partial class karakterkod : BehaviourComponent
         }
         var leader = Transform.Position;
         // The turn rate is the step length read as degrees: a slow drift toward the leader.
-        var maxDegrees = Time.DeltaTime;
+        var turn = new TurnLimit(Time.DeltaTime);
         for (var i = 1; i < group.ChildCount; i++)
         {
             var child = group.GetChild(i);
             var look = Rotations.LookRotation(VectorMath.Normalise(leader - child.Position), Vector3.UnitY);
-            child.Rotation = Rotations.RotateTowards(child.Rotation, look, maxDegrees);
+            child.Rotation = Rotations.RotateTowards(child.Rotation, look, turn);
         }
     }
 

@@ -82,10 +82,14 @@ public static class Rotations
     /// </summary>
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
-        var f = new DoubleVector3(forward);
-        var fl = f.Length;
+        double fx = forward.X, fy = forward.Y, fz = forward.Z;
+        var fl = Math.Sqrt(fx * fx + fy * fy + fz * fz);
         if (fl < 1e-5) return Quaternion.Identity;
-        f /= fl;
+        fx /= fl;
+        fy /= fl;
+        fz /= fl;
+        if (up == Vector3.UnitY) return LookLevel(fx, fy, fz, forward);
+        var f = new DoubleVector3(fx, fy, fz);
 
         var r = DoubleVector3.Cross(new DoubleVector3(up), f);
         var rl = r.Length;
@@ -95,15 +99,77 @@ public static class Rotations
         return FromBasis(r, u, f);
     }
 
+    // With world up the look is a yaw then a pitch, FromEuler(pitch, yaw, 0), built from half-angle
+    // sines and cosines without the basis. Signed as FromBasis would sign it, so callers see the same
+    // quaternion, not only the same rotation.
+    private static Quaternion LookLevel(double fx, double fy, double fz, Vector3 forward)
+    {
+        var level = Math.Sqrt(fx * fx + fz * fz);
+        if (level < 1e-6) return FromToRotation(Forward, forward);
+
+        // Half of the yaw, from its cosine f.z / level; the larger half-angle term first keeps both exact.
+        double sy, cy;
+        if (fz >= 0)
+        {
+            cy = Math.Sqrt((level + fz) / (2 * level));
+            sy = fx / (2 * level * cy);
+        }
+        else
+        {
+            sy = Math.Sqrt((level - fz) / (2 * level));
+            if (fx < 0) sy = -sy;
+            cy = fx / (2 * level * sy);
+        }
+        // Half of the pitch: its cosine is level, its sine −f.y.
+        var cx = Math.Sqrt((1 + level) / 2);
+        var sx = -fy / (2 * cx);
+
+        double x = cy * sx, y = sy * cx, z = -sy * sx, w = cy * cx;
+        var m00 = fz / level;
+        var m11 = level;
+        var m22 = fz;
+        var keep = m00 + m11 + m22 > 0 ? w : m00 > m11 && m00 > m22 ? x : m11 > m22 ? y : z;
+        return keep < 0 ? Normalised(-x, -y, -z, -w) : Normalised(x, y, z, w);
+    }
+
     /// <summary>The rotation that looks along forward with world up (0, 1, 0).</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     /// <summary>Turns from towards to by at most maxDegrees (a negative value turns away).</summary>
-    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees) =>
+        RotateTowards(from, to, new TurnLimit(maxDegrees));
+
+    /// <summary>Turns from towards to by at most the limit's degrees (a negative limit turns away).</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, in TurnLimit limit)
     {
-        var angle = Angle(from, to);
-        if (angle == 0f) return to;
-        return Interpolation.SlerpUnclamped(from, to, MathF.Min(1f, maxDegrees / angle));
+        if (IsZero(from) || IsZero(to)) return Angle(from, to) == 0f ? to : Quaternion.Identity;
+
+        // The turn that takes from onto to, conj(from)·to. Every test and result below is the same for
+        // any scale of from and to, so neither needs normalising first.
+        double ax = from.X, ay = from.Y, az = from.Z, aw = from.W;
+        double bx = to.X, by = to.Y, bz = to.Z, bw = to.W;
+        var rx = aw * bx - ax * bw - ay * bz + az * by;
+        var ry = aw * by + ax * bz - ay * bw - az * bx;
+        var rz = aw * bz - ax * by + ay * bx - az * bw;
+        var rw = aw * bw + ax * bx + ay * by + az * bz;
+        var sin = Math.Sqrt(rx * rx + ry * ry + rz * rz);
+        if (sin == 0) return to;
+
+        // The short way round: to or −to, whichever lies on from's side.
+        var side = rw < 0 ? -1.0 : 1.0;
+        var degrees = limit.Degrees;
+        var reaches = degrees >= 180f || (degrees > 0f && sin * limit.CosHalf <= Math.Abs(rw) * limit.SinHalf);
+        if (reaches) return Normalised(side * bx, side * by, side * bz, side * bw);
+
+        // A slerp by limit / angle is from turned by exactly the limit about the axis of that turn:
+        // from·(axis·sin(limit/2), cos(limit/2)).
+        var s = side * limit.SinHalf / sin;
+        double qx = rx * s, qy = ry * s, qz = rz * s, qw = limit.CosHalf;
+        return Normalised(
+            aw * qx + ax * qw + ay * qz - az * qy,
+            aw * qy - ax * qz + ay * qw + az * qx,
+            aw * qz + ax * qy - ay * qx + az * qw,
+            aw * qw - ax * qx - ay * qy - az * qz);
     }
 
     /// <summary>The angle in degrees, [0, 180], of the turn that takes a to b.</summary>
@@ -148,6 +214,15 @@ public static class Rotations
         // Wrapping first keeps large inputs (720 + θ) as exact as θ itself.
         var half = Math.IEEERemainder(degrees, 720.0) * DegToRad / 2;
         return (Math.Sin(half), Math.Cos(half));
+    }
+
+    private static bool IsZero(Quaternion q) =>
+        (double)q.X * q.X + (double)q.Y * q.Y + (double)q.Z * q.Z + (double)q.W * q.W < 1e-24;
+
+    private static Quaternion Normalised(double x, double y, double z, double w)
+    {
+        var k = 1 / Math.Sqrt(x * x + y * y + z * z + w * w);
+        return new Quaternion((float)(x * k), (float)(y * k), (float)(z * k), (float)(w * k));
     }
 
     private static (double X, double Y, double Z, double W) Unit(Quaternion q)

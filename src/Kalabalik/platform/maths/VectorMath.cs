@@ -32,16 +32,34 @@ public static class VectorMath
         double la = a.Length(), lb = b.Length();
         if (la < 1e-5 || lb < 1e-5) return Interpolation.Lerp(a, b, t);
 
-        var da = new DoubleVector3(a) / la;
-        var db = new DoubleVector3(b) / lb;
-        var cos = DoubleVector3.Dot(da, db);
-        var perp = db - da * cos;
-        var sin = perp.Length;
+        double ia = 1 / la, ib = 1 / lb;
+        double ax = a.X * ia, ay = a.Y * ia, az = a.Z * ia;
+        double bx = b.X * ib, by = b.Y * ib, bz = b.Z * ib;
+        var cos = ax * bx + ay * by + az * bz;
+        double px = bx - ax * cos, py = by - ay * cos, pz = bz - az * cos;
+        var sin = Math.Sqrt(px * px + py * py + pz * pz);
         if (sin < ParallelSine) return Interpolation.Lerp(a, b, t);
 
-        var angle = Math.Atan2(sin, cos) * t;
-        var direction = da * Math.Cos(angle) + perp / sin * Math.Sin(angle);
-        return (direction * (la + (lb - la) * t)).ToSingle();
+        var (sinTurn, cosTurn) = sin <= SeriesTangent * cos ? SmallTurn(sin / cos, t) : Math.SinCos(Math.Atan2(sin, cos) * t);
+        var length = la + (lb - la) * t;
+        var along = cosTurn * length;
+        var across = sinTurn / sin * length;
+        return new Vector3((float)(ax * along + px * across), (float)(ay * along + py * across), (float)(az * along + pz * across));
+    }
+
+    // Up to this tangent the short series below are exact in double, and most blends in a crowd
+    // (positions far from the origin, close to each other) are that small.
+    private const double SeriesTangent = 0.05;
+
+    /// <summary>Sine and cosine of t times the angle whose tangent is tan, for tan in [0, 0.05].</summary>
+    private static (double Sin, double Cos) SmallTurn(double tan, double t)
+    {
+        var u2 = tan * tan;
+        var x = tan * (1 - u2 * (1.0 / 3 - u2 * (1.0 / 5 - u2 * (1.0 / 7 - u2 * (1.0 / 9 - u2 / 11))))) * t;
+        var x2 = x * x;
+        var sin = x * (1 - x2 / 6 * (1 - x2 / 20 * (1 - x2 / 42 * (1 - x2 / 72))));
+        var cos = 1 - x2 / 2 * (1 - x2 / 12 * (1 - x2 / 30 * (1 - x2 / 56)));
+        return (sin, cos);
     }
 
     /// <summary>

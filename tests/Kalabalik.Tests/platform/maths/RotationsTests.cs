@@ -140,6 +140,51 @@ public sealed class RotationsTests
         Assert.Equal(1f, q.Length(), 5);
     }
 
+    // World up takes a shorter road than any other up; (0, 2, 0) is the same up the general way.
+    [Theory]
+    [InlineData(0f, 0f, 1f)]
+    [InlineData(0f, 0f, -1f)]
+    [InlineData(1f, 0f, 0f)]
+    [InlineData(-1f, 0f, 0f)]
+    [InlineData(0.3f, -0.2f, -1f)]
+    [InlineData(-0.3f, 0.5f, -1f)]
+    [InlineData(-0.001f, 0f, -1f)]
+    [InlineData(0.001f, 0.01f, -1f)]
+    [InlineData(-2f, -0.5f, 0.1f)]
+    [InlineData(0f, -0.95f, -0.05f)]
+    [InlineData(0.001f, 1f, 0.001f)]
+    public void LookRotation_with_world_up_gives_the_same_quaternion_as_the_general_way(float x, float y, float z)
+    {
+        var forward = new Vector3(x, y, z);
+        var fast = Rotations.LookRotation(forward, Up);
+        var general = Rotations.LookRotation(forward, Up * 2f);
+        Assert.True((fast - general).Length() <= 1e-6f, $"expected {general}, got {fast}");
+    }
+
+    // The plain rule: a slerp from "from" to "to" by the step over the angle between them, at most 1.
+    [Theory]
+    [InlineData(0f, 180f, 0f, 0f, 200f, 0f, false, 0.02f)]
+    [InlineData(0f, 180f, 0f, 2f, 170f, 0f, false, 0.02f)]
+    [InlineData(0f, 10f, 0f, 0f, 10.05f, 0f, false, 0.02f)]
+    [InlineData(0f, 10f, 0f, 0f, 10.01f, 0f, false, 0.02f)]
+    [InlineData(10f, 20f, 30f, -40f, 200f, 5f, false, 30f)]
+    [InlineData(0f, 0f, 0f, 0f, 179f, 0f, false, 90f)]
+    [InlineData(0f, 0f, 0f, 0f, 120f, 0f, true, 20f)]
+    [InlineData(5f, 0f, 0f, 0f, 90f, 0f, false, -10f)]
+    [InlineData(0f, 0f, 0f, 0f, 90f, 0f, true, 200f)]
+    [InlineData(0f, 30f, 0f, 0f, 30f, 0f, false, 0f)]
+    public void RotateTowards_ends_where_the_plain_slerp_rule_does(
+        float fx, float fy, float fz, float tx, float ty, float tz, bool negateTo, float step)
+    {
+        var from = Rotations.FromEuler(fx, fy, fz);
+        var to = Rotations.FromEuler(tx, ty, tz);
+        if (negateTo) to = -to;
+        var angle = Rotations.Angle(from, to);
+        var plain = angle == 0f ? to : Interpolation.SlerpUnclamped(from, to, MathF.Min(1f, step / angle));
+        var turned = Rotations.RotateTowards(from, to, step);
+        Assert.True((turned - plain).Length() <= 1e-6f, $"expected {plain}, got {turned}");
+    }
+
     [Fact]
     public void RotateTowards_turns_by_at_most_the_step()
     {

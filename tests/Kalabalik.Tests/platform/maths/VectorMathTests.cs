@@ -25,6 +25,29 @@ public sealed class VectorMathTests
         float ax, float ay, float az, float bx, float by, float bz, float t, float ex, float ey, float ez) =>
         MathAssert.Near(new Vector3(ex, ey, ez), VectorMath.Slerp(new Vector3(ax, ay, az), new Vector3(bx, by, bz), t));
 
+    // Positions far from the origin and close together: the turn between them is small, and the
+    // result must still be the direction turned by t of the angle, the length blended.
+    [Theory]
+    [InlineData(-11f, -27.4f, -1000f, -10f, -27.4f, -1002f, 0.25f)]
+    [InlineData(3f, 0f, 40f, 4f, 1f, 41f, 0.25f)]
+    [InlineData(0f, 0f, 10f, 0.49f, 0f, 10f, 0.25f)]
+    [InlineData(0f, 0f, 10f, 0.49f, 0f, 10f, 1f)]
+    [InlineData(0f, 0f, 10f, 0.51f, 0.1f, 10f, 0.25f)]
+    [InlineData(0f, 2f, -10f, 0.3f, 2f, -10.5f, 0.7f)]
+    public void Slerp_of_close_positions_turns_exactly(float ax, float ay, float az, float bx, float by, float bz, float t)
+    {
+        DoubleVector3 da = new(ax, ay, az), db = new(bx, by, bz);
+        var cross = DoubleVector3.Cross(da, db);
+        var axis = cross / cross.Length;
+        var angle = Math.Atan2(cross.Length, DoubleVector3.Dot(da, db)) * t;
+        var unit = da / da.Length;
+        // Rodrigues: unit turned by angle about axis (at right angles to it).
+        var turned = unit * Math.Cos(angle) + DoubleVector3.Cross(axis, unit) * Math.Sin(angle);
+        var expected = turned * (da.Length + (db.Length - da.Length) * t);
+        var actual = VectorMath.Slerp(new Vector3(ax, ay, az), new Vector3(bx, by, bz), t);
+        Assert.True((new DoubleVector3(actual) - expected).Length <= 1e-6 * da.Length, $"expected {expected}, got {actual}");
+    }
+
     [Fact]
     public void Slerp_direction_turns_by_the_fraction_of_the_angle()
     {
