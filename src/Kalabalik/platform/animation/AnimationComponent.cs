@@ -62,6 +62,32 @@ public abstract class AnimationComponent : ObjectComponent
     /// <summary>Writes the pose prepared by <see cref="Prepare"/>.</summary>
     internal abstract void WritePose();
 
+    /// <summary>What <see cref="StepQuietly"/> got done.</summary>
+    internal enum QuietStep : byte
+    {
+        /// <summary>Nothing to pose.</summary>
+        Nothing,
+        /// <summary>Moved on and posed.</summary>
+        Posed,
+        /// <summary>Moved on; the parts must be bound on the main thread (<see cref="Bind"/>), then posed.</summary>
+        Bind,
+    }
+
+    /// <summary>
+    /// True when updating this component now cannot run game code (no state hooks, built-in motions
+    /// only): it then touches nothing but its own state and parts and may be updated on any thread.
+    /// </summary>
+    internal abstract bool Quiet { get; }
+
+    /// <summary>
+    /// <see cref="Prepare"/> and <see cref="WritePose"/> in one, on any thread, for a component that
+    /// is <see cref="Quiet"/>; binding new parts (which may find them shared) is left to the main thread.
+    /// </summary>
+    internal abstract QuietStep StepQuietly(float deltaTime);
+
+    /// <summary>The binding half of <see cref="Prepare"/>, on the main thread, after <see cref="StepQuietly"/> asked for it.</summary>
+    internal abstract bool Bind();
+
     /// <summary>Binds a clip's parts now (and makes its table, when sampled); false when the clip has motions other than the built-in ones.</summary>
     private protected bool BindFor(AnimationClip? clip, bool sampled)
     {
