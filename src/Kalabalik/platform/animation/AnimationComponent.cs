@@ -152,10 +152,10 @@ public abstract class AnimationComponent : ObjectComponent
             PartPose layerPose;
             PoseChannels channels;
             if ((m.Sampled & InA) != 0) { layerPose = m.A; channels = m.AChannels; }
-            else { layerPose = part.Rest; channels = PoseChannels.None; }
+            else { layerPose = b.RestOf(i); channels = PoseChannels.None; }
             if (anyB)
             {
-                var bPose = (m.Sampled & InB) != 0 ? m.B : part.Rest;
+                var bPose = (m.Sampled & InB) != 0 ? m.B : b.RestOf(i);
                 layerPose = PartPose.Blend(bPose, layerPose, fade);
                 if ((m.Sampled & InB) != 0) channels |= m.BChannels;
             }
@@ -204,7 +204,7 @@ public abstract class AnimationComponent : ObjectComponent
             ref readonly var c0 = ref table[lower + p];
             ref readonly var c1 = ref table[upper + p];
             var ch = channels[p];
-            var pose = part.Rest;
+            var pose = b.RestOf(s);
             if (f <= 0f)
             {
                 pose.Position += c0.Offset;
@@ -231,9 +231,10 @@ public abstract class AnimationComponent : ObjectComponent
             var s = slots[p];
             if (s < 0) continue;
             ref var part = ref b[s];
-            var pose = part.Rest;
+            ref readonly var rest = ref b.RestOf(s);
+            var pose = rest;
             for (var i = 0; i < motions.Length; i++)
-                if (paths[i] == p) motions[i].Apply(ref pose, part.Rest, t);
+                if (paths[i] == p) motions[i].Apply(ref pose, rest, t);
             Store(b, ref part, mix, s, pose, layout.Channels[p], into);
         }
     }
