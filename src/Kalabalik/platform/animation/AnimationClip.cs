@@ -8,6 +8,8 @@ namespace Kalabalik.Platform.Animation;
 /// </summary>
 public sealed class AnimationClip
 {
+    // Grows whenever any clip gets a track, so answers worked out from clips know to look again.
+    private static int edits;
     private readonly List<ClipTrack> tracks = new();
     private ClipLayout? layout;
 
@@ -35,19 +37,22 @@ public sealed class AnimationClip
             // Clips are shared by every figure (and every scene); a layout is made once and then only read.
             var current = Volatile.Read(ref layout);
             if (current is not null) return current;
-            current = new ClipLayout(this, tracks.ToArray());
-            Volatile.Write(ref layout, current);
-            return current;
+            // Worker threads may ask at once: all of them get the one that was stored first.
+            var made = new ClipLayout(this, tracks.ToArray());
+            return Interlocked.CompareExchange(ref layout, made, null) ?? made;
         }
     }
 
     /// <summary>The clip's own time for a state time in seconds: wrapped when looping, held at the end otherwise.</summary>
     public float LocalTime(float time) => Loop ? (time % Length + Length) % Length : Math.Clamp(time, 0f, Length);
 
+    internal static int Edits => Volatile.Read(ref edits);
+
     public AnimationClip Add(string path, PartMotion motion)
     {
         tracks.Add(new ClipTrack(path, motion));
         Volatile.Write(ref layout, null);
+        Interlocked.Increment(ref edits);
         return this;
     }
 

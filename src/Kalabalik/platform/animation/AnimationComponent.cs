@@ -62,6 +62,32 @@ public abstract class AnimationComponent : ObjectComponent
     /// <summary>Writes the pose prepared by <see cref="Prepare"/>.</summary>
     internal abstract void WritePose();
 
+    /// <summary>What <see cref="StepQuietly"/> got done.</summary>
+    internal enum QuietStep : byte
+    {
+        /// <summary>Nothing to pose.</summary>
+        Nothing,
+        /// <summary>Moved on and posed.</summary>
+        Posed,
+        /// <summary>Moved on; the parts must be bound on the main thread (<see cref="Bind"/>), then posed.</summary>
+        Bind,
+    }
+
+    /// <summary>
+    /// True when updating this component now cannot run game code (no state hooks, built-in motions
+    /// only): it then touches nothing but its own state and parts and may be updated on any thread.
+    /// </summary>
+    internal abstract bool Quiet { get; }
+
+    /// <summary>
+    /// <see cref="Prepare"/> and <see cref="WritePose"/> in one, on any thread, for a component that
+    /// is <see cref="Quiet"/>; binding new parts (which may find them shared) is left to the main thread.
+    /// </summary>
+    internal abstract QuietStep StepQuietly(float deltaTime);
+
+    /// <summary>The binding half of <see cref="Prepare"/>, on the main thread, after <see cref="StepQuietly"/> asked for it.</summary>
+    internal abstract bool Bind();
+
     /// <summary>Binds a clip's parts now (and makes its table, when sampled); false when the clip has motions other than the built-in ones.</summary>
     private protected bool BindFor(AnimationClip? clip, bool sampled)
     {
@@ -126,10 +152,10 @@ public abstract class AnimationComponent : ObjectComponent
             PartPose layerPose;
             PoseChannels channels;
             if ((m.Sampled & InA) != 0) { layerPose = m.A; channels = m.AChannels; }
-            else { layerPose = part.Rest; channels = PoseChannels.None; }
+            else { layerPose = b.RestOf(i); channels = PoseChannels.None; }
             if (anyB)
             {
-                var bPose = (m.Sampled & InB) != 0 ? m.B : part.Rest;
+                var bPose = (m.Sampled & InB) != 0 ? m.B : b.RestOf(i);
                 layerPose = PartPose.Blend(bPose, layerPose, fade);
                 if ((m.Sampled & InB) != 0) channels |= m.BChannels;
             }
@@ -178,7 +204,7 @@ public abstract class AnimationComponent : ObjectComponent
             ref readonly var c0 = ref table[lower + p];
             ref readonly var c1 = ref table[upper + p];
             var ch = channels[p];
-            var pose = part.Rest;
+            var pose = b.RestOf(s);
             if (f <= 0f)
             {
                 pose.Position += c0.Offset;
@@ -205,9 +231,10 @@ public abstract class AnimationComponent : ObjectComponent
             var s = slots[p];
             if (s < 0) continue;
             ref var part = ref b[s];
-            var pose = part.Rest;
+            ref readonly var rest = ref b.RestOf(s);
+            var pose = rest;
             for (var i = 0; i < motions.Length; i++)
-                if (paths[i] == p) motions[i].Apply(ref pose, part.Rest, t);
+                if (paths[i] == p) motions[i].Apply(ref pose, rest, t);
             Store(b, ref part, mix, s, pose, layout.Channels[p], into);
         }
     }

@@ -273,13 +273,31 @@ public sealed class AnimationController : AnimationComponent
         if (Step(deltaTime)) Pose(layers);
     }
 
-    internal override bool Prepare(float deltaTime)
+    internal override bool Prepare(float deltaTime) => Step(deltaTime) && Bind();
+
+    internal override bool Quiet =>
+        definition is null || definition.Quiet && (started is null || ReferenceEquals(started, definition) || started.Quiet);
+
+    internal override QuietStep StepQuietly(float deltaTime)
     {
-        if (!Step(deltaTime)) return false;
+        if (!Step(deltaTime)) return QuietStep.Nothing;
+        if (!BoundAlready()) return QuietStep.Bind;
+        Pose(layers);
+        return QuietStep.Posed;
+    }
+
+    // A single layer showing what it showed last frame has its parts bound already.
+    private bool BoundAlready()
+    {
         var runs = layers;
-        // A single layer showing what it showed last frame has its parts bound already.
-        if (runs.Length == 1 && ReferenceEquals(runs[0].State?.Clip, preparedClip) && ReferenceEquals(Fading(runs[0]), preparedFrom)
-            && preparedRemovals == Scene.Removals && preparedBinding is not null && ReferenceEquals(preparedBinding, BindingIfMade)) return true;
+        return runs.Length == 1 && ReferenceEquals(runs[0].State?.Clip, preparedClip) && ReferenceEquals(Fading(runs[0]), preparedFrom)
+            && preparedRemovals == Scene.Removals && preparedBinding is not null && ReferenceEquals(preparedBinding, BindingIfMade);
+    }
+
+    internal override bool Bind()
+    {
+        if (BoundAlready()) return true;
+        var runs = layers;
         var builtIn = true;
         foreach (var run in runs)
         {

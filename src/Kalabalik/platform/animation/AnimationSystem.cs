@@ -13,6 +13,14 @@ public sealed class AnimationSystem : SceneSystem
     private readonly List<AnimationComponent> toPose = new();
     private readonly System.Collections.Concurrent.ConcurrentBag<(int Index, Exception Error)> failures = new();
     private Action<int>? poseChunk;
+    private Action<int>? checkChunk;
+    private Action<int>? stepChunk;
+    // A quiet crowd's update, per component and per chunk of components.
+    private AnimationComponent.QuietStep[] steps = Array.Empty<AnimationComponent.QuietStep>();
+    private bool[] chunkBinds = Array.Empty<bool>();
+    private float stepDelta;
+    private float stepUnscaledDelta;
+    private int loud;
     private bool removals;
     private bool sharedParts;
 
@@ -86,6 +94,96 @@ public sealed class AnimationSystem : SceneSystem
 
     private void UpdateCrowd(float deltaTime)
     {
+        var chunks = (components.Count + ChunkSize - 1) / ChunkSize;
+        loud = 0;
+        checkChunk ??= CheckChunk;
+        Parallel.For(0, chunks, checkChunk);
+        if (loud != 0) UpdateCrowdFromMain(deltaTime);
+        else UpdateQuietCrowd(deltaTime, chunks);
+    }
+
+    // Whether some component could run game code this frame; then the crowd is stepped in order on the main thread.
+    private void CheckChunk(int chunk)
+    {
+        var end = Math.Min(components.Count, (chunk + 1) * ChunkSize);
+        for (var i = chunk * ChunkSize; i < end && Volatile.Read(ref loud) == 0; i++)
+        {
+            var c = components[i];
+            if (c.Quiet || !c.Enabled || c.IsDestroyed || !c.Listed || !c.Owner.ActiveInHierarchy) continue;
+            Volatile.Write(ref loud, 1);
+        }
+    }
+
+    // No game code runs, so no component can change another's: each is stepped and posed on any
+    // thread. Binding new parts is left to the main thread, in order, since it may find parts shared.
+    private void UpdateQuietCrowd(float deltaTime, int chunks)
+    {
+        var count = components.Count;
+        if (steps.Length < count) steps = new AnimationComponent.QuietStep[Math.Max(count, steps.Length * 2)];
+        if (chunkBinds.Length < chunks) chunkBinds = new bool[Math.Max(chunks, chunkBinds.Length * 2)];
+        stepDelta = deltaTime;
+        stepUnscaledDelta = Scene.Engine.Clock.UnscaledDeltaTime;
+        stepChunk ??= StepChunk;
+        Parallel.For(0, chunks, stepChunk);
+        ReportFailures(components);
+
+        var wasShared = sharedParts;
+        var bound = false;
+        for (var chunk = 0; chunk < chunks; chunk++)
+        {
+            if (!chunkBinds[chunk]) continue;
+            var end = Math.Min(count, (chunk + 1) * ChunkSize);
+            for (var i = chunk * ChunkSize; i < end; i++)
+            {
+                if (steps[i] != AnimationComponent.QuietStep.Bind) continue;
+                var c = components[i];
+                try
+                {
+                    if (c.Bind()) bound = true;
+                    else steps[i] = AnimationComponent.QuietStep.Posed;
+                }
+                catch (Exception e)
+                {
+                    steps[i] = AnimationComponent.QuietStep.Nothing;
+                    Scene.Engine.ReportHookError(c, HookKind.Callback, e);
+                }
+            }
+        }
+        if (!bound) return;
+        // Parts found shared just now: the later component's pose must be the one that stays, so pose all again in order.
+        var again = sharedParts && !wasShared;
+        for (var i = 0; i < count; i++)
+            if (steps[i] == AnimationComponent.QuietStep.Bind || again && steps[i] == AnimationComponent.QuietStep.Posed) PoseOne(components[i]);
+    }
+
+    private void StepChunk(int chunk)
+    {
+        var end = Math.Min(components.Count, (chunk + 1) * ChunkSize);
+        var binds = false;
+        for (var i = chunk * ChunkSize; i < end; i++)
+        {
+            var c = components[i];
+            var step = AnimationComponent.QuietStep.Nothing;
+            if (c.Enabled && !c.IsDestroyed && c.Listed && c.Owner.ActiveInHierarchy)
+            {
+                try { step = c.StepQuietly(c.UnscaledTime ? stepUnscaledDelta : stepDelta); }
+                catch (Exception e) { failures.Add((i, e)); }
+            }
+            steps[i] = step;
+            binds |= step == AnimationComponent.QuietStep.Bind;
+        }
+        chunkBinds[chunk] = binds;
+    }
+
+    private void ReportFailures(List<AnimationComponent> listed)
+    {
+        if (failures.IsEmpty) return;
+        foreach (var (index, error) in failures.OrderBy(f => f.Index)) Scene.Engine.ReportHookError(listed[index], HookKind.Callback, error);
+        failures.Clear();
+    }
+
+    private void UpdateCrowdFromMain(float deltaTime)
+    {
         var clock = Scene.Engine.Clock;
         var count = components.Count;
         toPose.Clear();
@@ -111,11 +209,7 @@ public sealed class AnimationSystem : SceneSystem
         }
         poseChunk ??= PoseChunk;
         Parallel.For(0, (toPose.Count + ChunkSize - 1) / ChunkSize, poseChunk);
-        if (!failures.IsEmpty)
-        {
-            foreach (var (index, error) in failures.OrderBy(f => f.Index)) Scene.Engine.ReportHookError(toPose[index], HookKind.Callback, error);
-            failures.Clear();
-        }
+        ReportFailures(toPose);
         toPose.Clear();
     }
 

@@ -28,6 +28,21 @@ public sealed class AuthoredAnimation : AnimationComponent
     {
         if (Clip is null) return false;
         Time += deltaTime * Speed;
+        return Bind();
+    }
+
+    internal override bool Quiet => Clip is null || Clip.Layout.BuiltIn;
+
+    internal override QuietStep StepQuietly(float deltaTime)
+    {
+        if (Clip is null) return QuietStep.Nothing;
+        Time += deltaTime * Speed;
+        return QuietStep.Bind;
+    }
+
+    internal override bool Bind()
+    {
+        if (Clip is null) return false;
         if (BindFor(Clip, sampled: false)) return true;
         WritePose();
         return false;

@@ -14,6 +14,11 @@ public sealed class ControllerDefinition
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
     private int revision;
     private ControllerPlan? plan;
+    private int behaviourCount;
+    private QuietCheck? quietCheck;
+
+    // Whether every state's clip is made of built-in motions, as of a revision and of the clips' edit count.
+    private sealed record QuietCheck(int Revision, int ClipEdits, bool BuiltIn);
 
     public ControllerDefinition(string name) => Name = name;
 
@@ -58,9 +63,31 @@ public sealed class ControllerDefinition
             var current = Volatile.Read(ref plan);
             var now = Revision;
             if (current is not null && current.Revision == now) return current;
-            current = new ControllerPlan(this, now);
-            Volatile.Write(ref plan, current);
-            return current;
+            // Crowds are updated on several threads: every controller should get the same plan.
+            var made = new ControllerPlan(this, now);
+            var stored = Interlocked.CompareExchange(ref plan, made, current);
+            return ReferenceEquals(stored, current) || stored is null || stored.Revision != now ? made : stored;
+        }
+    }
+
+    internal void BehaviourAdded() => Interlocked.Increment(ref behaviourCount);
+
+    /// <summary>
+    /// True when playing this definition never runs game code: no state has behaviours and every
+    /// clip is made of built-in motions. Controllers of such definitions may be updated on any thread.
+    /// </summary>
+    internal bool Quiet
+    {
+        get
+        {
+            if (Volatile.Read(ref behaviourCount) != 0) return false;
+            var check = Volatile.Read(ref quietCheck);
+            var now = Revision;
+            var edits = AnimationClip.Edits;
+            if (check is not null && check.Revision == now && check.ClipEdits == edits) return check.BuiltIn;
+            var builtIn = layers.All(l => l.States.All(s => s.Clip is null || s.Clip.Layout.BuiltIn));
+            Volatile.Write(ref quietCheck, new QuietCheck(now, edits, builtIn));
+            return builtIn;
         }
     }
 

@@ -16,6 +16,8 @@ public sealed class ControllerLayer
         DefaultWeight = weight;
     }
 
+    internal ControllerDefinition Definition => definition;
+
     public int Index { get; }
 
     public string Name { get; }

@@ -31,6 +31,7 @@ public sealed class ControllerState
     public ControllerState AddBehaviour<T>() where T : StateBehaviour, new()
     {
         behaviours.Add(() => new T());
+        Layer.Definition.BehaviourAdded();
         return this;
     }
 

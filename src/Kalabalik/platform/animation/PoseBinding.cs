@@ -9,11 +9,11 @@ namespace Kalabalik.Platform.Animation;
 /// </summary>
 internal sealed class PoseBinding
 {
-    // Kept small: a crowd walks the parts of every figure once a frame.
+    // Kept small (16 bytes): a crowd walks the parts of every figure once a frame. Rest poses
+    // live apart, so copies of a figure can share them.
     internal struct Part
     {
         public SceneTransform Target;
-        public PartPose Rest;
         public PoseChannels Written;
         public PoseChannels LastWritten;
         // The transform's revision right after this binding last wrote it.
@@ -34,6 +34,9 @@ internal sealed class PoseBinding
 
     private readonly SceneTransform root;
     private Part[] parts = Array.Empty<Part>();
+    private PartPose[] rests = Array.Empty<PartPose>();
+    // The rest poses are a copied figure's too (or its copies'): change them only in a copy of the array.
+    private bool restsShared;
     private string[] paths = Array.Empty<string>();
     // The scene's removal count when the bound parts were last checked for destroyed ones.
     private int checkedRemovals;
@@ -49,6 +52,16 @@ internal sealed class PoseBinding
     public int Version { get; private set; }
 
     public ref Part this[int index] => ref parts[index];
+
+    /// <summary>The rest pose of a part: how it stood when it was bound.</summary>
+    public ref readonly PartPose RestOf(int index) => ref rests[index];
+
+    private void OwnRests()
+    {
+        if (!restsShared) return;
+        rests = (PartPose[])rests.Clone();
+        restsShared = false;
+    }
 
     /// <summary>The pose being built for a part (valid between <see cref="Begin"/> and <see cref="Write"/>).</summary>
     public ref PartPose PoseOf(int index) => ref poses![index];
@@ -82,12 +95,15 @@ internal sealed class PoseBinding
 
     private int Add(string path, SceneTransform target, in PartPose rest)
     {
+        OwnRests();
         if (count == parts.Length)
         {
             Array.Resize(ref parts, Math.Max(4, count * 2));
             Array.Resize(ref paths, parts.Length);
         }
-        parts[count] = new Part { Target = target, Rest = rest, Revision = target.Revision - 1 };
+        if (count >= rests.Length) Array.Resize(ref rests, parts.Length);
+        parts[count] = new Part { Target = target, Revision = target.Revision - 1 };
+        rests[count] = rest;
         Claim(target);
         paths[count] = path;
         // Bound while a pose is being built: it starts from rest like the others.
@@ -126,7 +142,9 @@ internal sealed class PoseBinding
     private void RemoveAt(int index)
     {
         Release(parts[index].Target);
+        OwnRests();
         Array.Copy(parts, index + 1, parts, index, count - index - 1);
+        Array.Copy(rests, index + 1, rests, index, count - index - 1);
         Array.Copy(paths, index + 1, paths, index, count - index - 1);
         parts[--count] = default;
         paths[count] = null!;
@@ -143,16 +161,21 @@ internal sealed class PoseBinding
     {
         parts = new Part[source.count];
         paths = new string[source.count];
+        rests = new PartPose[source.count];
+        restsShared = false;
         count = 0;
         for (var i = 0; i < source.count; i++)
         {
             ref var p = ref source.parts[i];
             var target = map.Redirect(p.Target);
             if (ReferenceEquals(target, p.Target)) continue;
-            Add(source.paths[i], target, p.Rest);
+            Add(source.paths[i], target, source.rests[i]);
         }
         checkedRemovals = source.checkedRemovals;
         if (count != source.count) return;
+        // The same rest poses: a crowd of copies keeps one set of them.
+        rests = source.rests;
+        restsShared = source.restsShared = true;
         // The same parts in the same order: the original's part indices hold for the copy too.
         slotCache = new ClipSlots[source.slotCount];
         for (var i = 0; i < source.slotCount; i++)
@@ -247,7 +270,7 @@ internal sealed class PoseBinding
         for (var i = 0; i < count; i++)
         {
             ref var p = ref parts[i];
-            buffer[i] = p.Rest;
+            buffer[i] = rests[i];
             p.Written = PoseChannels.None;
         }
     }
@@ -262,11 +285,11 @@ internal sealed class PoseBinding
             var t = p.Target;
             var restore = p.LastWritten & ~p.Written;
             if ((p.Written & PoseChannels.Position) != 0) SetPosition(t, pose.Position);
-            else if ((restore & PoseChannels.Position) != 0) t.LocalPosition = p.Rest.Position;
+            else if ((restore & PoseChannels.Position) != 0) t.LocalPosition = rests[i].Position;
             if ((p.Written & PoseChannels.Rotation) != 0) SetRotation(t, pose.Rotation);
-            else if ((restore & PoseChannels.Rotation) != 0) t.LocalRotation = p.Rest.Rotation;
+            else if ((restore & PoseChannels.Rotation) != 0) t.LocalRotation = rests[i].Rotation;
             if ((p.Written & PoseChannels.Scale) != 0) SetScale(t, pose.Scale);
-            else if ((restore & PoseChannels.Scale) != 0) t.LocalScale = p.Rest.Scale;
+            else if ((restore & PoseChannels.Scale) != 0) t.LocalScale = rests[i].Scale;
             p.LastWritten = p.Written;
             p.Revision = t.Revision;
         }

@@ -129,12 +129,15 @@ public sealed class CrowdAnimationTests
         });
         host.Step();
         Assert.Equal(90f, figure.Transform.GetChild(0).LocalEulerAngles.Z, 2);
+        // A copy starts from the original's rest poses; a new part of the original must not change them.
+        var copy = host.Scene.Copy(figure);
         host.Scene.Destroy(figure.Transform.GetChild(0).Owner);
         host.Step();
         var fresh = figure.CreateChild("arm").Transform;
         fresh.LocalEulerAngles = new Vector3(0, 0, 5);
         host.Step();
         Assert.Equal(95f, fresh.LocalEulerAngles.Z, 2);
+        Assert.Equal(90f, copy.Transform.GetChild(0).LocalEulerAngles.Z, 2);
     }
 
     [Fact]
@@ -213,7 +216,7 @@ public sealed class CrowdAnimationTests
         Assert.Equal(3, RenderList.Of(host.Scene).Bodies.Count);
     }
 
-    private static float[] CrowdPoses(int crowdSize)
+    private static float[] CrowdPoses(int crowdSize, bool copies, bool gameCodeMotion)
     {
         var people = new List<SceneObject>();
         var host = Fixtures.Host(scene =>
@@ -221,7 +224,16 @@ public sealed class CrowdAnimationTests
             var group = scene.Create("crowd");
             var material = new SurfaceMaterial("Standard", "y");
             for (var i = 0; i < 1100; i++) people.Add(PersonFigure.Build(scene, "y", group, material));
+            if (gameCodeMotion) scene.Create("sign").AddComponent<AuthoredAnimation>().Clip = new AnimationClip("tilt").Add("", new Tilt());
         }, frameDelta: 0.03f);
+        if (copies)
+        {
+            // As gates grow a crowd: copies of a person that has moved already.
+            host.Step();
+            foreach (var p in people.Skip(1)) host.Scene.Destroy(p);
+            people.RemoveRange(1, people.Count - 1);
+            while (people.Count < 1100) people.Add(host.Scene.Copy(people[0], people[0].Transform.Parent));
+        }
         AnimationSystem.Of(host.Scene).CrowdSize = crowdSize;
         var codes = PersonAnimations.Codes;
         for (var i = 0; i < people.Count; i++)
@@ -234,17 +246,35 @@ public sealed class CrowdAnimationTests
         // Half of them change what they do, so fades run too.
         for (var i = 0; i < people.Count; i += 2)
             people[i].GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, codes[(i + 3) % codes.Count].Code);
-        host.Step(3);
-        return people.SelectMany(p => p.Transform.Children).SelectMany(t => new[]
+        // The frame they change in, and a fade later.
+        host.Step();
+        var changing = Poses(people);
+        host.Step(2);
+        return changing.Concat(Poses(people)).ToArray();
+    }
+
+    private static IEnumerable<float> Poses(List<SceneObject> people) =>
+        people.SelectMany(p => p.Transform.Children).SelectMany(t => new[]
         {
             t.LocalPosition.X, t.LocalPosition.Y, t.LocalPosition.Z, t.LocalRotation.X, t.LocalRotation.Y, t.LocalRotation.Z, t.LocalRotation.W, t.LocalScale.Y,
         }).ToArray();
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_crowd_posed_on_several_threads_looks_exactly_as_posed_one_figure_after_another(bool copies, bool gameCodeMotion)
+    {
+        Assert.Equal(CrowdPoses(int.MaxValue, copies, gameCodeMotion), CrowdPoses(64, copies, gameCodeMotion));
     }
 
-    [Fact]
-    public void A_crowd_posed_on_several_threads_looks_exactly_as_posed_one_figure_after_another()
+    // A motion of the game's own: the crowd around it is then stepped on the main thread.
+    private sealed class Tilt : PartMotion
     {
-        Assert.Equal(CrowdPoses(int.MaxValue), CrowdPoses(64));
+        public override PoseChannels Channels => PoseChannels.Rotation;
+
+        public override void Apply(ref PartPose pose, in PartPose rest, float time) =>
+            pose.Rotation = rest.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, time);
     }
 
     [Fact]
