@@ -160,6 +160,11 @@ public sealed partial class Scene
         catch (Exception e) { Engine.ReportHookError(b, HookKind.Creation, e); }
     }
 
+    /// <summary>Grows whenever an active flag or a parent changes anywhere in the scene; objects keep their activity until it does.</summary>
+    internal long ActivityVersion { get; private set; }
+
+    internal void ActivityChanged() => ActivityVersion++;
+
     internal void OnHierarchyActivityChanged(SceneObject root, bool wasActive)
     {
         if (building) return;

@@ -11,6 +11,9 @@ public sealed class SceneObject
     private readonly List<ObjectComponent> components = new();
     private bool activeSelf = true;
     private int layer;
+    // The last answer of ActiveInHierarchy (bit 0) and the scene's activity version it was worked
+    // out in (the bits above), in one word: worker threads may ask at the same time.
+    private long activity = -1;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -48,9 +51,15 @@ public sealed class SceneObject
     {
         get
         {
+            // Asked for every behaviour and renderer every frame; flags and parents change rarely.
+            var version = Scene.ActivityVersion;
+            var known = activity;
+            if (known >> 1 == version) return (known & 1) != 0;
+            var active = true;
             for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.Owner.activeSelf) return false;
-            return true;
+                if (!t.Owner.activeSelf) { active = false; break; }
+            activity = ((long)version << 1) | (active ? 1L : 0L);
+            return active;
         }
     }
 
@@ -69,6 +78,7 @@ public sealed class SceneObject
         if (value == activeSelf) return;
         var was = ActiveInHierarchy;
         activeSelf = value;
+        Scene.ActivityChanged();
         Scene.OnHierarchyActivityChanged(this, was);
     }
 

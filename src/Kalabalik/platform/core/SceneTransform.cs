@@ -116,6 +116,7 @@ public sealed class SceneTransform
         parent = newParent;
         if (parent is null) Owner.Scene.AddRoot(Owner);
         else parent.children.Add(this);
+        Owner.Scene.ActivityChanged();
 
         if (keepWorldPose)
         {
@@ -135,6 +136,7 @@ public sealed class SceneTransform
         if (parent is null) Owner.Scene.RemoveRoot(Owner);
         else parent.children.Remove(this);
         parent = null;
+        Owner.Scene.ActivityChanged();
     }
 
     internal void AttachInitial(SceneTransform? newParent)
@@ -142,6 +144,7 @@ public sealed class SceneTransform
         parent = newParent;
         if (parent is null) Owner.Scene.AddRoot(Owner);
         else parent.children.Add(this);
+        Owner.Scene.ActivityChanged();
     }
 
     public Vector3 LocalPosition

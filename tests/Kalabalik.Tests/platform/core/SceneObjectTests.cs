@@ -125,6 +125,38 @@ public sealed class SceneObjectTests
     }
 
     [Fact]
+    public void Activity_in_the_hierarchy_follows_every_flag_and_parent_change_once_it_has_been_read()
+    {
+        SceneObject? on = null, off = null, leaf = null;
+        Fixtures.Host(scene =>
+        {
+            on = scene.Create("on");
+            off = scene.Create("off");
+            off.SetActive(false);
+            leaf = on.CreateChild("middle").CreateChild("leaf");
+        });
+        var middle = leaf!.Transform.Parent!.Owner;
+        var steps = new (string What, Action Change, bool Leaf)[]
+        {
+            ("at rest", () => { }, true),
+            ("grandparent off", () => on!.SetActive(false), false),
+            ("grandparent on", () => on!.SetActive(true), true),
+            ("parent moved under an inactive root", () => middle.Transform.SetParent(off!.Transform), false),
+            ("that root switched on", () => off!.SetActive(true), true),
+            ("leaf made a root", () => leaf.Transform.SetParent(null), true),
+            ("old root off, leaf unaffected", () => off!.SetActive(false), true),
+            ("leaf back under it", () => leaf.Transform.SetParent(middle.Transform), false),
+            ("a new child of an inactive parent", () => leaf = middle.CreateChild("new"), false),
+        };
+        foreach (var (what, change, expected) in steps)
+        {
+            change();
+            Assert.True(expected == leaf.ActiveInHierarchy, what);
+            Assert.True(expected == leaf.ActiveInHierarchy, what + " (read again)");
+        }
+    }
+
+    [Fact]
     public void Find_by_name_takes_the_first_active_object_in_scene_order()
     {
         var host = Fixtures.Host(scene =>
