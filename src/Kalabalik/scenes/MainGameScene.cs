@@ -172,6 +172,9 @@ public static class MainGameScene
         leader.sagarotatele = TriggerPiece.Build(scene, null, "sagarotatele", new Vector3(0f, Ground, RightTurnZ), turnSize, turnCentre);
         // No layout of ours turns left; it waits off the track.
         leader.eksisagarotatele18 = TriggerPiece.Build(scene, null, "eksisagarotatele18", new Vector3(-600f, Ground, -600f), new Vector3(2f, 2f, 2f));
+        var retired = scene.Create("turn triggers retired").AddComponent<TurnTriggersRetired>();
+        retired.Leader = leader;
+        retired.Triggers.AddRange([leader.sagarotatele18, leader.sagarotatele36, leader.sagarotatele54, leader.sagarotatele72, leader.sagarotatele]);
 
         var sideLength = BranchEndX - SideDetectorsFromX;
         var sideCentre = new Vector3(sideLength / 2f, 15f, 0f);

@@ -64,4 +64,30 @@ public sealed class MainRunTests
             Assert.True(onScreen.Z > 90f, $"the camera came within {onScreen.Z} of the leader");
         }
     }
+
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(-60f)]
+    [InlineData(150f)]
+    public void Steering_across_the_start_of_the_branch_does_not_curve_the_run_or_the_camera_again(float dx)
+    {
+        var game = new MainGame();
+        var host = game.Host;
+        host.FrameDelta = 1f / 60f;
+        var view = game.Camera.SceneObject.GetComponent<ViewCamera>()!;
+        host.Swipe(100f, 5);
+        Assert.True(host.StepUntil(() => game.Camera.kameradonsunmu == 66, 2000));
+        for (var swipe = 0; swipe < 6; swipe++)
+        {
+            host.Swipe(swipe % 2 == 0 ? dx : -dx, 8);
+            for (var f = 0; f < 20; f++)
+            {
+                host.Step();
+                Assert.Equal(66, game.Camera.kameradonsunmu);
+                Assert.Equal(270f, game.Leader.Transform.EulerAngles.Y, 2);
+                var onScreen = view.WorldToScreenPoint(game.Leader.Transform.Position);
+                Assert.InRange(onScreen.X, 0f, view.PixelWidth);
+            }
+        }
+    }
 }
