@@ -48,6 +48,9 @@ public abstract class AnimationComponent : ObjectComponent
     /// <summary>Kept by the <see cref="AnimationSystem"/>: true while it lists this component.</summary>
     [NotCopied] internal bool Listed;
 
+    /// <summary>True when this frame's update should move it: enabled, listed, not destroyed, its object active.</summary>
+    internal bool Updates => Enabled && !IsDestroyed && Listed && Owner.ActiveInHierarchy;
+
     /// <summary>Moves the animation on by <paramref name="deltaTime"/> seconds and writes the pose.</summary>
     internal abstract void Advance(float deltaTime);
 

@@ -80,7 +80,7 @@ public sealed class AnimationSystem : SceneSystem
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Enabled || c.IsDestroyed || !c.Listed || !c.Owner.ActiveInHierarchy) continue;
+            if (!c.Updates) continue;
             try
             {
                 c.Advance(c.UnscaledTime ? clock.UnscaledDeltaTime : deltaTime);
@@ -109,7 +109,7 @@ public sealed class AnimationSystem : SceneSystem
         for (var i = chunk * ChunkSize; i < end && Volatile.Read(ref loud) == 0; i++)
         {
             var c = components[i];
-            if (c.Quiet || !c.Enabled || c.IsDestroyed || !c.Listed || !c.Owner.ActiveInHierarchy) continue;
+            if (c.Quiet || !c.Updates) continue;
             Volatile.Write(ref loud, 1);
         }
     }
@@ -164,7 +164,7 @@ public sealed class AnimationSystem : SceneSystem
         {
             var c = components[i];
             var step = AnimationComponent.QuietStep.Nothing;
-            if (c.Enabled && !c.IsDestroyed && c.Listed && c.Owner.ActiveInHierarchy)
+            if (c.Updates)
             {
                 try { step = c.StepQuietly(c.UnscaledTime ? stepUnscaledDelta : stepDelta); }
                 catch (Exception e) { failures.Add((i, e)); }
@@ -190,7 +190,7 @@ public sealed class AnimationSystem : SceneSystem
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Enabled || c.IsDestroyed || !c.Listed || !c.Owner.ActiveInHierarchy) continue;
+            if (!c.Updates) continue;
             try
             {
                 if (c.Prepare(c.UnscaledTime ? clock.UnscaledDeltaTime : deltaTime)) toPose.Add(c);
