@@ -24,6 +24,8 @@ public sealed class iocode : BehaviourComponent
     {
         numpoints = hasyay.Transform.ChildCount;
         positions = new Vector3[numpoints];
+        // A spring without segments has no ends to pin; the launcher still works.
+        if (numpoints == 0) return;
         sonobje = hasyay.Transform.GetChild(0).Owner;
         ilkobje = hasyay.Transform.GetChild(numpoints - 1).Owner;
     }

@@ -68,7 +68,7 @@ public sealed partial class yaykod
             kamera.GetComponent<kameratakip>()!.Enabled = false;
             OwnController.Enabled = false;
             Follower.Speed = 0f;
-            HeadController.SetInteger("finishmi", 1);
+            HeadController.SetInteger(LauncherAnimations.Finished, 1);
             konfeti.Play();
             kacparakazandıgımız.Text = (coinsayısı * i).ToString(CultureInfo.InvariantCulture);
             yield return Wait.Seconds(1f);

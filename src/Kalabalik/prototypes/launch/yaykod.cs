@@ -94,6 +94,8 @@ public sealed partial class yaykod : BehaviourComponent
         kullanıcınınzıplamadegeri = 0f;
         numpoints = hasyay.Transform.ChildCount;
         positions = new Vector3[numpoints];
+        // A spring without segments has no ends to pin; the launcher still works.
+        if (numpoints == 0) return;
         ilkobje = hasyay.Transform.GetChild(numpoints - 1).Owner;
     }
 
@@ -109,7 +111,7 @@ public sealed partial class yaykod : BehaviourComponent
         // The body that reaches the head this tick starts the head's return in the same tick.
         if (ayakkafayadogrumu == 1) BodyRises();
         if (ayakkafayadogrumu == 2) HeadReturns();
-        SpringCurve.Pin(ilkobje.Transform, bel.Transform, -0.35f);
+        if (ilkobje is not null) SpringCurve.Pin(ilkobje.Transform, bel.Transform, -0.35f);
         Thrust();
         if (ayakkafayadogrumu != 0) return;
         ReadPointer();
@@ -124,6 +126,7 @@ public sealed partial class yaykod : BehaviourComponent
 
     public void DrawQuadraticcurve()
     {
+        if (hasyay.Transform.ChildCount == 0) return;
         point2 = kafa.Transform;
         point0 = hasyay.Transform.GetChild(hasyay.Transform.ChildCount - 1);
         SpringCurve.Lay(hasyay.Transform, numpoints, positions, point0, point1, point2);

@@ -43,7 +43,7 @@ public sealed partial class yaykod1
             if (steps.GetChild(i).Owner != other.Owner) continue;
             OwnController.Enabled = false;
             Follower.Speed = 0f;
-            HeadController.SetInteger("finishmi", 1);
+            HeadController.SetInteger(LauncherAnimations.Finished, 1);
             Log.Debug(i.ToString(CultureInfo.InvariantCulture));
         }
     }

@@ -64,6 +64,8 @@ public sealed partial class yaykod1 : BehaviourComponent
         kullanıcınınzıplamadegeri = 0f;
         numpoints = hasyay.Transform.ChildCount;
         positions = new Vector3[numpoints];
+        // A spring without segments has no ends to pin; the launcher still works.
+        if (numpoints == 0) return;
         sonobje = hasyay.Transform.GetChild(0).Owner;
         ilkobje = hasyay.Transform.GetChild(numpoints - 1).Owner;
     }
@@ -76,8 +78,8 @@ public sealed partial class yaykod1 : BehaviourComponent
         if (dinlendirelimmioyunu == 1) Settle();
         if (ayakkafayadogrumu == 1) BodyRises();
         if (ayakkafayadogrumu == 2) HeadReturns();
-        SpringCurve.Pin(ilkobje.Transform, bel.Transform, -0.35f);
-        SpringCurve.Pin(sonobje.Transform, kafa.Transform, -0.005f);
+        if (ilkobje is not null) SpringCurve.Pin(ilkobje.Transform, bel.Transform, -0.35f);
+        if (sonobje is not null) SpringCurve.Pin(sonobje.Transform, kafa.Transform, -0.005f);
         Thrust();
         if (ayakkafayadogrumu != 0) return;
         ReadPointer();
@@ -89,6 +91,7 @@ public sealed partial class yaykod1 : BehaviourComponent
 
     public void DrawQuadraticcurve()
     {
+        if (hasyay.Transform.ChildCount == 0) return;
         point2 = hasyay.Transform.GetChild(0);
         point0 = hasyay.Transform.GetChild(hasyay.Transform.ChildCount - 1);
         SpringCurve.Lay(hasyay.Transform, numpoints, positions, point0, point1, point2);
