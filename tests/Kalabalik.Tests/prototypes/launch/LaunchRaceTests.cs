@@ -125,4 +125,24 @@ public sealed class LaunchRaceTests
         rig.Tick(60);
         Assert.True(rig.Steps.Transform.GetChild(2).Owner.GetComponent<BoxVolume>()!.Enabled);
     }
+
+    [Fact]
+    public void A_coin_is_picked_up_by_the_spring_character_only_and_shows_the_count()
+    {
+        var rig = new LauncherRig();
+        var scene = rig.Host.Scene;
+        var coin = rig.Box(scene, "coin", null, new Vector3(10f, 3f, 0f), trigger: true);
+        coin.AddComponent<Kalabalik.Platform.Drawing.MeshRenderer>();
+        var pickup = coin.AddComponent<yayparası>();
+        pickup.player = rig.Character;
+        pickup.txtcoin = rig.Coins;
+        var stranger = rig.Box(scene, "stranger", null, new Vector3(10f, 3f, 0f));
+        scene.SendTrigger(coin, HookKind.TriggerEntry, stranger.GetComponent<CollisionVolume>()!);
+        Assert.Equal(0, ((yaykod)rig.L).coinsayısı);
+        scene.SendTrigger(coin, HookKind.TriggerEntry, rig.Character.GetComponent<CollisionVolume>()!);
+        Assert.Equal(1, ((yaykod)rig.L).coinsayısı);
+        Assert.Equal("1", rig.Coins.Text);
+        Assert.False(coin.GetComponent<BoxVolume>()!.Enabled);
+        Assert.False(coin.GetComponent<Kalabalik.Platform.Drawing.MeshRenderer>()!.Enabled);
+    }
 }
