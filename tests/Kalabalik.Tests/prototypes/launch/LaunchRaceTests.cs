@@ -114,6 +114,23 @@ public sealed class LaunchRaceTests
     }
 
     [Fact]
+    public void A_settled_head_still_returns_above_the_body_after_the_next_launch()
+    {
+        var rig = new LauncherRig(variant: true);
+        var launcher = (yaykod1)rig.L;
+        launcher.dinlendirelimmioyunu = 1;
+        Assert.True(rig.Host.StepUntil(() => launcher.dinlendirelimmioyunu == 0, 100));
+        Assert.Equal(rig.Holder.Transform.Position, rig.Head.Transform.Position);
+        rig.OnGround();
+        rig.Press();
+        rig.Tick(20);
+        rig.Release();
+        Assert.True(rig.Host.StepUntil(() => launcher.ayakkafayadogrumu == 2, 200));
+        rig.Body.IsKinematic = true;
+        Assert.True(rig.Host.StepUntil(() => launcher.ayakkafayadogrumu == 0, 400));
+    }
+
+    [Fact]
     public void The_second_launcher_only_stops_and_cheers_at_a_reward_step()
     {
         var rig = new LauncherRig(variant: true);
