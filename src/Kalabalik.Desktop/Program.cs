@@ -5,7 +5,7 @@ return CommandLine.Invoke(args, options =>
 {
     if (options.ListScenes)
     {
-        foreach (var entry in GameScenes.Create().Entries) Console.WriteLine($"{entry.BuildIndex}\t{entry.Name}");
+        foreach (var entry in GameScenes.Create().Entries) Console.WriteLine($"{entry.BuildIndex}\t{entry.Name}\t{entry.Hint}");
         return 0;
     }
     // Headless runs never touch the window code, so no native library is loaded.

@@ -23,7 +23,7 @@ internal static class CommandLine
             HelpName = "SECONDS",
         };
         var headless = new Option<bool>("--headless") { Description = "Run without a window and without drawing (with --frames N)" };
-        var list = new Option<bool>("--list-scenes") { Description = "Print every scene's build index and name, then exit" };
+        var list = new Option<bool>("--list-scenes") { Description = "Print every scene's build index, name and hint (tab-separated, in index order), then exit" };
         var scripted = new Option<bool>("--scripted-input") { Description = "Feed a fixed pattern of taps and swipes (smoke runs)" };
         var effect = new Option<string?>("--showcase-effect") { Description = "Image effect on the drawing test camera", HelpName = "fog|dof" };
         effect.AcceptOnlyFromAmong("fog", "dof");
