@@ -54,7 +54,10 @@ public sealed class StoredSettings
     /// Opens (or starts) the store at <paramref name="path"/>. <paramref name="now"/> stamps a moved-aside
     /// file. Throws <see cref="SettingsPathError"/> when the path cannot hold a settings file.
     /// </summary>
-    public static StoredSettings Open(string path, GameLog? log, DateTimeOffset now)
+    public static StoredSettings Open(string path, GameLog? log, DateTimeOffset now) => Open(path, log, now, RegularFile.ReadText);
+
+    /// <summary>As <see cref="Open(string, GameLog?, DateTimeOffset)"/>, reading the file through <paramref name="read"/> (tests give failures no file can).</summary>
+    internal static StoredSettings Open(string path, GameLog? log, DateTimeOffset now, Func<string, long, string> read)
     {
         if (string.IsNullOrWhiteSpace(path)) throw new SettingsPathError(path ?? "", "no path given");
         string full;
@@ -70,7 +73,7 @@ public sealed class StoredSettings
             throw new SettingsPathError(path, "is a folder, not a file");
         var store = new StoredSettings(full, log);
         store.RemoveLeftovers();
-        store.Load(now);
+        store.Load(now, read);
         return store;
     }
 
@@ -99,13 +102,13 @@ public sealed class StoredSettings
         Save();
     }
 
-    private void Load(DateTimeOffset now)
+    private void Load(DateTimeOffset now, Func<string, long, string> read)
     {
         var path = FilePath!;
         string text;
         try
         {
-            text = RegularFile.ReadText(path, FileLimit);
+            text = read(path, FileLimit);
         }
         catch (FileReadError e)
         {
