@@ -23,6 +23,6 @@ public sealed class njnj : StateBehaviour
     {
         if (basladımı != 1) return;
         controller.SetInteger(Parameter, Follow);
-        Log.Debug("bitti");
+        controller.Scene.Engine.Log.Debug("bitti");
     }
 }
