@@ -54,7 +54,7 @@ public static class RunCommand
                 var store = parsed.GetValue(settings) is { } settingsPath ? ReadSettings(settingsPath) : StoredSettings.InMemory();
                 // Headless runs never touch the window code, so no native library is loaded.
                 var result = parsed.GetValue(headless)
-                    ? ScenarioRunner.Headless(GameScenes.Create(), options, store, log).Run(steps)
+                    ? ScenarioRunner.Headless(GameScenes.Create(), options, store, log, new MainGameAutopilot()).Run(steps)
                     : WindowRun.Run(options, steps, store, log, 540, 960);
                 var json = ReportJson.Write(result);
                 if (parsed.GetValue(report) is { } reportPath) WriteReport(reportPath, json);
