@@ -35,9 +35,12 @@ public sealed class ScenarioRunner
     /// <summary>Asked before every frame; true ends the run there (the window was closed).</summary>
     public Func<bool>? ShouldStop { get; init; }
 
+    /// <summary>Who plays "autopilot" steps; a script with one fails without it.</summary>
+    public IAutopilot? Autopilot { get; init; }
+
     /// <summary>A runner on a new engine with no window.</summary>
-    public static ScenarioRunner Headless(SceneRegistry scenes, ScenarioOptions options, StoredSettings settings, GameLog? log = null) =>
-        new(new Engine(scenes, settings, log, options.Seed), options);
+    public static ScenarioRunner Headless(SceneRegistry scenes, ScenarioOptions options, StoredSettings settings, GameLog? log = null, IAutopilot? autopilot = null) =>
+        new(new Engine(scenes, settings, log, options.Seed), options) { Autopilot = autopilot };
 
     public Engine Engine => engine;
 
@@ -58,7 +61,7 @@ public sealed class ScenarioRunner
 
         var services = new ScenarioServices();
         services.Install(engine, options.Cohort);
-        var context = new ScenarioContext(engine, services, RunFrame ?? ((delta, _) => engine.RunFrame(delta)), Draws, options.FrameDelta, options.Frames, ShouldStop);
+        var context = new ScenarioContext(engine, services, RunFrame ?? ((delta, _) => engine.RunFrame(delta)), Draws, options.FrameDelta, options.Frames, ShouldStop, Autopilot);
 
         // Screen steps at the very start give the size the scene loads with (a recorded window's).
         var first = 0;

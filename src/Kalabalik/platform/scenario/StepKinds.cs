@@ -143,6 +143,14 @@ public static class StepKinds
             };
         }),
 
+        // {"autopilot": "good"|"bad", "frames": N}: plays by touch until a result panel shows, at most N frames.
+        new("autopilot", ["frames"], s =>
+        {
+            var good = s.Choice(s.Value, "\"autopilot\"", "good", "bad") == "good";
+            var frames = s.Whole(s.Required("frames"), "\"frames\"", 1);
+            return c => c.Fly(good, frames);
+        }),
+
         // {"screen": [W, H]}: the screen size in pixels from now on (recorded sessions start with it); no frame.
         new("screen", [], s =>
         {
