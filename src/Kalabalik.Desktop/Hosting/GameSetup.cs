@@ -35,7 +35,7 @@ internal static class GameSetup
         if (string.IsNullOrEmpty(nameOrIndex)) return showcase ? engine.Scenes.Find(DrawTestScene.BuildIndex) : engine.Scenes.Entries.FirstOrDefault();
         var entry = engine.Scenes.Resolve(nameOrIndex);
         if (entry is null)
-            problem = $"kalabalik: no scene \"{nameOrIndex}\"; scenes: {string.Join(", ", engine.Scenes.Entries.Select(e => $"{e.BuildIndex} {e.Name}"))}";
+            problem = $"kalabalik: no scene {UserText.Quote(nameOrIndex)}; scenes: {string.Join(", ", engine.Scenes.Entries.Select(e => $"{e.BuildIndex} {e.Name}"))}";
         return entry;
     }
 }

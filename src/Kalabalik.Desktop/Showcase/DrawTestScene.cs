@@ -31,12 +31,12 @@ internal static class DrawTestScene
 
         Blocks.Lit(scene, null, "ground", new Vector3(0f, -0.1f, 60f), new Vector3(120f, 0.2f, 200f), new Vector4(0.55f, 0.6f, 0.58f, 1f));
         Blocks.Lit(scene, null, "+x cube", new Vector3(7f, 1f, 0f), new Vector3(2f), new Vector4(0.9f, 0.2f, 0.2f, 1f));
-        Blocks.Shape(scene, null, "+z sphere", new Vector3(0f, 1.3f, 5f), Meshes.Sphere(1.3f, 16, 10), Materials.Lit(new Vector4(0.2f, 0.35f, 0.95f, 1f)));
-        Blocks.Shape(scene, null, "cylinder", new Vector3(-7f, 1.25f, 0f), Meshes.Cylinder(0.8f, 2.5f, 14), Materials.Lit(new Vector4(0.95f, 0.6f, 0.15f, 1f)));
+        Blocks.Shape(scene, null, "+z sphere", new Vector3(0f, 1.3f, 5f), Meshes.Sphere(1.3f, 16, 10), Materials.Lit(scene, new Vector4(0.2f, 0.35f, 0.95f, 1f)));
+        Blocks.Shape(scene, null, "cylinder", new Vector3(-7f, 1.25f, 0f), Meshes.Cylinder(0.8f, 2.5f, 14), Materials.Lit(scene, new Vector4(0.95f, 0.6f, 0.15f, 1f)));
         // Vertex colours: red to green along x, blue rising with y, under a white material. A mesh of its own: it is painted.
         var painted = Primitives.Cube(1.6f);
         painted.Colours = painted.Vertices.Select(v => new Vector4(0.5f - v.X / 1.6f, 0.5f + v.X / 1.6f, 0.5f + v.Y / 1.6f, 1f)).ToArray();
-        Blocks.Shape(scene, null, "painted cube", new Vector3(3.5f, 0.8f, -3f), painted, Materials.Lit(Palette.White));
+        Blocks.Shape(scene, null, "painted cube", new Vector3(3.5f, 0.8f, -3f), painted, Materials.Lit(scene, Palette.White));
 
         // A liquid in a glass, cut by a tilted surface.
         var fluid = new SurfaceMaterial(ShaderCatalog.Fluid, "liquid") { Colour = new Vector4(0.1f, 0.55f, 0.95f, 1f) };
@@ -53,7 +53,7 @@ internal static class DrawTestScene
             var row = i / side;
             var column = i % side;
             var tag = tags[(row / 5 + column / 8) % 3];
-            People.Person(scene, group, tag, Materials.Tag(tag), new Vector3((column - side / 2f) * 1.6f, 0f, 12f + row * 1.6f), PersonFigure.DefaultHeight, solid: false);
+            People.Person(scene, group, tag, Materials.Tag(scene, tag), new Vector3((column - side / 2f) * 1.6f, 0f, 12f + row * 1.6f), PersonFigure.DefaultHeight, solid: false);
         }
 
         Labels.World(scene, null, "label", "Kalabalık: ığüşöç İĞÜŞÖÇ", new Vector3(0f, 4f, 5f), 1.2f, Palette.White);

@@ -1,14 +1,16 @@
+using Kalabalik.Game.Hazards;
 using Kalabalik.Platform;
 
 namespace Kalabalik.Game.Crowd;
 
 /// <summary>
-/// Where the crowd stops a recruited enemy person's own behaviour. The enemy persons come with
-/// the coloured areas; until then no child carries one and this does nothing.
+/// Stops a recruited enemy person's own behaviour, which would otherwise keep snapping its yaw
+/// to the running direction against the crowd's turns and formations.
 /// </summary>
 internal static class EnemyMembers
 {
     public static void DisableOn(SceneObject child)
     {
+        if (child.GetComponent<dusmankodu>() is { Enabled: true } enemy) enemy.Enabled = false;
     }
 }

@@ -28,9 +28,9 @@ public static class GatePiece
 
         var divides = GateRule.Of(rule, 3) is { Kind: GateKind.Keep };
         var colour = divides ? Palette.GateRed : Palette.GateGreen;
-        var pane = Materials.Lit(colour, divides ? "gate red" : "gate green");
+        var pane = Materials.Lit(scene, colour, divides ? "gate red" : "gate green");
         Blocks.Lit(scene, gate, "pane", new Vector3(0f, PaneHeight / 2f, 0f), new Vector3(width - 0.6f, PaneHeight, 0.4f), pane, glow: colour with { W = 1f });
-        var post = Materials.Lit(Palette.Kerb, "gate post");
+        var post = Materials.Lit(scene, Palette.Kerb, "gate post");
         foreach (var side in new[] { -1f, 1f })
             Blocks.Lit(scene, gate, "post", new Vector3(side * width / 2f, PaneHeight / 2f, 0f), new Vector3(0.8f, PaneHeight + 1f, 0.8f), post);
 

@@ -17,7 +17,7 @@ public static partial class MainGameScene
 
     private static Crowd BuildCrowd(Scene scene)
     {
-        var yellow = Materials.Tag("y");
+        var yellow = Materials.Tag(scene, "y");
         var group = scene.Create("oyuncular");
         var body = group.AddComponent<PhysicsBody>();
         body.IsKinematic = true;
@@ -28,7 +28,7 @@ public static partial class MainGameScene
         People.Person(scene, group, "y", yellow, LeaderStart + new Vector3(-4f, 0f, 5f));
         People.Person(scene, group, "y", yellow, LeaderStart + new Vector3(4f, 0f, 5f));
         // The leader's child 3 is the ring under its feet, which the final stretch switches off.
-        var marker = Blocks.Shape(scene, leaderObject, "marker", Vector3.Zero, Meshes.Cylinder(2.6f, 0.1f, 20), Materials.Lit(new Vector4(1f, 1f, 1f, 0.6f), "marker"));
+        var marker = Blocks.Shape(scene, leaderObject, "marker", Vector3.Zero, Meshes.Cylinder(2.6f, 0.1f, 20), Materials.Lit(scene, new Vector4(1f, 1f, 1f, 0.6f), "marker"));
         marker.Transform.SiblingIndex = 3;
         var count = Labels.World(scene, leaderObject, "count", "", new Vector3(0f, 13f, 0f), 5f, Palette.White);
 

@@ -85,7 +85,7 @@ public static partial class MainGameScene
     /// <summary>Coins weaving along the z line before the turn, and along the branch before the wall.</summary>
     private static void BuildCoins(Scene scene, SceneObject leader)
     {
-        var gold = Materials.Lit(Palette.Gold, "gold");
+        var gold = Materials.Lit(scene, Palette.Gold, "gold");
         var coins = scene.Create("coins");
         for (var z = -350f; z <= -20f; z += 30f)
             CoinPiece.Build(scene, coins, new Vector3(TrackCentre + 10f * MathF.Sin(z * 0.05f), Ground + 2.5f, z), leader, gold);

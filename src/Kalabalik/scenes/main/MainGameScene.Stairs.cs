@@ -48,7 +48,7 @@ public static partial class MainGameScene
         var decoration = scene.Create("merdiventasarım");
         decoration.Transform.Position = new Vector3(StaircaseX - 6f, 54.4f, BranchCentreZ);
         Labels.World(scene, decoration, "banner", "BONUS", new Vector3(0f, 30f, 0f), 9f, Palette.Gold);
-        var post = Materials.Lit(Palette.Gold, "banner post");
+        var post = Materials.Lit(scene, Palette.Gold, "banner post");
         foreach (var side in new[] { -1f, 1f })
             Blocks.Lit(scene, decoration, "post", new Vector3(0f, -40f, side * (StairStepPiece.Width / 2f + 3f)), new Vector3(2f, 82f, 2f), post);
         return decoration;

@@ -13,10 +13,10 @@ public static partial class MainGameScene
     /// <summary>"yer": grass under everything, the road and its kerbs. Nothing here collides.</summary>
     private static SceneObject BuildRoad(Scene scene)
     {
-        var road = Materials.Lit(Palette.Road, "road");
-        var kerb = Materials.Lit(Palette.Kerb, "kerb");
+        var road = Materials.Lit(scene, Palette.Road, "road");
+        var kerb = Materials.Lit(scene, Palette.Kerb, "kerb");
         var ground = scene.Create("yer");
-        Blocks.Lit(scene, ground, "grass", new Vector3(500f, Ground - 1.2f, 800f), new Vector3(3400f, 1f, 3400f), Materials.Lit(Palette.Grass, "grass"));
+        Blocks.Lit(scene, ground, "grass", new Vector3(500f, Ground - 1.2f, 800f), new Vector3(3400f, 1f, 3400f), Materials.Lit(scene, Palette.Grass, "grass"));
         // The road starts behind the camera, so the start view shows road under the hints, not its end.
         var roadStart = LeaderStart.Z - RoadBehindStart;
         var zLength = ZLineEnd - roadStart + 20f;
@@ -80,7 +80,7 @@ public static partial class MainGameScene
     private static SceneObject Wall(Scene scene, string name, Vector3 centre)
     {
         var trigger = Triggers.Box(scene, null, name, centre, new Vector3(WallTriggerSize, 60f, WallTriggerSize));
-        var material = Materials.Lit(Palette.Wall, "wall");
+        var material = Materials.Lit(scene, Palette.Wall, "wall");
         var frame = scene.Create(name + " frame");
         frame.Transform.Position = centre;
         var half = BranchHalfWidth - 1f;

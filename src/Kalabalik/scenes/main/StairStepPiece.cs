@@ -36,13 +36,13 @@ public static class StairStepPiece
         volume.Size = new Vector3(Width, Rise, Tread);
 
         var glow = Blocks.Lit(scene, step, "glow", new Vector3(0f, 0.1f, 0f), new Vector3(Width - 2f, 0.3f, Tread - 2f),
-            Materials.Lit(Palette.Gold, "step glow"), glow: new Vector4(0.6f, 0.45f, 0.05f, 1f));
+            Materials.Lit(scene, Palette.Gold, "step glow"), glow: new Vector4(0.6f, 0.45f, 0.05f, 1f));
         var pulse = glow.AddComponent<AuthoredAnimation>();
         pulse.Clip = Pulse;
         pulse.Enabled = false;
 
         var colour = Vector4.Lerp(Palette.StepLow, Palette.StepHigh, index / (float)Math.Max(1, stepCount - 1));
-        Blocks.Lit(scene, step, "block", new Vector3(0f, -Rise / 2f, 0f), new Vector3(Width, Rise - 0.4f, Tread), Materials.Lit(colour, "step"));
+        Blocks.Lit(scene, step, "block", new Vector3(0f, -Rise / 2f, 0f), new Vector3(Width, Rise - 0.4f, Tread), Materials.Lit(scene, colour, "step"));
 
         Labels.World(scene, step, "bonus", fonkittt.StairBonus(index).ToString(CultureInfo.InvariantCulture), new Vector3(0f, -Rise / 2f, -Tread / 2f - 0.3f), 5f, Palette.White);
         return step;

@@ -16,7 +16,7 @@ public static class Blocks
     /// <summary>A box drawn in a shared lit material of <paramref name="colour"/>; nothing collides with it.</summary>
     /// <param name="glow">Light the surface gives off (RGBA); zero for none.</param>
     public static SceneObject Lit(Scene scene, SceneObject? parent, string name, Vector3 position, Vector3 size, Vector4 colour, Vector4 glow = default) =>
-        Lit(scene, parent, name, position, size, Materials.Lit(colour), glow);
+        Lit(scene, parent, name, position, size, Materials.Lit(scene, colour), glow);
 
     /// <summary>A box drawn in <paramref name="material"/>; nothing collides with it.</summary>
     public static SceneObject Lit(Scene scene, SceneObject? parent, string name, Vector3 position, Vector3 size, SurfaceMaterial material, Vector4 glow = default) =>

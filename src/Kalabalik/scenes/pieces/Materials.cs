@@ -1,29 +1,33 @@
-using System.Collections.Concurrent;
 using System.Numerics;
+using Kalabalik.Platform;
 using Kalabalik.Platform.Drawing;
 
 namespace Kalabalik.Scenes.Pieces;
 
 /// <summary>
-/// Lit ("Standard") materials, one per name and colour, shared by every piece and scene that asks
-/// for the same pair. A shared material is an asset: never change it in place. A behaviour that
-/// recolours one object reads <c>renderer.Material</c>, which makes that renderer its own copy.
-/// Safe to call from tests running in parallel.
+/// Lit ("Standard") materials. <see cref="Lit"/> gives one material per name and colour in a
+/// scene, shared by every piece that asks for the same pair; a scene loaded again starts with
+/// fresh ones, so a change made in one run never reaches the next. Treat a shared material as an
+/// asset: a behaviour that recolours one object reads <c>renderer.Material</c>, which gives that
+/// renderer its own copy. <see cref="Own"/> makes a material nobody else has.
 /// </summary>
 public static class Materials
 {
-    private static readonly ConcurrentDictionary<(string Name, Vector4 Colour), SurfaceMaterial> Cache = new();
+    /// <summary>The scene's shared lit material of this colour; <paramref name="name"/> tells materials of one colour apart (and is what a tag check reads).</summary>
+    public static SurfaceMaterial Lit(Scene scene, Vector4 colour, string name = "") => scene.GetSystem<MaterialCache>().Get(colour, name);
 
-    /// <summary>The shared lit material of this colour; <paramref name="name"/> tells materials of one colour apart (and is what a tag check reads).</summary>
-    public static SurfaceMaterial Lit(Vector4 colour, string name = "") =>
-        Cache.GetOrAdd((name, colour), key => new SurfaceMaterial(ShaderCatalog.Standard, key.Name) { Colour = key.Colour });
+    /// <summary>A colour tag's body material, shared in the scene: named "y", "r" or "b", as the crowd reads tags from material names.</summary>
+    public static SurfaceMaterial Tag(Scene scene, string tag) => Lit(scene, TagColour(tag), tag);
 
-    /// <summary>A colour tag's body material: named "y", "r" or "b", as the crowd reads tags from material names.</summary>
-    public static SurfaceMaterial Tag(string tag) => tag switch
+    /// <summary>A new lit material, not shared: for a material a behaviour hands out or changes.</summary>
+    public static SurfaceMaterial Own(Vector4 colour, string name = "") => new(ShaderCatalog.Standard, name) { Colour = colour };
+
+    /// <summary>The colour of a tag: "y" yellow, "r" red, "b" cyan.</summary>
+    public static Vector4 TagColour(string tag) => tag switch
     {
-        "y" => Lit(Palette.Yellow, "y"),
-        "r" => Lit(Palette.Red, "r"),
-        "b" => Lit(Palette.Cyan, "b"),
+        "y" => Palette.Yellow,
+        "r" => Palette.Red,
+        "b" => Palette.Cyan,
         _ => throw new ArgumentException($"\"{tag}\" is not a colour tag (y, r, b)", nameof(tag)),
     };
 }

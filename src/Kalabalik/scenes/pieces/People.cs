@@ -34,5 +34,5 @@ public static class People
 
     /// <summary>A person of a colour tag ("y", "r", "b"), named after it, in the tag's shared material.</summary>
     public static SceneObject Tagged(Scene scene, SceneObject? parent, string tag, Vector3 position) =>
-        Person(scene, parent, tag, Materials.Tag(tag), position);
+        Person(scene, parent, tag, Materials.Tag(scene, tag), position);
 }

@@ -42,7 +42,19 @@ public sealed class PieceKitTests
         });
         scene.Find("a")!.GetComponent<MeshRenderer>()!.Material!.Colour = Palette.Black;
         Assert.Equal(Palette.Wall, scene.Find("b")!.GetComponent<MeshRenderer>()!.SharedMaterial!.Colour);
-        Assert.Equal(Palette.Wall, Materials.Lit(Palette.Wall).Colour);
+        Assert.Equal(Palette.Wall, Materials.Lit(scene, Palette.Wall).Colour);
+    }
+
+    [Fact]
+    public void A_scene_loaded_again_gets_fresh_shared_materials()
+    {
+        var host = new HeadlessHost(new SceneRegistry().Add("kit", s => Blocks.Lit(s, null, "a", Vector3.Zero, Vector3.One, Palette.Wall)));
+        var first = host.Load(0).Find("a")!.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        // A behaviour that wrongly paints the shared material spoils this run only.
+        first.Colour = Palette.Black;
+        var second = host.Load(0).Find("a")!.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        Assert.NotSame(first, second);
+        Assert.Equal(Palette.Wall, second.Colour);
     }
 
     [Fact]

@@ -1,0 +1,103 @@
+using System.Collections;
+using Kalabalik.Platform;
+using Kalabalik.Platform.Animation;
+using Kalabalik.Platform.Interface;
+using Kalabalik.Platform.Publishing;
+
+namespace Kalabalik.Game.Flow;
+
+// The canvas's controls after a run: result reports, the rewarded bonus, the chest layout and the
+// settings and consent buttons.
+public sealed partial class kanvasscript
+{
+    /// <summary>Seconds of game time between the rewarded-bonus press and the video.</summary>
+    public const float RewardedDelay = 2f;
+
+    /// <summary>Where the chest stands when it replaces the last stairs.</summary>
+    public static readonly System.Numerics.Vector3 ChestPlace = new(388.9f, 118.8f, 8.3f);
+
+    public void pelvarosuccess()
+    {
+        var sdk = Sdk;
+        sdk?.ShowInterstitial();
+        sdk?.LevelFinished(hangilevelda, level, completed: true);
+    }
+
+    public void pelvarofail()
+    {
+        var sdk = Sdk;
+        sdk?.ShowInterstitial();
+        sdk?.LevelFinished(hangilevelda, level, completed: false);
+    }
+
+    /// <summary>The rewarded-bonus button: the arrow stops where it is, gold bursts, and two seconds later a video.</summary>
+    public void fonkreklamizleodulal()
+    {
+        StopAnimations(donenok);
+        StopAnimations(xlerbonus);
+        particalaltın.Play();
+        StartSequence(birsaniyebekle());
+    }
+
+    public IEnumerator birsaniyebekle()
+    {
+        yield return Wait.Seconds(RewardedDelay);
+        rewardedgosterelimabi();
+    }
+
+    /// <summary>Shows a rewarded video if there is one; when it closes, however it closed, the level moves on.</summary>
+    public void rewardedgosterelimabi()
+    {
+        var sdk = Sdk;
+        if (sdk is null || !sdk.IsRewardedAvailable()) return;
+        var button = btnpassed.GetComponent<btnlevelpassed>()!;
+        sdk.ShowRewarded(_ =>
+        {
+            // The video may close after this scene has gone (the scene picker): that scene's button is done.
+            if (button.IsDestroyed || button.Scene.IsUnloaded) return;
+            button.butonabasıldı();
+        });
+    }
+
+    public void reklamoncefonk()
+    {
+    }
+
+    /// <summary>The chest cohort's end of the track: the chest replaces the last stairs and the signs read higher.</summary>
+    public void chestfonk()
+    {
+        chest.Transform.LocalPosition = ChestPlace;
+        sonmerdiven.SetActive(false);
+        sonmerdiven2.SetActive(false);
+        sonmerdiven3.SetActive(false);
+        sonmerdiven4.SetActive(false);
+        sonmerdiven5.SetActive(false);
+        kapancakmerdivenler.SetActive(false);
+        x60.Transform.GetChild(0).Owner.GetComponent<WorldText>()!.Text = "X100";
+        x70.Transform.GetChild(0).Owner.GetComponent<WorldText>()!.Text = "X1000";
+    }
+
+    /// <summary>The consent button: the SDK's settings open only where consent rules apply.</summary>
+    public void gdprfonk()
+    {
+        if (Sdk is not { } sdk) return;
+        sdk.ConsentApplies(ConsentAnswer.For(Engine).Answer);
+    }
+
+    /// <summary>The settings button: its own animation and the consent button's play, which opens the small menu.</summary>
+    public void fonkayarlar()
+    {
+        StartAnimations(btnayaralar);
+        StartAnimations(btngdpr.Owner);
+    }
+
+    private static void StopAnimations(SceneObject obj)
+    {
+        foreach (var animation in obj.GetComponents<AnimationComponent>()) animation.Enabled = false;
+    }
+
+    private static void StartAnimations(SceneObject obj)
+    {
+        foreach (var animation in obj.GetComponents<AnimationComponent>()) animation.Enabled = true;
+    }
+}
