@@ -148,6 +148,8 @@ public static class StepKinds
         {
             var good = s.Choice(s.Value, "\"autopilot\"", "good", "bad") == "good";
             var frames = s.Whole(s.Required("frames"), "\"frames\"", 1);
+            // At most: it ends earlier when a result panel shows.
+            s.Frames = frames;
             return c => c.Fly(good, frames);
         }),
 
