@@ -205,7 +205,6 @@ public static class MainGameScene
         var (finalGroup, finalCount) = FinalGroup(scene, red, new Vector3(stairsEnd + 120f, Ground, BranchCentreZ));
         leader.yeniadamlar = finalGroup;
         leader.txtsondakisayı = finalCount;
-        Areas(scene, leader);
 
         BuildCanvas(scene, leader);
         var caption = scene.Create("levelyazısı");
@@ -237,6 +236,7 @@ public static class MainGameScene
         leader.kosma.Clip = SoundBank.Running;
         leader.kosma.Loop = true;
         leader.particalkırılma = leaderObject.AddComponent<ParticleEmitter>();
+        MainAreas.Build(scene, leader, ground);
     }
 
     private static (SceneObject Camera, SceneObject Pivot, SceneObject CaptionHolder) BuildCameraRig(Scene scene)
@@ -408,24 +408,6 @@ public static class MainGameScene
         text.Size = 6f;
         text.Colour = Palette.Red;
         return (root, text);
-    }
-
-    /// <summary>The coloured areas wait off the track with their entry triggers until their persons are placed.</summary>
-    private static void Areas(Scene scene, karakterkod leader)
-    {
-        SceneObject Area(string name, int i)
-        {
-            var area = scene.Create(name);
-            area.Transform.Position = new Vector3(-800f - 40f * i, Ground, -800f);
-            TriggerPiece.Build(scene, area, "entry", area.Transform.Position, new Vector3(2f, 2f, 2f));
-            return area;
-        }
-        leader.alan1 = Area("alan1", 0);
-        leader.alan2 = Area("alan2", 1);
-        leader.alan3 = Area("alan3", 2);
-        leader.alan12 = Area("alan12", 3);
-        leader.alan22 = Area("alan22", 4);
-        leader.alan32 = Area("alan32", 5);
     }
 
     // Each multiplier sits at the middle of its band of arrow angles, so the needle points at what it reads.
