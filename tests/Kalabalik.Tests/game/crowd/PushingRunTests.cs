@@ -1,6 +1,7 @@
 using Kalabalik.Platform;
 using Kalabalik.Platform.Scenario;
 using Kalabalik.Scenes;
+using Kalabalik.Scenes.Main;
 
 namespace Kalabalik.Tests.Game.Crowd;
 
@@ -42,8 +43,8 @@ public sealed class PushingRunTests
         Assert.Equal(6, Field(leader, "karakterkod", "sayıkac"));
         Assert.Equal(2, Field(leader, "karakterkod", "itcezmigeccezmi"));
         // The lane's group was pushed back along the run; the other lanes' groups stand where they stood.
-        Assert.True(Object(report, "/itismealanı/itmealanı1").Position[0] > MainAreas.FirstPushX + 20f);
-        Assert.Equal(MainAreas.FirstPushX + 4f, Object(report, "/itismealanı/itmealanı3").Position[0]);
+        Assert.True(Object(report, "/itismealanı/itmealanı1").Position[0] > MainGameScene.FirstPushX + 20f);
+        Assert.Equal(MainGameScene.FirstPushX + 4f, Object(report, "/itismealanı/itmealanı3").Position[0]);
         Assert.Equal(1f, report.TimeScale);
         Assert.True(report.Haptics!["LightImpact"] >= 6);
         Assert.Empty(report.Log);
@@ -64,6 +65,6 @@ public sealed class PushingRunTests
         Assert.True(Object(report, "/arayüz/losekanvas").ActiveInHierarchy);
         Assert.Equal(0f, report.TimeScale);
         // Pushed back from the pushing entry until the camera, a hundred behind, was ahead of the leader.
-        Assert.True(leader.Position[0] < MainAreas.FirstPushX - 90f);
+        Assert.True(leader.Position[0] < MainGameScene.FirstPushX - 90f);
     }
 }
