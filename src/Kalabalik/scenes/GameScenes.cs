@@ -1,4 +1,5 @@
 using Kalabalik.Platform;
+using Kalabalik.Prototypes.Launch;
 using Kalabalik.Scenes.Main;
 
 namespace Kalabalik.Scenes;
@@ -15,6 +16,8 @@ public static class GameScenes
     {
         var registry = new SceneRegistry();
         registry.Add(MainGameScene.BuildIndex, MainGameScene.Name, MainGameScene.Hint, MainGameScene.Build);
+        registry.Add(SpringLauncherScene.BuildIndex, SpringLauncherScene.Name, SpringLauncherScene.Hint, SpringLauncherScene.Build);
+        registry.Add(SpringLauncher2Scene.BuildIndex, SpringLauncher2Scene.Name, SpringLauncher2Scene.Hint, SpringLauncher2Scene.Build);
         return registry;
     }
 }
