@@ -8,8 +8,9 @@ namespace Kalabalik.Scenes.Main;
 
 /// <summary>
 /// An opposing group waiting in a lane. Its size stands above it, red while it outnumbers the
-/// crowd and green once the crowd would push it back; a group that was pushed back and left
-/// behind when the crowd runs on falls over, so the crowd is seen to run over it.
+/// crowd and green once the crowd would push it back. It pushes back while it is pushed, and a
+/// group that was pushed back and left behind when the crowd runs on falls over, so the crowd is
+/// seen to run over it.
 /// </summary>
 public sealed class OpposingGroup : BehaviourComponent
 {
@@ -38,12 +39,17 @@ public sealed class OpposingGroup : BehaviourComponent
     protected override void OnPhysicsTick()
     {
         var mode = Leader.itmebasladıysatakibidurduralımmı;
-        if (mode == 2 && IsPushedGroup) pushed = true;
+        if (mode == 2 && !pushed && IsPushedGroup)
+        {
+            // The group pushes back against the crowd.
+            pushed = true;
+            SetCode(1);
+        }
         if (pushed && !beaten && mode == 0)
         {
             beaten = true;
             Count.Enabled = false;
-            for (var i = 1; i < Transform.ChildCount; i++) Persons.SetCode(Transform.GetChild(i).Owner, 7);
+            SetCode(7);
         }
         if (!beaten) return;
         var done = true;
@@ -57,6 +63,11 @@ public sealed class OpposingGroup : BehaviourComponent
             person.LocalEulerAngles = angles with { X = MathF.Min(Fallen, tilt + FallPerTick) };
         }
         if (done) Enabled = false;
+    }
+
+    private void SetCode(int code)
+    {
+        for (var i = 1; i < Transform.ChildCount; i++) Persons.SetCode(Transform.GetChild(i).Owner, code);
     }
 
     private bool IsPushedGroup
