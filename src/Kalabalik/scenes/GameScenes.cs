@@ -1,4 +1,8 @@
 using Kalabalik.Platform;
+using Kalabalik.Prototypes.Runners.BallRunner;
+using Kalabalik.Prototypes.Runners.Bystanders;
+using Kalabalik.Prototypes.Runners.Followers;
+using Kalabalik.Prototypes.Runners.ParityTrack;
 using Kalabalik.Scenes.Main;
 
 namespace Kalabalik.Scenes;
@@ -15,6 +19,12 @@ public static class GameScenes
     {
         var registry = new SceneRegistry();
         registry.Add(MainGameScene.BuildIndex, MainGameScene.Name, MainGameScene.Hint, MainGameScene.Build);
+        registry.Add(BallRunnerScene.BuildIndex, BallRunnerScene.Name, BallRunnerScene.Hint, BallRunnerScene.Build);
+        registry.Add(BystandersScene.BuildIndex, BystandersScene.Name, BystandersScene.Hint, BystandersScene.Build);
+        registry.Add(ParityTrackScene.BuildIndex, ParityTrackScene.Name, ParityTrackScene.Hint, ParityTrackScene.Build);
+        registry.Add(FollowersScene.BuildIndex, FollowersScene.Name, FollowersScene.Hint, FollowersScene.Build);
+        registry.Add(RoadDrawerScene.BuildIndex, RoadDrawerScene.Name, RoadDrawerScene.Hint, RoadDrawerScene.Build);
+        registry.Add(RoadPenScene.BuildIndex, RoadPenScene.Name, RoadPenScene.Hint, RoadPenScene.Build);
         return registry;
     }
 }

@@ -5,8 +5,8 @@ using Kalabalik.Platform.Animation;
 namespace Kalabalik.Prototypes.Runners.BallRunner;
 
 /// <summary>
-/// The ball runner's target: runs a fixed lead ahead of the runner until the ball reaches its
-/// head, then goes down, which counts a defeated figure and starts the slow motion; once the ball
+/// The ball runner's target: runs a fixed lead ahead of the runner, stops once the ball is in the
+/// air, and when the ball reaches its head then goes down, which counts a defeated figure and starts the slow motion; once the ball
 /// is back in the runner's hand it gets up and runs ahead again. The runner leaves both the count
 /// and the slow motion to the scene.
 /// </summary>
@@ -39,7 +39,9 @@ public sealed class TargetFigure : BehaviourComponent
             down = false;
             animator.SetInteger(PersonAnimations.Parameter, Running);
         }
-        if (!down)
+        // It stops to be hit while the ball is in the air: a spring chasing a runner at full
+        // speed would trail it by several units and never arrive.
+        if (!down && runner.topufırlatalımmı == 0)
         {
             var ahead = runner.Transform.Position.Z + lead;
             Transform.Position = new Vector3(Transform.Position.X, Transform.Position.Y, ahead);
