@@ -16,14 +16,14 @@ public static class BystandersScene
 {
     public const int BuildIndex = 31;
     public const string Name = "bystanders";
-    public const string Hint = "Watch: the runner brushes the fans' heads, hammers set the figures off, the woman cheers";
+    public const string Hint = "Watch: fans jump at a touch, hammers rile figures";
 
     private const float FigureHeight = 9f;
     private const float RunnerX = 5f;
     private const float FanX = 11f;
     private const float HammerX = -14f;
     private const float StartZ = -30f;
-    private const float EndZ = 190f;
+    private const float EndZ = 150f;
     private const float RunSpeed = 18f;
 
     private static readonly Vector4 Track = new(0.42f, 0.45f, 0.52f, 1f);
@@ -35,18 +35,18 @@ public static class BystandersScene
 
     public static void Build(Scene scene)
     {
-        Ground.Flat(scene, new Vector2(120f, 320f), Palette.Grass, 0f, new Vector2(0f, 80f));
-        Blocks.Lit(scene, null, "track", new Vector3(RunnerX, 0.02f, 80f), new Vector3(12f, 0.04f, 260f), Track);
+        Ground.Flat(scene, new Vector2(120f, 260f), Palette.Grass, 0f, new Vector2(0f, 70f));
+        Blocks.Lit(scene, null, "track", new Vector3(RunnerX, 0.02f, 60f), new Vector3(12f, 0.04f, 200f), Track);
 
         var runner = Runner(scene);
-        Fan(scene, runner, new Vector3(FanX, 0f, 40f), firstBox: 0);
-        Fan(scene, runner, new Vector3(FanX, 0f, 100f), firstBox: 1);
-        Woman(scene, new Vector3(FanX + 4f, 0f, 165f));
+        Fan(scene, runner, new Vector3(FanX, 0f, 30f), firstBox: 0);
+        Fan(scene, runner, new Vector3(FanX, 0f, 75f), firstBox: 1);
+        Woman(scene, new Vector3(FanX + 2f, 0f, 118f));
 
         var obstacles = scene.Create("engeller");
-        for (var i = 0; i < herifler.GroupsWatched; i++) HammerAndFigure(scene, obstacles, new Vector3(HammerX, 0f, 20f + i * 32f));
+        for (var i = 0; i < herifler.GroupsWatched; i++) HammerAndFigure(scene, obstacles, new Vector3(HammerX, 0f, 14f + i * 24f));
 
-        Cameras.Perspective(scene, new Vector3(0f, 75f, -70f), new Vector3(0f, 0f, 70f), background: Palette.Sky);
+        Cameras.Perspective(scene, new Vector3(0f, 42f, -38f), new Vector3(0f, 0f, 52f), background: Palette.Sky);
         Screen.HintLine(scene, Hint);
     }
 
@@ -74,7 +74,7 @@ public static class BystandersScene
         while (fan.Transform.ChildCount < hayranscript.DroppedChild) scene.Create($"bone {fan.Transform.ChildCount}", fan);
         var sign = scene.Create("sign", fan);
         sign.Transform.LocalPosition = new Vector3(0f, FigureHeight * 1.15f, 0f);
-        Blocks.Lit(scene, sign, "board", Vector3.Zero, new Vector3(5f, 2.5f, 0.3f), Palette.Yellow);
+        Blocks.Lit(scene, sign, "board", Vector3.Zero, new Vector3(0.3f, 2.5f, 5f), Palette.Yellow);
         Blocks.Lit(scene, sign, "stick", new Vector3(0f, -2f, 0f), new Vector3(0.3f, 2f, 0.3f), Steel);
         var kafa = fan.Transform.GetChild(PersonFigure.HeadIndex).Owner;
         var headBox = kafa.AddComponent<BoxVolume>();
