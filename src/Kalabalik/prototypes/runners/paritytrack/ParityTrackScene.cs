@@ -19,10 +19,11 @@ public static class ParityTrackScene
 {
     public const int BuildIndex = 32;
     public const string Name = "parity track";
-    public const string Hint = "Watch the bars knock riders off the cart; L (tester): next level, other track";
+    public const string Hint = "Bars knock riders off; L (tester): next level";
 
-    private const float RiderHeight = 4.5f;
+    private const float RiderHeight = 6f;
     private const float CartTop = 1.5f;
+    private const float WalkerHeight = 9f;
     private const float RideSpeed = 16f;
 
     private static readonly Vector3[] OddTrack =
@@ -72,7 +73,7 @@ public static class ParityTrackScene
         PushBackWall(scene);
         var label = Labels.World(scene, null, "level label", $"Level {level}: {(oddShown ? "odd, track 1" : "even, track 2")}", new Vector3(0f, 14f, 135f), 7f, Palette.White);
         label.Owner.AddComponent<LevelParityKey>();
-        Cameras.Perspective(scene, new Vector3(0f, 175f, -150f), new Vector3(0f, 0f, 35f), background: Palette.Sky);
+        Cameras.Perspective(scene, new Vector3(0f, 125f, -120f), new Vector3(0f, 0f, 28f), background: Palette.Sky);
         Screen.HintLine(scene, Hint);
     }
 
@@ -131,7 +132,7 @@ public static class ParityTrackScene
 
     private static void PushBackWall(Scene scene)
     {
-        var wall = Blocks.Solid(scene, null, "carpısma wall", new Vector3(0f, 4f, -58f), new Vector3(44f, 8f, 2f), Steel);
+        var wall = Blocks.Solid(scene, null, "carpısma wall", new Vector3(0f, 5f, -58f), new Vector3(44f, 10f, 2f), Steel);
         wall.AddComponent<carpısma>();
         Walker(scene, new Vector3(-10f, 0f, -88f), 0, Shirt);
         Walker(scene, new Vector3(10f, 0f, -88f), 2, Guard);
@@ -139,12 +140,11 @@ public static class ParityTrackScene
 
     private static void Walker(Scene scene, Vector3 at, int code, Vector4 colour)
     {
-        var walker = People.Person(scene, null, "walker", Materials.Lit(scene, colour), at, 6f);
+        var walker = People.Person(scene, null, "walker", Materials.Lit(scene, colour), at, WalkerHeight);
         var animator = walker.GetComponent<AnimationController>()!;
         animator.Definition = WalkerMoves;
         animator.SetInteger(PersonAnimations.Parameter, code);
-        walker.GetComponent<BoxVolume>()!.Size = new Vector3(2.5f, 6f, 2.5f);
-        var body = walker.AddComponent<PhysicsBody>();
+                var body = walker.AddComponent<PhysicsBody>();
         body.Mass = 4f;
         body.Drag = 0.8f;
         body.Constraints = BodyConstraints.FreezeRotation;
@@ -176,7 +176,7 @@ public static class ParityTrackScene
     /// <summary>Code 0 runs; the protected codes 2, 22 and 3 brace with arms crossed; others stand.</summary>
     private static ControllerDefinition MakeWalkerMoves()
     {
-        var person = PersonAnimations.For(6f).Layers[0];
+        var person = PersonAnimations.For(WalkerHeight).Layers[0];
         var definition = new ControllerDefinition("walker").AddInteger(PersonAnimations.Parameter);
         var layer = definition.AddLayer("base");
         layer.AddState("stand", person.FindState(PersonAnimations.Stand)!.Clip);
