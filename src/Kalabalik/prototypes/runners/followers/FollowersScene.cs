@@ -16,10 +16,10 @@ public static class FollowersScene
 {
     public const int BuildIndex = 33;
     public const string Name = "followers";
-    public const string Hint = "N lowers, B raises the runner; the camera, drone, cars and crowd follow";
+    public const string Hint = "N lowers, B raises the runner; the rest follow";
 
-    private const float RunnerHeight = 4f;
-    private const float HighwayX = 14f;
+    private const float RunnerHeight = 2.6f;
+    private const float HighwayX = 9.5f;
     private const float RoadLength = 2400f;
 
     private static readonly Vector4 Road = new(0.42f, 0.45f, 0.52f, 1f);
@@ -39,7 +39,14 @@ public static class FollowersScene
         runner.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 0);
         runner.AddComponent<go>();
 
-        var drone = Blocks.Lit(scene, null, "drone", new Vector3(0f, 3f, -3f), new Vector3(1.4f, 0.5f, 1.4f), Drone, Drone * 0.4f);
+        // A hollow viewfinder: it sits on the camera's line of sight to the runner, who shows through it.
+        var drone = scene.Create("drone");
+        drone.Transform.Position = new Vector3(0f, 3f, -3f);
+        drone.Transform.LocalEulerAngles = new Vector3(30f, 0f, 0f);
+        Blocks.Lit(scene, drone, "top", new Vector3(0f, 1.1f, 0f), new Vector3(2.4f, 0.2f, 0.2f), Drone, Drone * 0.4f);
+        Blocks.Lit(scene, drone, "bottom", new Vector3(0f, -1.1f, 0f), new Vector3(2.4f, 0.2f, 0.2f), Drone, Drone * 0.4f);
+        Blocks.Lit(scene, drone, "left", new Vector3(-1.1f, 0f, 0f), new Vector3(0.2f, 2.4f, 0.2f), Drone, Drone * 0.4f);
+        Blocks.Lit(scene, drone, "right", new Vector3(1.1f, 0f, 0f), new Vector3(0.2f, 2.4f, 0.2f), Drone, Drone * 0.4f);
         drone.AddComponent<followplayerr>().player = runner;
 
         Highway(scene);
@@ -53,10 +60,10 @@ public static class FollowersScene
         }
         crowd.AddComponent<followguys>().player = runner;
 
-        var cart = Blocks.Lit(scene, null, "cart", new Vector3(-40f, 1f, 8f), new Vector3(4f, 2f, 3f), CarRed);
+        var cart = Blocks.Lit(scene, null, "cart", new Vector3(-40f, 0.5f, 14f), new Vector3(3f, 1.6f, 2f), Palette.Gold);
         cart.AddComponent<ilerigit>();
 
-        var view = Cameras.Perspective(scene, new Vector3(0f, 14f, -23f), new Vector3(0f, 0f, 10f), farClip: 1500f, background: Palette.Sky);
+        var view = Cameras.Perspective(scene, new Vector3(0f, 14f, -23f), new Vector3(0f, 0f, 2f), farClip: 1500f, background: Palette.Sky);
         view.Owner.AddComponent<follow2>().player = runner;
         Screen.HintLine(scene, Hint);
     }
@@ -65,22 +72,22 @@ public static class FollowersScene
     private static void Highway(Scene scene)
     {
         var anchors = new List<Vector3>();
-        for (var z = -40f; z <= 1200f; z += 60f) anchors.Add(new Vector3(HighwayX + 5f * MathF.Sin(z / 90f), 0f, z));
+        for (var z = -40f; z <= 1200f; z += 60f) anchors.Add(new Vector3(HighwayX + 2.5f * MathF.Sin(z / 90f), 0f, z));
         var highway = new BezierPath(anchors);
         var line = scene.Create("highway").AddComponent<LineRenderer>();
-        line.Width = 6f;
+        line.Width = 4f;
         line.Colour = Road;
         line.SharedMaterial = Materials.Lit(scene, Palette.White, "highway line");
         line.SetPositions(highway.SamplePoints(6).Select(p => p + new Vector3(0f, -0.4f, 0f)).ToList());
 
         for (var i = 0; i < 3; i++)
         {
-            var car = Blocks.Lit(scene, null, "car", Vector3.Zero, new Vector3(2.4f, 1.6f, 4f), CarRed);
+            var car = Blocks.Lit(scene, null, "car", Vector3.Zero, new Vector3(1.8f, 1.2f, 3f), CarRed);
             var heat = car.AddComponent<highwayheat>();
             heat.pathCreator = highway;
             heat.dstTravelled = 30f * i;
         }
-        var bus = Blocks.Lit(scene, null, "bus", Vector3.Zero, new Vector3(2.6f, 2.6f, 8f), BusGreen);
+        var bus = Blocks.Lit(scene, null, "bus", Vector3.Zero, new Vector3(2f, 2f, 6f), BusGreen);
         var ride = bus.AddComponent<pathtakip>();
         ride.pathCreator = highway;
         ride.endOfPathInstruction = EndOfPath.Reverse;
