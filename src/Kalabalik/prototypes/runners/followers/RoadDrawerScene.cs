@@ -12,13 +12,13 @@ public static class RoadDrawerScene
 {
     public const int BuildIndex = 34;
     public const string Name = "road drawer";
-    public const string Hint = "Hold the left button to raise the growing road, the right one to lower it";
+    public const string Hint = "Left button raises the growing road, right lowers";
 
     private static readonly Vector4 Road = new(0.95f, 0.55f, 0.15f, 1f);
 
     public static void Build(Scene scene)
     {
-        Ground.Flat(scene, new Vector2(60f, 4000f), Palette.Grass, -6f, new Vector2(0f, 1900f));
+        Ground.Flat(scene, new Vector2(300f, 4000f), Palette.Grass, -6f, new Vector2(0f, 1900f));
         for (var z = 0f; z < 3800f; z += 10f) Blocks.Lit(scene, null, "mark", new Vector3(-6f, -5.9f, z), new Vector3(1f, 0.2f, 1f), Palette.White);
         var road = scene.Create("seden");
         var path = new BezierPath(new Vector3(0f, 0f, -2f), new Vector3(0f, 0f, 0f));
@@ -35,8 +35,9 @@ public static class RoadDrawerScene
         var view = Cameras.Perspective(scene, new Vector3(22f, 8f, -14f), Vector3.Zero, background: Palette.Sky);
         var chase = view.Owner.AddComponent<ChaseView>();
         chase.target = head;
-        chase.offset = new Vector3(26f, 8f, -16f);
-        chase.lookAhead = new Vector3(0f, 0f, 4f);
+        // From the side, a little behind the end, so the height profile of the last stretch shows.
+        chase.offset = new Vector3(34f, 5f, -8f);
+        chase.lookAhead = new Vector3(0f, 0f, -14f);
         Screen.HintLine(scene, Hint);
     }
 }

@@ -12,13 +12,13 @@ public static class RoadPenScene
 {
     public const int BuildIndex = 35;
     public const string Name = "road pen";
-    public const string Hint = "Hold the left button to lift the pen, the right one to lower it; each press or release leaves a bend";
+    public const string Hint = "Left button lifts the pen, right lowers it";
 
     private static readonly Vector4 Road = new(0.3f, 0.6f, 1f, 1f);
 
     public static void Build(Scene scene)
     {
-        Ground.Flat(scene, new Vector2(80f, 40000f), Palette.Grass, -20f, new Vector2(0f, 19900f));
+        Ground.Flat(scene, new Vector2(600f, 40000f), Palette.Grass, -20f, new Vector2(0f, 19900f));
         for (var z = 0f; z < 39000f; z += 40f) Blocks.Lit(scene, null, "mark", new Vector3(-10f, -19.9f, z), new Vector3(2f, 0.2f, 2f), Palette.White);
         var road = scene.Create("drawway");
         // The road runs back from the pen: its first anchor is the pen's, the second lies behind it.
