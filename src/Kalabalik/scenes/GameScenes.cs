@@ -1,4 +1,5 @@
 using Kalabalik.Platform;
+using Kalabalik.Prototypes.Launch;
 using Kalabalik.Prototypes.Runners.BallRunner;
 using Kalabalik.Prototypes.Runners.Bystanders;
 using Kalabalik.Prototypes.Runners.Followers;
@@ -19,6 +20,8 @@ public static class GameScenes
     {
         var registry = new SceneRegistry();
         registry.Add(MainGameScene.BuildIndex, MainGameScene.Name, MainGameScene.Hint, MainGameScene.Build);
+        registry.Add(SpringLauncherScene.BuildIndex, SpringLauncherScene.Name, SpringLauncherScene.Hint, SpringLauncherScene.Build);
+        registry.Add(SpringLauncher2Scene.BuildIndex, SpringLauncher2Scene.Name, SpringLauncher2Scene.Hint, SpringLauncher2Scene.Build);
         registry.Add(BallRunnerScene.BuildIndex, BallRunnerScene.Name, BallRunnerScene.Hint, BallRunnerScene.Build);
         registry.Add(BystandersScene.BuildIndex, BystandersScene.Name, BystandersScene.Hint, BystandersScene.Build);
         registry.Add(ParityTrackScene.BuildIndex, ParityTrackScene.Name, ParityTrackScene.Hint, ParityTrackScene.Build);
