@@ -1,4 +1,7 @@
 using Kalabalik.Platform;
+using Kalabalik.Prototypes.Puzzles.Dots;
+using Kalabalik.Prototypes.Puzzles.Liquid;
+using Kalabalik.Prototypes.Puzzles.WaterSort;
 using Kalabalik.Scenes.Main;
 
 namespace Kalabalik.Scenes;
@@ -15,6 +18,9 @@ public static class GameScenes
     {
         var registry = new SceneRegistry();
         registry.Add(MainGameScene.BuildIndex, MainGameScene.Name, MainGameScene.Hint, MainGameScene.Build);
+        registry.Add(LiquidScene.BuildIndex, LiquidScene.Name, LiquidScene.Hint, LiquidScene.Build);
+        registry.Add(WaterSortScene.BuildIndex, WaterSortScene.Name, WaterSortScene.Hint, WaterSortScene.Build);
+        registry.Add(DotPuzzleScene.BuildIndex, DotPuzzleScene.Name, DotPuzzleScene.Hint, DotPuzzleScene.Build);
         return registry;
     }
 }
