@@ -1,4 +1,5 @@
 using Kalabalik.Platform;
+using Kalabalik.Prototypes.Launch;
 using Kalabalik.Prototypes.Puzzles.Dots;
 using Kalabalik.Prototypes.Puzzles.Liquid;
 using Kalabalik.Prototypes.Puzzles.WaterSort;
@@ -18,6 +19,8 @@ public static class GameScenes
     {
         var registry = new SceneRegistry();
         registry.Add(MainGameScene.BuildIndex, MainGameScene.Name, MainGameScene.Hint, MainGameScene.Build);
+        registry.Add(SpringLauncherScene.BuildIndex, SpringLauncherScene.Name, SpringLauncherScene.Hint, SpringLauncherScene.Build);
+        registry.Add(SpringLauncher2Scene.BuildIndex, SpringLauncher2Scene.Name, SpringLauncher2Scene.Hint, SpringLauncher2Scene.Build);
         registry.Add(LiquidScene.BuildIndex, LiquidScene.Name, LiquidScene.Hint, LiquidScene.Build);
         registry.Add(WaterSortScene.BuildIndex, WaterSortScene.Name, WaterSortScene.Hint, WaterSortScene.Build);
         registry.Add(DotPuzzleScene.BuildIndex, DotPuzzleScene.Name, DotPuzzleScene.Hint, DotPuzzleScene.Build);
