@@ -1,5 +1,8 @@
 using Kalabalik.Platform;
 using Kalabalik.Prototypes.Launch;
+using Kalabalik.Prototypes.Puzzles.Dots;
+using Kalabalik.Prototypes.Puzzles.Liquid;
+using Kalabalik.Prototypes.Puzzles.WaterSort;
 using Kalabalik.Prototypes.Runners.BallRunner;
 using Kalabalik.Prototypes.Runners.Bystanders;
 using Kalabalik.Prototypes.Runners.Followers;
@@ -28,6 +31,9 @@ public static class GameScenes
         registry.Add(FollowersScene.BuildIndex, FollowersScene.Name, FollowersScene.Hint, FollowersScene.Build);
         registry.Add(RoadDrawerScene.BuildIndex, RoadDrawerScene.Name, RoadDrawerScene.Hint, RoadDrawerScene.Build);
         registry.Add(RoadPenScene.BuildIndex, RoadPenScene.Name, RoadPenScene.Hint, RoadPenScene.Build);
+        registry.Add(LiquidScene.BuildIndex, LiquidScene.Name, LiquidScene.Hint, LiquidScene.Build);
+        registry.Add(WaterSortScene.BuildIndex, WaterSortScene.Name, WaterSortScene.Hint, WaterSortScene.Build);
+        registry.Add(DotPuzzleScene.BuildIndex, DotPuzzleScene.Name, DotPuzzleScene.Hint, DotPuzzleScene.Build);
         return registry;
     }
 }
