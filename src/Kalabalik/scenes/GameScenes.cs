@@ -33,6 +33,7 @@ public static class GameScenes
         registry.Add(RoadDrawerScene.BuildIndex, RoadDrawerScene.Name, RoadDrawerScene.Hint, RoadDrawerScene.Build);
         registry.Add(RoadPenScene.BuildIndex, RoadPenScene.Name, RoadPenScene.Hint, RoadPenScene.Build);
         registry.Add(PosesScene.BuildIndex, PosesScene.Name, PosesScene.Hint, PosesScene.Build);
+        registry.Add(CannonScene.BuildIndex, CannonScene.Name, CannonScene.Hint, CannonScene.Build);
         registry.Add(LiquidScene.BuildIndex, LiquidScene.Name, LiquidScene.Hint, LiquidScene.Build);
         registry.Add(WaterSortScene.BuildIndex, WaterSortScene.Name, WaterSortScene.Hint, WaterSortScene.Build);
         registry.Add(DotPuzzleScene.BuildIndex, DotPuzzleScene.Name, DotPuzzleScene.Hint, DotPuzzleScene.Build);
