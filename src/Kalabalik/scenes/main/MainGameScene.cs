@@ -17,7 +17,7 @@ public static partial class MainGameScene
 {
     public const int BuildIndex = 0;
     public const string Name = "main";
-    public const string Hint = "Drag left and right to steer the crowd through the green gates";
+    public const string Hint = "Drag to steer the crowd through the green gates";
 
     // The player group stands at the origin; the leader starts 400 back inside it.
     public static readonly Vector3 LeaderStart = new(-17f, Ground, -400f);
