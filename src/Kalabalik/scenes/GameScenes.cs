@@ -1,5 +1,7 @@
 using Kalabalik.Platform;
 using Kalabalik.Prototypes.Launch;
+using Kalabalik.Prototypes.Runners.MergePuzzle;
+using Kalabalik.Prototypes.Runners.RivalRacer;
 using Kalabalik.Scenes.Main;
 
 namespace Kalabalik.Scenes;
@@ -18,6 +20,8 @@ public static class GameScenes
         registry.Add(MainGameScene.BuildIndex, MainGameScene.Name, MainGameScene.Hint, MainGameScene.Build);
         registry.Add(SpringLauncherScene.BuildIndex, SpringLauncherScene.Name, SpringLauncherScene.Hint, SpringLauncherScene.Build);
         registry.Add(SpringLauncher2Scene.BuildIndex, SpringLauncher2Scene.Name, SpringLauncher2Scene.Hint, SpringLauncher2Scene.Build);
+        registry.Add(MergePuzzleScene.BuildIndex, MergePuzzleScene.Name, MergePuzzleScene.Hint, MergePuzzleScene.Build);
+        registry.Add(RivalRacerScene.BuildIndex, RivalRacerScene.Name, RivalRacerScene.Hint, RivalRacerScene.Build);
         return registry;
     }
 }
