@@ -8,6 +8,7 @@ using Kalabalik.Prototypes.Runners.Bystanders;
 using Kalabalik.Prototypes.Runners.Followers;
 using Kalabalik.Prototypes.Runners.MergePuzzle;
 using Kalabalik.Prototypes.Runners.ParityTrack;
+using Kalabalik.Prototypes.Runners.Poses;
 using Kalabalik.Prototypes.Runners.RivalRacer;
 using Kalabalik.Scenes.Main;
 
@@ -35,6 +36,8 @@ public static class GameScenes
         registry.Add(FollowersScene.BuildIndex, FollowersScene.Name, FollowersScene.Hint, FollowersScene.Build);
         registry.Add(RoadDrawerScene.BuildIndex, RoadDrawerScene.Name, RoadDrawerScene.Hint, RoadDrawerScene.Build);
         registry.Add(RoadPenScene.BuildIndex, RoadPenScene.Name, RoadPenScene.Hint, RoadPenScene.Build);
+        registry.Add(PosesScene.BuildIndex, PosesScene.Name, PosesScene.Hint, PosesScene.Build);
+        registry.Add(CannonScene.BuildIndex, CannonScene.Name, CannonScene.Hint, CannonScene.Build);
         registry.Add(LiquidScene.BuildIndex, LiquidScene.Name, LiquidScene.Hint, LiquidScene.Build);
         registry.Add(WaterSortScene.BuildIndex, WaterSortScene.Name, WaterSortScene.Hint, WaterSortScene.Build);
         registry.Add(DotPuzzleScene.BuildIndex, DotPuzzleScene.Name, DotPuzzleScene.Hint, DotPuzzleScene.Build);
