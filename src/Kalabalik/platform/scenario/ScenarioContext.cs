@@ -70,7 +70,7 @@ public sealed class ScenarioContext
 
     /// <summary>The object the path names now, or the step's error.</summary>
     public SceneObject Require(string path) =>
-        ObjectPaths.Find(Scene, path) ?? throw Fail($"no object at \"{path}\"");
+        ObjectPaths.Find(Scene, path) ?? throw Fail($"no object at {UserText.Quote(path)}");
 
     /// <summary>Presses at <paramref name="from"/>, moves evenly to <paramref name="to"/> over <paramref name="frames"/> frames, releases, and runs one more frame.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames)

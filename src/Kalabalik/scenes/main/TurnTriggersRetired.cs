@@ -1,7 +1,7 @@
 using Kalabalik.Game.Crowd;
 using Kalabalik.Platform;
 
-namespace Kalabalik.Scenes;
+namespace Kalabalik.Scenes.Main;
 
 /// <summary>
 /// Switches the turn triggers off once the leader has taken the right turn. They lie across the

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Kalabalik.Game.Crowd;
 using Kalabalik.Platform;
-using Kalabalik.Platform.Drawing;
-using Kalabalik.Platform.Interface;
 using Kalabalik.Platform.Physics;
+using Kalabalik.Scenes.Pieces;
 
-namespace Kalabalik.Scenes;
+namespace Kalabalik.Scenes.Main;
 
 /// <summary>
 /// A gate: a thin lit pane across half the track whose object name is its rule ("x2", "a20", "b3"),
@@ -20,7 +19,7 @@ public static class GatePiece
     public static SceneObject Build(Scene scene, SceneObject group, string rule, Vector3 centre, float width, bool alongX)
     {
         var gate = scene.Create(rule, group);
-        gate.Transform.Position = centre;
+        gate.Transform.LocalPosition = centre;
         if (alongX) gate.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         var volume = gate.AddComponent<BoxVolume>();
         volume.IsTrigger = true;
@@ -29,27 +28,13 @@ public static class GatePiece
 
         var divides = GateRule.Of(rule, 3) is { Kind: GateKind.Keep };
         var colour = divides ? Palette.GateRed : Palette.GateGreen;
-        var pane = gate.CreateChild("pane");
-        pane.Transform.LocalPosition = new Vector3(0f, PaneHeight / 2f, 0f);
-        var paneRenderer = pane.AddComponent<MeshRenderer>();
-        paneRenderer.Mesh = Primitives.Box(new Vector3(width - 0.6f, PaneHeight, 0.4f));
-        paneRenderer.SharedMaterial = Palette.Material(divides ? "gate red" : "gate green", colour);
-        paneRenderer.EmittedLight = colour with { W = 1f };
+        var pane = Materials.Lit(scene, colour, divides ? "gate red" : "gate green");
+        Blocks.Lit(scene, gate, "pane", new Vector3(0f, PaneHeight / 2f, 0f), new Vector3(width - 0.6f, PaneHeight, 0.4f), pane, glow: colour with { W = 1f });
+        var post = Materials.Lit(scene, Palette.Kerb, "gate post");
         foreach (var side in new[] { -1f, 1f })
-        {
-            var post = gate.CreateChild("post");
-            post.Transform.LocalPosition = new Vector3(side * width / 2f, PaneHeight / 2f, 0f);
-            var postRenderer = post.AddComponent<MeshRenderer>();
-            postRenderer.Mesh = Primitives.Box(new Vector3(0.8f, PaneHeight + 1f, 0.8f));
-            postRenderer.SharedMaterial = Palette.Material("gate post", Palette.Kerb);
-        }
+            Blocks.Lit(scene, gate, "post", new Vector3(side * width / 2f, PaneHeight / 2f, 0f), new Vector3(0.8f, PaneHeight + 1f, 0.8f), post);
 
-        var label = gate.CreateChild("rule");
-        label.Transform.LocalPosition = new Vector3(0f, PaneHeight + 3f, 0f);
-        var text = label.AddComponent<WorldText>();
-        text.Text = Caption(rule);
-        text.Size = 6f;
-        text.Colour = Palette.White;
+        Labels.World(scene, gate, "rule", Caption(rule), new Vector3(0f, PaneHeight + 3f, 0f), 6f, Palette.White);
         return gate;
     }
 

@@ -1,9 +1,12 @@
 using System.Numerics;
-using Kalabalik.Platform.Drawing;
 
-namespace Kalabalik.Scenes;
+namespace Kalabalik.Scenes.Pieces;
 
-/// <summary>The colours of the main game. The colour-tag materials are named after their tag.</summary>
+/// <summary>
+/// The game's colours (RGBA, 0..1). The colour tags are <see cref="Yellow"/> ("y"),
+/// <see cref="Red"/> ("r") and <see cref="Cyan"/> ("b"); a person's tag is its body material's
+/// name, so <see cref="Materials.Tag"/> names them.
+/// </summary>
 public static class Palette
 {
     public static readonly Vector4 Yellow = new(1f, 0.9215686f, 0.0156863f, 1f);
@@ -21,7 +24,7 @@ public static class Palette
     public static readonly Vector4 StepHigh = new(1f, 0.35f, 0.6f, 1f);
     public static readonly Vector4 Panel = new(0.08f, 0.1f, 0.2f, 0.85f);
     public static readonly Vector4 Button = new(0.2f, 0.75f, 0.3f, 1f);
+    public static readonly Vector4 Sky = new(0.55f, 0.8f, 0.98f, 1f);
     public static readonly Vector4 White = Vector4.One;
-
-    public static SurfaceMaterial Material(string name, Vector4 colour) => new("Standard", name) { Colour = colour };
+    public static readonly Vector4 Black = new(0f, 0f, 0f, 1f);
 }

@@ -1,7 +1,7 @@
 using Kalabalik.Game.Crowd;
 using Kalabalik.Platform;
 
-namespace Kalabalik.Scenes;
+namespace Kalabalik.Scenes.Main;
 
 /// <summary>
 /// Shows the z-line gate group the leader takes its gates from this level and hides the other,

@@ -4,8 +4,9 @@ using Kalabalik.Platform;
 using Kalabalik.Platform.Animation;
 using Kalabalik.Platform.Drawing;
 using Kalabalik.Platform.Physics;
+using Kalabalik.Scenes.Pieces;
 
-namespace Kalabalik.Scenes;
+namespace Kalabalik.Scenes.Main;
 
 /// <summary>A spinning coin with its sparkle as child 0.</summary>
 public static class CoinPiece
