@@ -23,9 +23,11 @@ public static class LaunchTrack
     public static BezierPath Path(float length, float sideOffset = 0f)
     {
         var anchors = new List<Vector3>();
-        for (var x = 0f; x <= length + 0.1f; x += 40f)
-            anchors.Add(new Vector3(x, 0f, sideOffset + 5f * MathF.Sin(x / 40f * 1.3f)));
+        for (var x = 0f; x < length - 1f; x += 40f) anchors.Add(Centre(x, sideOffset));
+        anchors.Add(Centre(length, sideOffset));
         return new BezierPath(anchors);
+
+        static Vector3 Centre(float x, float side) => new(x, 0f, side + 5f * MathF.Sin(x / 40f * 1.3f));
     }
 
     /// <summary>The field and the road drawn along the path (the field is what bodies land on).</summary>
@@ -97,10 +99,10 @@ public static class LaunchTrack
         return stairs;
     }
 
-    /// <summary>A camera looking at the character's start from the follow camera's offset.</summary>
-    public static ViewCamera FollowCamera(Scene scene, Vector3 playerStart)
-    {
-        var view = Cameras.Perspective(scene, playerStart + kameratakip.Offset, playerStart + new Vector3(6f, 0.2f, 0f), 55f, 400f, Palette.Sky);
-        return view;
-    }
+    /// <summary>
+    /// A camera at the follow camera's offset from the character's start, looking a little ahead
+    /// of it and <paramref name="side"/> across the road (towards a rival's lane).
+    /// </summary>
+    public static ViewCamera FollowCamera(Scene scene, Vector3 playerStart, float fieldOfView, float side) =>
+        Cameras.Perspective(scene, playerStart + kameratakip.Offset, playerStart + new Vector3(6f, 0.4f, side), fieldOfView, 400f, Palette.Sky);
 }
