@@ -20,8 +20,9 @@ public static partial class MainGameScene
     public static readonly (string Marker, string Container, int Set)[] MarkerSets =
     [
         // The start markers sit in the second and third containers, which every sixth level
-        // switches off: its own far start must stand.
-        ("ikincelevel", "engeller3", 0),    // levels 1, 11, 16 ...: start at 150
+        // switches off: its own far start must stand. Sets 0 and 1 carry none, so levels 1, 2,
+        // 7, 11 ... start where the track begins.
+        ("ikincelevel", "engeller2", 4),    // levels 5, 10, 15 ...: start at 150
         ("onikincilevel", "engeller3", 2),  // levels 3, 8, 13 ...: start at 120
         ("dokuzunculevel", "engeller2", 3), // levels 4, 9, 14 ...: start at 150
         ("onucunculevel", "engeller", 2),   // levels 3, 8, 13 ...: the yellow area goes
