@@ -6,8 +6,11 @@ using Kalabalik.Prototypes.Puzzles.WaterSort;
 using Kalabalik.Prototypes.Runners.BallRunner;
 using Kalabalik.Prototypes.Runners.Bystanders;
 using Kalabalik.Prototypes.Runners.Followers;
+using Kalabalik.Prototypes.Runners.MergePuzzle;
 using Kalabalik.Prototypes.Runners.ParityTrack;
 using Kalabalik.Prototypes.Runners.Poses;
+using Kalabalik.Prototypes.Runners.RivalRacer;
+using Kalabalik.Prototypes.Runners.Skater;
 using Kalabalik.Scenes.Main;
 
 namespace Kalabalik.Scenes;
@@ -26,6 +29,9 @@ public static class GameScenes
         registry.Add(MainGameScene.BuildIndex, MainGameScene.Name, MainGameScene.Hint, MainGameScene.Build);
         registry.Add(SpringLauncherScene.BuildIndex, SpringLauncherScene.Name, SpringLauncherScene.Hint, SpringLauncherScene.Build);
         registry.Add(SpringLauncher2Scene.BuildIndex, SpringLauncher2Scene.Name, SpringLauncher2Scene.Hint, SpringLauncher2Scene.Build);
+        registry.Add(MergePuzzleScene.BuildIndex, MergePuzzleScene.Name, MergePuzzleScene.Hint, MergePuzzleScene.Build);
+        registry.Add(RivalRacerScene.BuildIndex, RivalRacerScene.Name, RivalRacerScene.Hint, RivalRacerScene.Build);
+        registry.Add(SkaterScene.BuildIndex, SkaterScene.Name, SkaterScene.Hint, SkaterScene.Build);
         registry.Add(BallRunnerScene.BuildIndex, BallRunnerScene.Name, BallRunnerScene.Hint, BallRunnerScene.Build);
         registry.Add(BystandersScene.BuildIndex, BystandersScene.Name, BystandersScene.Hint, BystandersScene.Build);
         registry.Add(ParityTrackScene.BuildIndex, ParityTrackScene.Name, ParityTrackScene.Hint, ParityTrackScene.Build);

@@ -74,9 +74,10 @@ public static partial class MainGameScene
         BuildStairsAndBonus(scene, leader);
         BuildObstacleSets(scene, leader);
         BuildAreas(scene, leader);
-        BuildCanvas(scene, leader);
+        var canvas = BuildCanvas(scene, leader, rig);
         BuildLevelCaption(scene, leader, rig);
         BuildLeaderSounds(leader);
+        BuildLayouts(scene, leader, canvas, rig);
 
         leader.kamera = rig.Camera;
         leader.kamerarotate = rig.Pivot;
