@@ -1,0 +1,168 @@
+using System.Numerics;
+using Kalabalik.Game.Crowd;
+using Kalabalik.Platform;
+using static Kalabalik.Scenes.Main.ObstaclePieces;
+
+namespace Kalabalik.Scenes.Main;
+
+/// <summary>
+/// The obstacle sets. A level shows child i of "engeller", "engeller2" and "engeller3", i being
+/// (level − 1) mod 5, and the tutorial levels 1 to 3 child 0 to 2 of "engellertutorial" with
+/// only the "engeller" set beside it; so every set is one child, and sets are only ever added at
+/// the end. Each set takes its own places in the stretches between the gate rows and keeps the
+/// other half of the road clear at each of them. docs/track.md marks the places.
+/// </summary>
+public static class ObstacleSets
+{
+    private const float Ground = -27.4f;
+
+    // The z line's halves as the runner sees them, and the branch's (its left is +z).
+    private const float ZLeft = -27.5f, ZRight = -6.5f, ZCentre = -17f;
+    private const float XLeft = 119f, XRight = 97f, XCentre = 108f;
+
+    // Stretches of the z line between gate rows (normal levels) and of its far end (the layouts that start at 1282).
+    private const float G1 = -340f, G2 = -250f, G3 = -150f, G4 = -50f, G5 = 75f;
+    private const float F1 = 1010f, F2 = 1140f;
+    // Pistons rows are 60 long: they start 30 before their stretch's middle.
+    private const float Row = 30f;
+
+    // Stretches of the branch between its gates and the steering lock.
+    private const float B1 = 150f, B2 = 260f, B3 = 365f;
+
+    /// <summary>Where tutorial level 2's layout moves its set; it is built there.</summary>
+    public static readonly Vector3 TutorialTwoPlace = new(-200.25f, 112.4f, -910.3f);
+
+    public static Vector3 Z(float z, float x) => new(x, Ground, z);
+
+    public static Vector3 X(float x, float z) => new(x, Ground, z);
+
+    public sealed record Containers(SceneObject Engeller, SceneObject Engeller2, SceneObject Engeller3, SceneObject EngellerTutorial);
+
+    public static Containers Build(Scene scene, karakterkod leader)
+    {
+        var player = leader.Transform.Parent!.Owner;
+        var z = TrackFrame.ZLine;
+        var b = TrackFrame.Branch;
+
+        // The z line of the normal levels, and its far end for every sixth level and tutorial level 1.
+        var engeller = scene.Create("engeller");
+        Set(scene, engeller, s =>
+        {
+            Hammer(scene, s, player, "h", Z(G2, ZLeft), z);
+            Saw(scene, s, player, "saw", Z(G4, ZRight), z);
+            Hammer(scene, s, player, "hh", Z(F1, ZRight), z);
+        });
+        Set(scene, engeller, s =>
+        {
+            TripleHammer(scene, s, player, Z(G1, ZLeft), z);
+            Saw(scene, s, player, "saw", Z(G3, ZRight), z);
+            Blade(scene, s, player, "donenbicak", Z(G5, ZLeft));
+            Zapper(scene, s, player, Z(F1, ZLeft), z);
+            Saw(scene, s, player, "kom", Z(F2, ZRight), z);
+        });
+        Set(scene, engeller, s =>
+        {
+            Slider(scene, s, player, "bıc", Z(G1, ZRight), z);
+            Hammer(scene, s, player, "h7", Z(G3, ZLeft), z);
+            Zapper(scene, s, player, Z(G5, ZRight), z);
+            Blade(scene, s, player, "s", Z(F1, ZCentre), arms: 4, degreesPerSecond: 80f);
+            Hammer(scene, s, player, "hhh11", Z(F2, ZLeft), z);
+        });
+        Set(scene, engeller, s =>
+        {
+            ComingSaw(scene, s, player, Z(G2, ZLeft), z);
+            Paddle(scene, s, player, Z(G4, MainGameScene.TrackRight - 0.5f), z, into: z.Left);
+            Hammer(scene, s, player, "hhh", Z(F1, ZLeft), z);
+            TripleHammer(scene, s, player, Z(F2, ZRight), z);
+        });
+        Set(scene, engeller, s =>
+        {
+            Blade(scene, s, player, "s", Z(G1, ZCentre), arms: 4, degreesPerSecond: 80f);
+            Zapper(scene, s, player, Z(G3, ZLeft), z);
+            Saw(scene, s, player, "kom", Z(G5, ZRight), z);
+            Slider(scene, s, player, "bıc", Z(F1, ZRight), z);
+            Crusher(scene, s, player, Z(F2, ZLeft), z);
+        });
+
+        // The branch of the normal levels, between the gates and the steering lock.
+        var engeller2 = scene.Create("engeller2");
+        Set(scene, engeller2, s =>
+        {
+            Saw(scene, s, player, "sawanim7", X(B1, XLeft), b);
+            Hammer(scene, s, player, "hh2222", X(B2, XRight), b);
+            Zapper(scene, s, player, X(B3, XLeft), b);
+        });
+        Set(scene, engeller2, s =>
+        {
+            Blade(scene, s, player, "donenbicak", X(B1, XRight));
+            Saw(scene, s, player, "kom2", X(B2, XLeft), b);
+            Slider(scene, s, player, "bıc2", X(B3, XCentre), b, travel: 13f, period: 3f);
+        });
+        Set(scene, engeller2, s =>
+        {
+            Hammer(scene, s, player, "h", X(B1, XLeft), b);
+            Blade(scene, s, player, "s8", X(B2, XCentre), reach: 13f, arms: 3, degreesPerSecond: 70f);
+            Saw(scene, s, player, "sawanim7", X(B3, XRight), b);
+        });
+        Set(scene, engeller2, s =>
+        {
+            Slider(scene, s, player, "bıc2", X(B1, XCentre), b, travel: 13f, period: 3f);
+            TripleHammer(scene, s, player, X(B2, XLeft), b);
+            Hammer(scene, s, player, "hhh2", X(B3, XRight), b);
+        });
+        Set(scene, engeller2, s =>
+        {
+            Saw(scene, s, player, "kom", X(B1, XRight), b);
+            Zapper(scene, s, player, X(B2, XRight), b);
+            Crusher(scene, s, player, X(B3, XLeft), b);
+            // The boss level: past the wall a hammer knocks the last enemy off, and its fall wins.
+            FinalStretch.Boss(scene, s, leader.SceneObject, leader.winkanvas);
+        });
+
+        // More of the z line for the normal levels: a row of pistons and one more piece, in the stretches "engeller" leaves free.
+        var engeller3 = scene.Create("engeller3");
+        Set(scene, engeller3, s =>
+        {
+            Pistons(scene, s, player, Z(G3 - Row, ZLeft), z);
+            Door(scene, s, player, Z(G1, ZRight), z);
+        });
+        Set(scene, engeller3, s =>
+        {
+            Pistons(scene, s, player, Z(G2 - Row, ZRight), z);
+            Hammer(scene, s, player, "hh", Z(G4, ZLeft), z);
+        });
+        Set(scene, engeller3, s =>
+        {
+            Pistons(scene, s, player, Z(G2 - Row, ZLeft), z);
+            Hammer(scene, s, player, "h", Z(G4, ZRight), z);
+        });
+        Set(scene, engeller3, s =>
+        {
+            Pistons(scene, s, player, Z(G1 - Row - 5f, ZRight), z);
+            Door(scene, s, player, Z(G3, ZLeft), z);
+            Slider(scene, s, player, "bıc", Z(G5, ZRight), z);
+        });
+        Set(scene, engeller3, s =>
+        {
+            Pistons(scene, s, player, Z(G2 - Row, ZRight), z);
+            Hammer(scene, s, player, "hh2222", Z(G4, ZLeft), z);
+        });
+
+        // Tutorial levels 1 to 3: one gentle piece each, on the stretch of z line that level runs.
+        var tutorial = scene.Create("engellertutorial");
+        Set(scene, tutorial, s => Slider(scene, s, player, "bıc", Z(F2, ZLeft), z, travel: 6f, period: 2.6f));
+        Set(scene, tutorial, s => Slider(scene, s, player, "bıc", Z(130f, ZRight), z, travel: 6f, period: 2.6f), TutorialTwoPlace);
+        Set(scene, tutorial, s => Hammer(scene, s, player, "h", Z(125f, ZLeft), z, period: 2.4f));
+        return new Containers(engeller, engeller2, engeller3, tutorial);
+    }
+
+    /// <summary>One set: a switched-off child of the container, its pieces placed in world positions.</summary>
+    private static SceneObject Set(Scene scene, SceneObject container, Action<SceneObject> pieces, Vector3 place = default)
+    {
+        var set = scene.Create("set " + container.Transform.ChildCount, container);
+        set.Transform.Position = place;
+        pieces(set);
+        set.SetActive(false);
+        return set;
+    }
+}
