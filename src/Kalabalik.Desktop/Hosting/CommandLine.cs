@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Kalabalik.Platform;
 
 namespace Kalabalik.Desktop.Hosting;
 
@@ -23,7 +24,7 @@ internal static class CommandLine
             HelpName = "SECONDS",
         };
         var headless = new Option<bool>("--headless") { Description = "Run without a window and without drawing (with --frames N)" };
-        var list = new Option<bool>("--list-scenes") { Description = "Print every scene's build index and name, then exit" };
+        var list = new Option<bool>("--list-scenes") { Description = "Print every scene's build index, name and hint (tab-separated, in index order), then exit" };
         var scripted = new Option<bool>("--scripted-input") { Description = "Feed a fixed pattern of taps and swipes (smoke runs)" };
         var effect = new Option<string?>("--showcase-effect") { Description = "Image effect on the drawing test camera", HelpName = "fog|dof" };
         effect.AcceptOnlyFromAmong("fog", "dof");
@@ -35,7 +36,9 @@ internal static class CommandLine
         frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1"); });
         frameDelta.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<float?>() is { } d && !(d > 0f && d <= 1f)) r.AddError("--frame-delta must be more than 0 and at most 1 second");
+            // The engine cuts longer frames, so a longer delta would not mean what it says.
+            if (r.GetValueOrDefault<float?>() is { } d && !(d > 0f && d <= GameClock.MaximumFrameDelta))
+                r.AddError($"--frame-delta must be more than 0 and at most {GameClock.MaximumFrameDelta:0.###} seconds");
         });
 
         var root = new RootCommand("Kalabalık: a crowd runner and its prototypes, in a window or headless")
@@ -71,6 +74,22 @@ internal static class CommandLine
         return root;
     }
 
-    /// <summary>Parses and runs; the exit code of the action, or 1 for a bad command line.</summary>
-    public static int Invoke(string[] args, Func<LaunchOptions, int> run) => Build(run).Parse(args).Invoke();
+    /// <summary>The exit code of a command line that cannot be run.</summary>
+    public const int BadCommandLine = 2;
+
+    /// <summary>
+    /// Parses and runs; the exit code of the action, or <see cref="BadCommandLine"/> with one line
+    /// naming the first problem (not the whole help) for a command line that cannot be run.
+    /// </summary>
+    public static int Invoke(string[] args, Func<LaunchOptions, int> run, InvocationConfiguration? configuration = null)
+    {
+        configuration ??= new InvocationConfiguration();
+        var parsed = Build(run).Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            configuration.Error.WriteLine($"kalabalik: {UserText.OneLine(parsed.Errors[0].Message, UserText.LineLimit - 30)} (see --help)");
+            return BadCommandLine;
+        }
+        return parsed.Invoke(configuration);
+    }
 }

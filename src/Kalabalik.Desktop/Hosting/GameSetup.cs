@@ -16,7 +16,7 @@ internal static class GameSetup
         var settingsPath = options.SettingsPath ?? StoredSettings.DefaultPath();
         var settings = StoredSettings.Open(settingsPath, log, DateTimeOffset.Now);
         var scenes = GameScenes.Create();
-        if (options.Showcase) scenes.Add(DrawTestScene.Name, DrawTestScene.Builder(options.ShowcaseCrowd, options.ShowcaseEffect));
+        if (options.Showcase) scenes.Add(DrawTestScene.BuildIndex, DrawTestScene.Name, DrawTestScene.Hint, DrawTestScene.Builder(options.ShowcaseCrowd, options.ShowcaseEffect));
         var engine = new Engine(scenes, settings, log, options.Seed);
         // The SDK keeps its files beside a settings file given on the command line, so test runs stay apart.
         var folder = options.SettingsPath is not null
@@ -32,10 +32,10 @@ internal static class GameSetup
     public static SceneEntry? ResolveScene(Engine engine, string? nameOrIndex, bool showcase, out string? problem)
     {
         problem = null;
-        if (string.IsNullOrEmpty(nameOrIndex)) return showcase ? engine.Scenes.Find(DrawTestScene.Name) : engine.Scenes.Find(0);
+        if (string.IsNullOrEmpty(nameOrIndex)) return showcase ? engine.Scenes.Find(DrawTestScene.BuildIndex) : engine.Scenes.Entries.FirstOrDefault();
         var entry = engine.Scenes.Resolve(nameOrIndex);
         if (entry is null)
-            problem = $"kalabalik: no scene \"{nameOrIndex}\"; scenes: {string.Join(", ", engine.Scenes.Entries.Select(e => $"{e.BuildIndex} {e.Name}"))}";
+            problem = $"kalabalik: no scene {UserText.Quote(nameOrIndex)}; scenes: {string.Join(", ", engine.Scenes.Entries.Select(e => $"{e.BuildIndex} {e.Name}"))}";
         return entry;
     }
 }

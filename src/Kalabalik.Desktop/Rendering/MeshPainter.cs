@@ -28,7 +28,7 @@ internal sealed unsafe class MeshPainter : IDisposable
         lit = ShaderProgram.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
         instanced = ShaderProgram.Load("lit instanced", ShaderSources.InstancedVertex, ShaderSources.InstancedFragment);
         billboard = ShaderProgram.Load("billboard", ShaderSources.BillboardVertex, ShaderSources.BillboardFragment);
-        fluid = ShaderProgram.Load("fluid", ShaderSources.FluidVertex, ShaderSources.FluidFragment);
+        fluid = ShaderProgram.Load("fluid", FluidShader.Vertex, FluidShader.Fragment);
         fluidMaterial = MakeMaterial(fluid);
         block = ShaderProgram.Load("far block", ShaderSources.BillboardVertex, ShaderSources.BlockFragment);
         PointModelSlotAtInstances(block);

@@ -10,7 +10,8 @@ internal static class ShaderSources
     /// <summary>First of the four locations the instance matrix takes.</summary>
     public const int InstanceLocation = 8;
 
-    private const string LightingFunction = """
+    /// <summary>The one light of the scene, shared by every lit fragment shader.</summary>
+    internal const string LightingFunction = """
         uniform vec3 lightDirection;
         uniform vec3 lightColour;
         uniform vec3 ambientColour;
@@ -62,52 +63,6 @@ internal static class ShaderSources
             vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColour;
             vec3 shaded = mix(lit(texel.rgb, fragNormal), texel.rgb, unlit);
             finalColor = vec4(shaded + emission, texel.a);
-        }
-        """;
-
-    public const string FluidVertex = """
-        #version 330
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 1) in vec2 vertexTexCoord;
-        layout(location = 2) in vec3 vertexNormal;
-        layout(location = 3) in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragNormal;
-        out vec3 fragWorld;
-        out vec4 fragColour;
-        void main()
-        {
-            fragColour = vertexColor;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    /// <summary>
-    /// Liquid up to a plane: fragments above "_PlanePoint" along "_PlaneNormal" are cut away, and
-    /// the inside of the far wall, seen through the cut, is drawn flat in the surface colour so the
-    /// liquid reads as having a top. The view's mirror makes GL call our front faces back faces.
-    /// </summary>
-    public const string FluidFragment = """
-        #version 330
-        in vec3 fragNormal;
-        in vec3 fragWorld;
-        in vec4 fragColour;
-        uniform vec4 colDiffuse;
-        uniform vec4 _PlanePoint;
-        uniform vec4 _PlaneNormal;
-        uniform vec4 _SurfaceColor;
-        out vec4 finalColor;
-        """ + "\n" + LightingFunction + "\n" + """
-        void main()
-        {
-            if (dot(_PlaneNormal.xyz, _PlaneNormal.xyz) > 0.0 && dot(fragWorld - _PlanePoint.xyz, _PlaneNormal.xyz) > 0.0) discard;
-            if (gl_FrontFacing) { finalColor = vec4(_SurfaceColor.rgb, colDiffuse.a); return; }
-            vec4 albedo = colDiffuse * fragColour;
-            finalColor = vec4(lit(albedo.rgb, fragNormal), albedo.a);
         }
         """;
 

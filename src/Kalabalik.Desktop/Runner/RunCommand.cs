@@ -49,15 +49,18 @@ public static class RunCommand
                     Cohort = parsed.GetValue(cohort),
                     Queries = parsed.GetValue(query) ?? [],
                 };
-                var steps = parsed.GetValue(script) is { } scriptPath ? ScenarioScript.Load(scriptPath) : ScenarioScript.Empty;
+                var reportPath = PathOption(parsed.GetValue(report), "--report");
+                // A report that cannot be written is known now, not after the whole run has played.
+                if (reportPath is not null && Directory.Exists(reportPath)) throw new ScenarioError("--report", $"{UserText.QuotePath(reportPath)} is a folder, not a file");
+                var steps = PathOption(parsed.GetValue(script), "--script") is { } scriptPath ? ScenarioScript.Load(scriptPath) : ScenarioScript.Empty;
                 var log = new GameLog();
-                var store = parsed.GetValue(settings) is { } settingsPath ? ReadSettings(settingsPath) : StoredSettings.InMemory();
+                var store = PathOption(parsed.GetValue(settings), "--settings") is { } settingsPath ? ReadSettings(settingsPath) : StoredSettings.InMemory();
                 // Headless runs never touch the window code, so no native library is loaded.
                 var result = parsed.GetValue(headless)
-                    ? ScenarioRunner.Headless(GameScenes.Create(), options, store, log).Run(steps)
+                    ? ScenarioRunner.Headless(GameScenes.Create(), options, store, log, new MainGameAutopilot()).Run(steps)
                     : WindowRun.Run(options, steps, store, log, 540, 960);
                 var json = ReportJson.Write(result);
-                if (parsed.GetValue(report) is { } reportPath) WriteReport(reportPath, json);
+                if (reportPath is not null) WriteReport(reportPath, json);
                 else output.WriteLine(json);
                 return 0;
             }
@@ -70,15 +73,21 @@ public static class RunCommand
         return command;
     }
 
+    /// <summary>A path option's value; an empty one is a mistake, not "no file".</summary>
+    private static string? PathOption(string? text, string option) =>
+        text is null ? null
+        : string.IsNullOrWhiteSpace(text) ? throw new ScenarioError(option, "needs a file path, not an empty one")
+        : text;
+
     private static int? Whole(string? text, string option) =>
         text is null ? null
         : int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n
-        : throw new ScenarioError(option, $"\"{text}\" is not a whole number");
+        : throw new ScenarioError(option, $"{UserText.Quote(text)} is not a whole number");
 
     private static float? Seconds(string? text, string option) =>
         text is null ? null
         : float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f
-        : throw new ScenarioError(option, $"\"{text}\" is not a number of seconds");
+        : throw new ScenarioError(option, $"{UserText.Quote(text)} is not a number of seconds");
 
     /// <summary>
     /// The settings a run starts from. The file is only read, so the same run can be repeated from
@@ -86,18 +95,18 @@ public static class RunCommand
     /// </summary>
     private static StoredSettings ReadSettings(string path)
     {
-        Dictionary<string, int>? values;
         try
         {
-            values = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path));
+            return StoredSettings.ReadOnlyCopy(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (FileReadError e)
         {
-            throw new ScenarioError("--settings", $"{path}: {e.Message}");
+            throw new ScenarioError("--settings", $"{UserText.QuotePath(path)} {e.Message}");
         }
-        var store = StoredSettings.InMemory();
-        foreach (var (key, value) in values ?? []) store.Write(key, value);
-        return store;
+        catch (JsonException e)
+        {
+            throw new ScenarioError("--settings", $"{UserText.QuotePath(path)}: not a settings file ({e.Message})");
+        }
     }
 
     private static void WriteReport(string path, string json)
@@ -108,7 +117,7 @@ public static class RunCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ScenarioError("--report", e.Message);
+            throw new ScenarioError("--report", $"{UserText.QuotePath(path)}: {e.Message}");
         }
     }
 

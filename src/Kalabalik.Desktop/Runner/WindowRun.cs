@@ -31,6 +31,7 @@ internal static class WindowRun
             var runner = new ScenarioRunner(engine, options)
             {
                 Draws = true,
+                Autopilot = new MainGameAutopilot(),
                 RunFrame = (delta, screenshot) =>
                 {
                     FitWindow(engine);

@@ -3,6 +3,7 @@ using Kalabalik.Platform;
 using Kalabalik.Platform.Animation;
 using Kalabalik.Platform.Drawing;
 using Kalabalik.Platform.Interface;
+using Kalabalik.Scenes.Pieces;
 
 namespace Kalabalik.Desktop.Showcase;
 
@@ -13,70 +14,51 @@ namespace Kalabalik.Desktop.Showcase;
 /// </summary>
 internal static class DrawTestScene
 {
+    /// <summary>Far above the game's own scenes: it is registered only for --showcase.</summary>
+    public const int BuildIndex = 1000;
     public const string Name = "drawing test";
+    public const string Hint = "Look: lit shapes, a crowd in three colours, labels and a screen panel";
 
     public static Action<Scene> Builder(int crowd, string? effect = null) => scene => Build(scene, crowd, effect);
 
     /// <param name="effect">"fog" or "dof" puts that image effect on the camera.</param>
     public static void Build(Scene scene, int crowd, string? effect = null)
     {
-        var camera = scene.Create("Main Camera");
-        var view = camera.AddComponent<ViewCamera>();
-        view.IsMain = true;
-        view.FieldOfView = 55f;
-        view.FarClip = 600f;
-        view.BackgroundColour = new Vector4(0.53f, 0.75f, 0.92f, 1f);
-        camera.Transform.Position = new Vector3(0f, 14f, -22f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 14f));
-        if (effect == "fog") camera.AddComponent<ShowcaseFog>();
-        if (effect == "dof") camera.AddComponent<ShowcaseDepthOfField>();
+        var view = Cameras.Perspective(scene, new Vector3(0f, 14f, -22f), new Vector3(0f, 0f, 14f), fieldOfView: 55f, farClip: 600f,
+            background: new Vector4(0.53f, 0.75f, 0.92f, 1f));
+        if (effect == "fog") view.Owner.AddComponent<ShowcaseFog>();
+        if (effect == "dof") view.Owner.AddComponent<ShowcaseDepthOfField>();
 
-        Shape(scene, "ground", Primitives.Box(new Vector3(120f, 0.2f, 200f)), new Vector3(0f, -0.1f, 60f), new Vector4(0.55f, 0.6f, 0.58f, 1f));
-        Shape(scene, "+x cube", Primitives.Cube(2f), new Vector3(7f, 1f, 0f), new Vector4(0.9f, 0.2f, 0.2f, 1f));
-        Shape(scene, "+z sphere", Primitives.Sphere(1.3f, 16, 10), new Vector3(0f, 1.3f, 5f), new Vector4(0.2f, 0.35f, 0.95f, 1f));
-        Shape(scene, "cylinder", Primitives.Cylinder(0.8f, 2.5f, 14), new Vector3(-7f, 1.25f, 0f), new Vector4(0.95f, 0.6f, 0.15f, 1f));
-        // Vertex colours: red to green along x, blue rising with y, under a white material.
+        Blocks.Lit(scene, null, "ground", new Vector3(0f, -0.1f, 60f), new Vector3(120f, 0.2f, 200f), new Vector4(0.55f, 0.6f, 0.58f, 1f));
+        Blocks.Lit(scene, null, "+x cube", new Vector3(7f, 1f, 0f), new Vector3(2f), new Vector4(0.9f, 0.2f, 0.2f, 1f));
+        Blocks.Shape(scene, null, "+z sphere", new Vector3(0f, 1.3f, 5f), Meshes.Sphere(1.3f, 16, 10), Materials.Lit(scene, new Vector4(0.2f, 0.35f, 0.95f, 1f)));
+        Blocks.Shape(scene, null, "cylinder", new Vector3(-7f, 1.25f, 0f), Meshes.Cylinder(0.8f, 2.5f, 14), Materials.Lit(scene, new Vector4(0.95f, 0.6f, 0.15f, 1f)));
+        // Vertex colours: red to green along x, blue rising with y, under a white material. A mesh of its own: it is painted.
         var painted = Primitives.Cube(1.6f);
         painted.Colours = painted.Vertices.Select(v => new Vector4(0.5f - v.X / 1.6f, 0.5f + v.X / 1.6f, 0.5f + v.Y / 1.6f, 1f)).ToArray();
-        Shape(scene, "painted cube", painted, new Vector3(3.5f, 0.8f, -3f), Vector4.One);
+        Blocks.Shape(scene, null, "painted cube", new Vector3(3.5f, 0.8f, -3f), painted, Materials.Lit(scene, Palette.White));
 
         // A liquid in a glass, cut by a tilted surface.
-        var liquid = scene.Create("liquid");
-        liquid.Transform.Position = new Vector3(-3.5f, 1.5f, -4f);
-        var liquidRenderer = liquid.AddComponent<MeshRenderer>();
-        liquidRenderer.Mesh = Primitives.Cylinder(1f, 3f, 16);
         var fluid = new SurfaceMaterial(ShaderCatalog.Fluid, "liquid") { Colour = new Vector4(0.1f, 0.55f, 0.95f, 1f) };
         fluid.SetColour("_SurfaceColor", new Vector4(0.6f, 0.85f, 1f, 1f));
         fluid.SetVector("_PlanePoint", new Vector4(-3.5f, 1.7f, -4f, 0f));
         fluid.SetVector("_PlaneNormal", new Vector4(Vector3.Normalize(new Vector3(0.35f, 1f, 0f)), 0f));
-        liquidRenderer.SharedMaterial = fluid;
+        Blocks.Shape(scene, null, "liquid", new Vector3(-3.5f, 1.5f, -4f), Meshes.Cylinder(1f, 3f, 16), fluid);
 
-        var tags = new (string Name, Vector4 Colour)[]
-        {
-            ("y", new Vector4(1f, 0.9215686f, 0.0156863f, 1f)), ("r", new Vector4(1f, 0f, 0f, 1f)), ("b", new Vector4(0f, 1f, 1f, 1f)),
-        };
-        var materials = tags.Select(t => new SurfaceMaterial(ShaderCatalog.Standard, t.Name) { Colour = t.Colour }).ToArray();
+        string[] tags = ["y", "r", "b"];
         var group = scene.Create("crowd");
         var side = (int)MathF.Ceiling(MathF.Sqrt(Math.Max(crowd, 1)));
         for (var i = 0; i < crowd; i++)
         {
             var row = i / side;
             var column = i % side;
-            var tag = (row / 5 + column / 8) % 3;
-            var person = PersonFigure.Build(scene, tags[tag].Name, group, materials[tag]);
-            person.Transform.Position = new Vector3((column - side / 2f) * 1.6f, 0f, 12f + row * 1.6f);
-            person.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            var tag = tags[(row / 5 + column / 8) % 3];
+            People.Person(scene, group, tag, Materials.Tag(scene, tag), new Vector3((column - side / 2f) * 1.6f, 0f, 12f + row * 1.6f), PersonFigure.DefaultHeight, solid: false);
         }
 
-        var label = scene.Create("label");
-        label.Transform.Position = new Vector3(0f, 4f, 5f);
-        var text = label.AddComponent<WorldText>();
-        text.Text = "Kalabalık: ığüşöç İĞÜŞÖÇ";
-        text.Size = 1.2f;
-        text.Colour = new Vector4(1f, 1f, 1f, 1f);
+        Labels.World(scene, null, "label", "Kalabalık: ığüşöç İĞÜŞÖÇ", new Vector3(0f, 4f, 5f), 1.2f, Palette.White);
 
-        var canvasObject = scene.Create("Canvas");
-        canvasObject.AddComponent<ScreenCanvas>();
+        var canvasObject = Screen.Canvas(scene);
         var panel = scene.Create("panel", canvasObject);
         var image = panel.AddComponent<ScreenImage>();
         image.Colour = new Vector4(0.08f, 0.09f, 0.16f, 0.85f);
@@ -124,14 +106,5 @@ internal static class DrawTestScene
         turnedText.Placement.SizeDelta = new Vector2(400f, 90f);
         turnedText.Placement.AnchoredPosition = new Vector2(300f, 360f);
         turned.Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f);
-    }
-
-    private static void Shape(Scene scene, string name, MeshData mesh, Vector3 position, Vector4 colour)
-    {
-        var obj = scene.Create(name);
-        obj.Transform.Position = position;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = new SurfaceMaterial(ShaderCatalog.Standard, name) { Colour = colour };
     }
 }

@@ -101,9 +101,10 @@ internal sealed class Launcher(GameFont font, SceneRegistry scenes)
         Raylib.DrawRectangle(0, 0, width, height, new Color(10, 12, 20, 215));
         var size = Math.Clamp(height / 34f, 14f, 28f);
         font.Draw("Sahneler — Scenes (Tab)", new(16, 16), size * 1.2f, Color.RayWhite);
-        var rowHeight = size * 1.7f;
+        var hintSize = size * 0.7f;
+        var rowHeight = size * 1.5f + hintSize * 1.3f;
         var top = 16 + size * 2.2f;
-        var columns = Math.Max(1, (int)(width / 300f));
+        var columns = Math.Max(1, (int)(width / 340f));
         var columnWidth = (width - 32f) / columns;
         var rowsVisible = Math.Max(1, (int)((height - top - 16) / rowHeight));
         var entries = scenes.Entries;
@@ -115,19 +116,35 @@ internal sealed class Launcher(GameFont font, SceneRegistry scenes)
             if (row >= rowsVisible) break;
             var box = new Rectangle(16 + slot % columns * columnWidth, top + row * rowHeight, columnWidth - 8, rowHeight - 6);
             var entry = entries[i];
-            var label = $"{entry.BuildIndex,2}  {entry.Name}";
-            var hover = Button(box, label, size, mouse, entry.BuildIndex == current.BuildIndex);
+            var hover = Button(box, $"{entry.BuildIndex,2}  {entry.Name}", size, mouse, entry.BuildIndex == current.BuildIndex, entry.Hint, hintSize);
             if (hover && clicked) Pick(entry);
         }
     }
 
-    private bool Button(Rectangle box, string label, float size, Vector2 mouse, bool marked = false)
+    /// <param name="hint">A second, smaller line under the label, cut to the box's width.</param>
+    private bool Button(Rectangle box, string label, float size, Vector2 mouse, bool marked = false, string hint = "", float hintSize = 0f)
     {
         var hover = Raylib.CheckCollisionPointRec(mouse, box);
         var fill = hover ? new Color(255, 235, 4, 255) : marked ? new Color(70, 90, 140, 255) : new Color(45, 52, 75, 255);
         Raylib.DrawRectangleRounded(box, 0.25f, 6, fill);
-        font.DrawAligned(label, new(box.X + 12, box.Y + box.Height / 2f), size, hover ? Color.Black : Color.RayWhite, new(0f, 0.5f));
+        var text = hover ? Color.Black : Color.RayWhite;
+        if (hint.Length == 0)
+        {
+            font.DrawAligned(label, new(box.X + 12, box.Y + box.Height / 2f), size, text, new(0f, 0.5f));
+            return hover;
+        }
+        font.Draw(label, new(box.X + 12, box.Y + 4), size, text);
+        font.Draw(Fit(hint, hintSize, box.Width - 24), new(box.X + 12, box.Y + 6 + size * 1.1f), hintSize, hover ? new Color(40, 40, 40, 255) : new Color(190, 200, 220, 255));
         return hover;
+    }
+
+    /// <summary>The text, cut with an ellipsis where it would run past <paramref name="width"/> pixels.</summary>
+    private string Fit(string text, float size, float width)
+    {
+        if (font.Measure(text, size).X <= width) return text;
+        var length = text.Length;
+        while (length > 0 && font.Measure(text[..length] + "...", size).X > width) length--;
+        return text[..length] + "...";
     }
 
     private void Pick(SceneEntry? entry)

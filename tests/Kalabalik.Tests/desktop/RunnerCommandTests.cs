@@ -80,7 +80,7 @@ public sealed class RunnerCommandTests : IDisposable
     {
         var (code, output, error) = Invoke("run", "--scene", "0", "--headless", "--script", Path.Combine(folder, "none.json"));
         Assert.Equal(2, code);
-        Assert.StartsWith($"script {Path.Combine(folder, "none.json")}: ", error);
+        Assert.StartsWith($"script \"{Path.Combine(folder, "none.json")}\": ", error);
         Assert.Single(error.TrimEnd().Split('\n'));
         Assert.Equal("", output);
     }

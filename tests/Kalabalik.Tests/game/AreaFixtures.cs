@@ -2,7 +2,7 @@ using System.Numerics;
 using Kalabalik.Game.Crowd;
 using Kalabalik.Game.Hazards;
 using Kalabalik.Platform;
-using Kalabalik.Scenes;
+using Kalabalik.Scenes.Pieces;
 
 namespace Kalabalik.Tests.Game;
 
@@ -11,9 +11,10 @@ internal static class AreaFixtures
 {
     public static SceneObject Person(MainGame game, SceneObject? parent, string colour, Vector3 at)
     {
-        var material = Palette.Material(colour, colour == "r" ? Palette.Red : colour == "b" ? Palette.Cyan : Palette.Yellow);
+        var material = Materials.Own(colour == "r" ? Palette.Red : colour == "b" ? Palette.Cyan : Palette.Yellow, colour);
         // Persons are built with a neutral name: the tag comes from the material.
-        var person = PersonPiece.Build(game.Scene, parent, "person", material, at);
+        var person = People.Person(game.Scene, parent, "person", material, Vector3.Zero);
+        person.Transform.Position = at;
         person.AddComponent<fonkittt>().Enabled = false;
         person.AddComponent<dusmankodu>().player = game.Leader.SceneObject;
         return person;
@@ -24,7 +25,7 @@ internal static class AreaFixtures
     {
         var area = game.Scene.Create(name);
         area.Transform.Position = at;
-        TriggerPiece.Build(game.Scene, area, "entry", at, new Vector3(10f, 10f, 1f));
+        Triggers.Box(game.Scene, area, "entry", Vector3.Zero, new Vector3(10f, 10f, 1f));
         for (var i = 0; i < colours.Length; i++) Person(game, area, colours[i], at + new Vector3(i * 4f, 0f, 10f));
         return area;
     }
@@ -45,5 +46,5 @@ internal static class AreaFixtures
     }
 
     public static SceneObject Trigger(MainGame game, string name, Vector3 at) =>
-        TriggerPiece.Build(game.Scene, null, name, at, new Vector3(10f, 10f, 1f));
+        Triggers.Box(game.Scene, null, name, at, new Vector3(10f, 10f, 1f));
 }

@@ -13,6 +13,7 @@ public sealed class Engine
     public const int MaximumStepsPerFrame = 8;
 
     private readonly HashSet<(long ObjectId, Type Type, HookKind Kind)> reportedErrors = new();
+    private readonly HashSet<long> objectsWithErrors = new();
     private SceneEntry? pendingLoad;
     private int loads;
 
@@ -67,6 +68,7 @@ public sealed class Engine
     {
         ActiveScene?.Unload();
         reportedErrors.Clear();
+        objectsWithErrors.Clear();
         Input.Current = Input.Frame;
         Clock.ResetSceneTime();
         Clock.TimeScale = 1f;
@@ -149,11 +151,22 @@ public sealed class Engine
         }
     }
 
+    /// <summary>A destroyed object's reported errors are forgotten, so objects made and destroyed all the time do not grow the record.</summary>
+    internal void ForgetErrorsOf(long objectId)
+    {
+        if (objectsWithErrors.Count == 0 || !objectsWithErrors.Remove(objectId)) return;
+        reportedErrors.RemoveWhere(e => e.ObjectId == objectId);
+    }
+
+    /// <summary>How many object, behaviour and hook triples have reported an error and are still in the scene.</summary>
+    internal int ReportedErrorCount => reportedErrors.Count;
+
     /// <summary>Logs a failed hook once per object, behaviour type and hook kind; the game goes on.</summary>
     public void ReportHookError(ObjectComponent component, HookKind kind, Exception error)
     {
         var owner = component.Owner;
         if (!reportedErrors.Add((owner.Id, component.GetType(), kind))) return;
+        objectsWithErrors.Add(owner.Id);
         Log.Error($"{component.GetType().Name}.{kind} on {owner.Path} failed: {error.GetType().Name}: {error.Message}");
     }
 }

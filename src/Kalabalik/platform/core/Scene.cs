@@ -385,6 +385,7 @@ public sealed partial class Scene
     {
         Removals++;
         obj.IsDestroyed = true;
+        Engine.ForgetErrorsOf(obj.Id);
         foreach (var c in obj.Components) RemoveComponent(c);
         foreach (var child in obj.Transform.Children) RemoveSubtree(child.Owner);
     }

@@ -74,6 +74,9 @@ public sealed class SurfaceMaterial
 
     public void SetVector(string name, Vector4 value) { values.Vectors[name] = value; Revision++; }
 
+    /// <summary>As <see cref="SetVector(string, Vector4)"/>, for a number from <see cref="ShaderProperty.Id"/>.</summary>
+    public void SetVector(int propertyId, Vector4 value) => SetVector(ShaderProperty.NameOf(propertyId), value);
+
     /// <summary>Stores a copy of <paramref name="values"/>; later changes to the caller's array need another call.</summary>
     public void SetVectorArray(string name, IReadOnlyList<Vector4> values) { this.values.VectorArrays[name] = PropertyValues.CopyArray(values); Revision++; }
 
@@ -84,6 +87,8 @@ public sealed class SurfaceMaterial
     public Vector4 GetColour(string name) => name == ColourProperty ? Colour : values.Colours.GetValueOrDefault(name);
 
     public Vector4 GetVector(string name) => values.Vectors.GetValueOrDefault(name);
+
+    public Vector4 GetVector(int propertyId) => GetVector(ShaderProperty.NameOf(propertyId));
 
     public IReadOnlyList<Vector4> GetVectorArray(string name) =>
         values.VectorArrays.TryGetValue(name, out var a) ? a : Array.Empty<Vector4>();

@@ -17,14 +17,41 @@ public sealed class InputHub
 
     public InputHub() => Current = Frame;
 
-    /// <summary>The screen size in pixels (set by the host; the window's size).</summary>
-    public Vector2 ScreenSize { get; set; } = new(540, 960);
+    /// <summary>How far from the origin a pointer position or a screen side may be, in pixels.</summary>
+    public const float CoordinateLimit = 100_000f;
+
+    private Vector2 screenSize = new(540, 960);
+
+    /// <summary>The screen size in pixels (set by the host; the window's size), 1 to <see cref="CoordinateLimit"/> each way.</summary>
+    public Vector2 ScreenSize
+    {
+        get => screenSize;
+        set
+        {
+            // A minimised window reports 0 × 0 and a broken one anything: keep a size every layout can divide by.
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y)) return;
+            screenSize = Vector2.Clamp(value, Vector2.One, new Vector2(CoordinateLimit));
+        }
+    }
 
     /// <summary>Raised for every event handed in, before any view sees it (session recorders listen here).</summary>
     public event Action<InputEvent>? Posted;
 
+    /// <summary>
+    /// Hands in one event. A pointer event at a position that is not a finite number is dropped, and
+    /// positions are bounded to ±<see cref="CoordinateLimit"/>, so no behaviour ever sees either.
+    /// </summary>
     public void Post(InputEvent e)
     {
+        if (e.Kind is InputEventKind.PointerDown or InputEventKind.PointerMove or InputEventKind.PointerUp)
+        {
+            if (!float.IsFinite(e.Position.X) || !float.IsFinite(e.Position.Y)) return;
+            e = e with { Position = Vector2.Clamp(e.Position, new Vector2(-CoordinateLimit), new Vector2(CoordinateLimit)) };
+        }
+        else if (e.Key is null)
+        {
+            return;
+        }
         Frame.Enqueue(e);
         Tick.Enqueue(e);
         Posted?.Invoke(e);

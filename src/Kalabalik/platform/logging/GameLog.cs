@@ -28,8 +28,13 @@ public sealed class GameLog
 
     public void Write(LogLevel level, string text)
     {
-        if (lines.Count < Capacity) lines.Add(new LogLine(level, text, FrameSource?.Invoke() ?? 0));
-        else Dropped++;
+        if (lines.Count >= Capacity)
+        {
+            // One line says the log is full; after it lines are only counted, not kept or echoed.
+            if (Dropped++ == 0) Echo?.WriteLine($"warning: the log holds {Capacity} lines; later lines are counted, not kept or printed");
+            return;
+        }
+        lines.Add(new LogLine(level, text, FrameSource?.Invoke() ?? 0));
         Echo?.WriteLine(level switch
         {
             LogLevel.Error => "error: " + text,

@@ -18,13 +18,13 @@ public static class ObjectPaths
     {
         if (path.StartsWith(TypePrefix, StringComparison.Ordinal))
             return path.Length == TypePrefix.Length ? "\"type:\" needs a type name" : null;
-        if (!path.StartsWith('/')) return $"\"{path}\" is not an object path (it starts with \"/\" or \"type:\")";
+        if (!path.StartsWith('/')) return $"{UserText.Quote(path)} is not an object path (it starts with \"/\" or \"type:\")";
         if (path.Length == 1) return "\"/\" names no object";
         var segments = path[1..].Split('/');
         foreach (var s in segments)
         {
-            if (s.Length == 0) return $"\"{path}\" has an empty name";
-            if (s[0] == '#' && s.Length > 1 && !IsIndex(s, out _)) return $"\"{path}\": \"{s}\" is not a child index";
+            if (s.Length == 0) return $"{UserText.Quote(path)} has an empty name";
+            if (s[0] == '#' && s.Length > 1 && !IsIndex(s, out _)) return $"{UserText.Quote(path)}: {UserText.Quote(s)} is not a child index";
         }
         return null;
     }

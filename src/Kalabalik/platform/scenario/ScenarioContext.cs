@@ -12,8 +12,9 @@ public sealed class ScenarioContext
     private readonly int? frameLimit;
     private readonly Func<bool>? shouldStop;
 
-    internal ScenarioContext(Engine engine, ScenarioServices services, Action<float, string?> runFrame, bool draws, float frameDelta, int? frameLimit, Func<bool>? shouldStop)
+    internal ScenarioContext(Engine engine, ScenarioServices services, Action<float, string?> runFrame, bool draws, float frameDelta, int? frameLimit, Func<bool>? shouldStop, IAutopilot? autopilot = null)
     {
+        Autopilot = autopilot;
         Engine = engine;
         Services = services;
         this.runFrame = runFrame;
@@ -43,6 +44,9 @@ public sealed class ScenarioContext
 
     internal ScenarioServices Services { get; }
 
+    /// <summary>Who plays the "autopilot" steps; null when the run has none.</summary>
+    public IAutopilot? Autopilot { get; }
+
     /// <summary>True when the run ends here: it has run the frames it was given, or its window was closed.</summary>
     internal bool LimitReached => frameLimit is { } limit && FramesRun >= limit || shouldStop?.Invoke() == true;
 
@@ -66,7 +70,7 @@ public sealed class ScenarioContext
 
     /// <summary>The object the path names now, or the step's error.</summary>
     public SceneObject Require(string path) =>
-        ObjectPaths.Find(Scene, path) ?? throw Fail($"no object at \"{path}\"");
+        ObjectPaths.Find(Scene, path) ?? throw Fail($"no object at {UserText.Quote(path)}");
 
     /// <summary>Presses at <paramref name="from"/>, moves evenly to <paramref name="to"/> over <paramref name="frames"/> frames, releases, and runs one more frame.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames)
@@ -82,5 +86,38 @@ public sealed class ScenarioContext
         }
         Input.PointerUp(to.X, to.Y);
         RunFrames(1);
+    }
+
+    /// <summary>
+    /// Lets the autopilot play: before each frame it says where its finger is, and that becomes a
+    /// press, a drag or a release. Stops when a result panel shows or after <paramref name="frames"/>
+    /// frames; a finger still down is lifted for the next frame.
+    /// </summary>
+    public void Fly(bool good, int frames)
+    {
+        var pilot = Autopilot ?? throw Fail("the run has no autopilot");
+        Vector2? finger = null;
+        try
+        {
+            for (var i = 0; i < frames && !pilot.IsOver(Scene); i++)
+            {
+                var next = pilot.Touch(Scene, good, Input.ScreenSize, finger);
+                if (next is { } p)
+                {
+                    Input.PointerMove(p.X, p.Y);
+                    if (finger is null) Input.PointerDown(p.X, p.Y);
+                }
+                else if (finger is { } lifted)
+                {
+                    Input.PointerUp(lifted.X, lifted.Y);
+                }
+                finger = next;
+                RunFrames(1);
+            }
+        }
+        finally
+        {
+            if (finger is { } f) Input.PointerUp(f.X, f.Y);
+        }
     }
 }

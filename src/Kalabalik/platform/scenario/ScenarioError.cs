@@ -2,12 +2,13 @@ namespace Kalabalik.Platform.Scenario;
 
 /// <summary>
 /// A script or run that cannot go on: an unknown step, a bad value, a path that names no object.
-/// <see cref="Exception.Message"/> is the one line the runner prints, naming the step and why.
+/// <see cref="Exception.Message"/> is the one line the runner prints, naming the step and why: control
+/// characters escaped and cut to <see cref="UserText.LineLimit"/> characters, whatever it quotes.
 /// </summary>
 public sealed class ScenarioError : Exception
 {
     public ScenarioError(string where, string reason)
-        : base($"{where}: {reason}")
+        : base(UserText.OneLine($"{where}: {reason}"))
     {
         Where = where;
         Reason = reason;

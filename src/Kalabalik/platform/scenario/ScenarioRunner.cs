@@ -11,6 +11,9 @@ public sealed class ScenarioRunner
     /// <summary>How many objects a "type:" query lists.</summary>
     public const int QueryLimit = 100;
 
+    /// <summary>The most frames a script may add up to without --frames: a longer one is more likely a slip than a plan.</summary>
+    public const long FramesWithoutLimit = 1_000_000;
+
     private readonly Engine engine;
     private readonly ScenarioOptions options;
 
@@ -32,9 +35,12 @@ public sealed class ScenarioRunner
     /// <summary>Asked before every frame; true ends the run there (the window was closed).</summary>
     public Func<bool>? ShouldStop { get; init; }
 
+    /// <summary>Who plays "autopilot" steps; a script with one fails without it.</summary>
+    public IAutopilot? Autopilot { get; init; }
+
     /// <summary>A runner on a new engine with no window.</summary>
-    public static ScenarioRunner Headless(SceneRegistry scenes, ScenarioOptions options, StoredSettings settings, GameLog? log = null) =>
-        new(new Engine(scenes, settings, log, options.Seed), options);
+    public static ScenarioRunner Headless(SceneRegistry scenes, ScenarioOptions options, StoredSettings settings, GameLog? log = null, IAutopilot? autopilot = null) =>
+        new(new Engine(scenes, settings, log, options.Seed), options) { Autopilot = autopilot };
 
     public Engine Engine => engine;
 
@@ -45,12 +51,17 @@ public sealed class ScenarioRunner
         if (options.Frames is < 0) throw new ScenarioError("--frames", $"must be at least 0, not {options.Frames}");
         if (!float.IsFinite(options.FrameDelta) || options.FrameDelta <= 0f)
             throw new ScenarioError("--frame-delta", $"must be above 0, not {options.FrameDelta}");
+        // The engine cuts longer frames, so a longer delta would not mean what it says.
+        if (options.FrameDelta > GameClock.MaximumFrameDelta)
+            throw new ScenarioError("--frame-delta", $"must be at most {GameClock.MaximumFrameDelta:0.###} seconds, not {options.FrameDelta}");
+        if (options.Frames is null && script.FrameCount > FramesWithoutLimit)
+            throw new ScenarioError("--frames", $"the script runs {script.FrameCount} frames; more than {FramesWithoutLimit} needs --frames N");
         var entry = engine.Scenes.Resolve(options.Scene)
-            ?? throw new ScenarioError("--scene", $"no scene is named or numbered \"{options.Scene}\"");
+            ?? throw new ScenarioError("--scene", $"no scene is named or numbered {UserText.Quote(options.Scene)}");
 
         var services = new ScenarioServices();
         services.Install(engine, options.Cohort);
-        var context = new ScenarioContext(engine, services, RunFrame ?? ((delta, _) => engine.RunFrame(delta)), Draws, options.FrameDelta, options.Frames, ShouldStop);
+        var context = new ScenarioContext(engine, services, RunFrame ?? ((delta, _) => engine.RunFrame(delta)), Draws, options.FrameDelta, options.Frames, ShouldStop, Autopilot);
 
         // Screen steps at the very start give the size the scene loads with (a recorded window's).
         var first = 0;
@@ -82,7 +93,7 @@ public sealed class ScenarioRunner
         foreach (var query in options.Queries)
         {
             var found = ObjectPaths.FindAll(engine.Scene, query, QueryLimit);
-            if (found.Count == 0) throw new ScenarioError("--query", $"no object at \"{query}\"");
+            if (found.Count == 0) throw new ScenarioError("--query", $"no object at {UserText.Quote(query)}");
             queries.Add(new QueryReport(query, found.Select(ObjectReport.Of).ToList()));
         }
 

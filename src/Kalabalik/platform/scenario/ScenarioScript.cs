@@ -14,9 +14,15 @@ public sealed class ScenarioScript
         AllowTrailingCommas = true,
     };
 
+    /// <summary>The largest script file read.</summary>
+    public const long FileLimit = 16 * 1024 * 1024;
+
     private ScenarioScript(IReadOnlyList<ScenarioStep> steps) => Steps = steps;
 
     public IReadOnlyList<ScenarioStep> Steps { get; }
+
+    /// <summary>The frames the steps run, added up.</summary>
+    public long FrameCount => Steps.Sum(s => s.Frames);
 
     public static ScenarioScript Empty { get; } = new([]);
 
@@ -26,13 +32,13 @@ public sealed class ScenarioScript
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = RegularFile.ReadText(path, FileLimit);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileReadError e)
         {
-            throw new ScenarioError($"script {path}", e.Message);
+            throw new ScenarioError($"script {UserText.QuotePath(path)}", e.Message);
         }
-        return Parse(text, $"script {path}");
+        return Parse(text, $"script {UserText.QuotePath(path)}");
     }
 
     /// <summary>Parses the text of a script; <paramref name="source"/> names it in errors.</summary>
@@ -56,7 +62,15 @@ public sealed class ScenarioScript
             var index = 0;
             foreach (var element in root.EnumerateArray())
             {
-                steps.Add(ParseStep(index, element));
+                try
+                {
+                    steps.Add(ParseStep(index, element));
+                }
+                catch (Exception e) when (e is InvalidOperationException or FormatException or ArgumentException)
+                {
+                    // A value of a shape no reader expected, or an escape that is not valid text, is still the step's one line.
+                    throw ScenarioError.AtStep(index, null, $"holds a value that cannot be read ({e.GetType().Name})");
+                }
                 index++;
             }
             return new ScenarioScript(steps);
@@ -73,17 +87,18 @@ public sealed class ScenarioScript
         if (kind is null)
         {
             var first = element.EnumerateObject().Select(p => p.Name).FirstOrDefault();
-            throw ScenarioError.AtStep(index, null, first is null ? "an empty step" : $"unknown step \"{first}\"");
+            throw ScenarioError.AtStep(index, null, first is null ? "an empty step" : $"unknown step {UserText.Quote(first)}");
         }
         foreach (var p in element.EnumerateObject())
         {
             if (p.Name == kind.Name || kind.Fields.Contains(p.Name)) continue;
             throw ScenarioError.AtStep(index, kind.Name, kind.Fields.Count == 0
-                ? $"takes no \"{p.Name}\""
-                : $"takes no \"{p.Name}\" (it takes {string.Join(", ", kind.Fields.Select(f => $"\"{f}\""))})");
+                ? $"takes no {UserText.Quote(p.Name)}"
+                : $"takes no {UserText.Quote(p.Name)} (it takes {string.Join(", ", kind.Fields.Select(f => $"\"{f}\""))})");
         }
         // The action keeps no reference to the document: parsers copy what they read.
-        var action = kind.Parse(new StepInput(index, kind.Name, element));
-        return new ScenarioStep(index, kind.Name, action);
+        var input = new StepInput(index, kind.Name, element);
+        var action = kind.Parse(input);
+        return new ScenarioStep(index, kind.Name, action, input.Frames);
     }
 }

@@ -27,13 +27,16 @@ public sealed class StepInput
     /// <summary>The value of the property that names the kind.</summary>
     public JsonElement Value { get; }
 
+    /// <summary>The frames the step runs; its kind sets it while parsing.</summary>
+    public long Frames { get; set; }
+
     public ScenarioError Fail(string reason) => ScenarioError.AtStep(Index, Kind, reason);
 
     /// <summary>A property of the step, or of <paramref name="inside"/> when given.</summary>
     public JsonElement? Optional(string name, JsonElement? inside = null)
     {
         var holder = inside ?? Step;
-        if (holder.ValueKind != JsonValueKind.Object) throw Fail($"\"{Kind}\" needs an object");
+        if (holder.ValueKind != JsonValueKind.Object) throw Fail($"\"{Kind}\" needs an object, not {Show(holder)}");
         return holder.TryGetProperty(name, out var v) ? v : null;
     }
 
@@ -99,16 +102,19 @@ public sealed class StepInput
     /// <summary>Fails on a property of <paramref name="holder"/> that is not one of <paramref name="allowed"/>.</summary>
     public void OnlyFields(JsonElement holder, string what, params string[] allowed)
     {
+        if (holder.ValueKind != JsonValueKind.Object) throw Fail($"{what} needs an object, not {Show(holder)}");
         foreach (var p in holder.EnumerateObject())
             if (Array.IndexOf(allowed, p.Name) < 0)
-                throw Fail($"{what} takes no \"{p.Name}\" (it takes {string.Join(", ", allowed.Select(a => $"\"{a}\""))})");
+                throw Fail($"{what} takes no {UserText.Quote(p.Name)} (it takes {string.Join(", ", allowed.Select(a => $"\"{a}\""))})");
     }
 
+    /// <summary>A value as written in the script, on one line and cut short.</summary>
     internal static string Show(JsonElement value)
     {
-        var raw = value.ValueKind == JsonValueKind.Undefined ? "nothing" : value.GetRawText();
-        raw = raw.ReplaceLineEndings(" ");
-        return raw.Length > 40 ? raw[..40] + "..." : raw;
+        if (value.ValueKind == JsonValueKind.Undefined) return "nothing";
+        var raw = value.GetRawText().ReplaceLineEndings(" ");
+        // Raw JSON already escapes what a string holds; only its length needs bounding.
+        return UserText.OneLine(raw.Length > 40 ? raw[..40] + "..." : raw);
     }
 
 }

@@ -16,7 +16,9 @@ public static class StepKinds
         {
             var frames = s.Whole(s.Value, "\"frames\"", 0);
             float? delta = s.Optional("delta") is { } d ? s.Number(d, "\"delta\"") : null;
-            if (delta is < 0f) throw s.Fail($"\"delta\" must be 0 or more, not {delta}");
+            if (delta is < 0f or > GameClock.MaximumFrameDelta)
+                throw s.Fail($"\"delta\" must be 0 to {GameClock.MaximumFrameDelta:0.###} seconds, not {delta}");
+            s.Frames = frames;
             return c => c.RunFrames(frames, delta);
         }),
 
@@ -28,6 +30,7 @@ public static class StepKinds
             var y = s.Number(s.Required("y"), "\"y\"");
             var button = s.Optional("button") is { } b ? s.Whole(b, "\"button\"", 0, 2) : 0;
             var frames = s.Optional("frames") is { } f ? s.Whole(f, "\"frames\"", 0) : 1;
+            s.Frames = frames;
             return c =>
             {
                 switch (action)
@@ -47,6 +50,7 @@ public static class StepKinds
             var from = s.Point(s.Required("from", s.Value), "\"from\"");
             var to = s.Point(s.Required("to", s.Value), "\"to\"");
             var frames = s.Whole(s.Required("frames", s.Value), "\"frames\"", 1);
+            s.Frames = frames + 2L;
             return c => c.Drag(from, to, frames);
         }),
 
@@ -56,6 +60,7 @@ public static class StepKinds
             s.OnlyFields(s.Value, "\"swipe\"", "dx", "frames");
             var dx = s.Number(s.Required("dx", s.Value), "\"dx\"");
             var frames = s.Whole(s.Required("frames", s.Value), "\"frames\"", 1);
+            s.Frames = frames + 2L;
             return c =>
             {
                 var centre = c.Input.ScreenSize / 2f;
@@ -67,13 +72,14 @@ public static class StepKinds
         new("tap", [], s =>
         {
             var path = s.Path(s.Value, "\"tap\"");
+            s.Frames = 2;
             return c =>
             {
                 var target = c.Require(path);
                 if (c.Services.ScreenPoint(c.Scene, target.Transform.Position, out var p) is { } why) throw c.Fail(why);
                 var size = c.Input.ScreenSize;
                 if (p.X < 0f || p.Y < 0f || p.X >= size.X || p.Y >= size.Y)
-                    throw c.Fail($"\"{path}\" is off the screen (at {p.X:0.#}, {p.Y:0.#})");
+                    throw c.Fail($"{UserText.Quote(path)} is off the screen (at {p.X:0.#}, {p.Y:0.#})");
                 c.Input.PointerMove(p.X, p.Y);
                 c.Input.PointerDown(p.X, p.Y);
                 c.RunFrames(1);
@@ -86,10 +92,11 @@ public static class StepKinds
         new("click", [], s =>
         {
             var path = s.Path(s.Value, "\"click\"");
+            s.Frames = 1;
             return c =>
             {
                 var target = c.Require(path);
-                if (!target.ActiveInHierarchy) throw c.Fail($"\"{path}\" is not active");
+                if (!target.ActiveInHierarchy) throw c.Fail($"{UserText.Quote(path)} is not active");
                 if (c.Services.Click(target) is { } why) throw c.Fail(why);
                 c.RunFrames(1);
             };
@@ -101,6 +108,7 @@ public static class StepKinds
             var key = s.Text(s.Value, "\"key\"");
             var action = s.Choice(s.Required("action"), "\"action\"", "down", "up", "press");
             var frames = s.Optional("frames") is { } f ? s.Whole(f, "\"frames\"", 0) : 1;
+            s.Frames = frames + (action == "press" ? 1L : 0L);
             return c =>
             {
                 if (action != "up") c.Input.KeyDown(key);
@@ -127,11 +135,22 @@ public static class StepKinds
         new("screenshot", [], s =>
         {
             var file = s.Text(s.Value, "\"screenshot\"");
+            s.Frames = 1;
             return c =>
             {
                 if (!c.Draws) c.Engine.Log.Warning($"screenshot {file} not taken: nothing is drawn in a headless run");
                 c.RunFrame(c.FrameDelta, c.Draws ? file : null);
             };
+        }),
+
+        // {"autopilot": "good"|"bad", "frames": N}: plays by touch until a result panel shows, at most N frames.
+        new("autopilot", ["frames"], s =>
+        {
+            var good = s.Choice(s.Value, "\"autopilot\"", "good", "bad") == "good";
+            var frames = s.Whole(s.Required("frames"), "\"frames\"", 1);
+            // At most: it ends earlier when a result panel shows.
+            s.Frames = frames;
+            return c => c.Fly(good, frames);
         }),
 
         // {"screen": [W, H]}: the screen size in pixels from now on (recorded sessions start with it); no frame.

@@ -1,4 +1,7 @@
 namespace Kalabalik.Platform;
 
-/// <summary>A registered scene: its build index, its name and the builder that lays it out.</summary>
-public sealed record SceneEntry(int BuildIndex, string Name, Action<Scene> Build);
+/// <summary>
+/// A registered scene: its build index, its name, the one-line hint shown on screen and in the
+/// scene picker (what the player should do), and the builder that lays it out.
+/// </summary>
+public sealed record SceneEntry(int BuildIndex, string Name, string Hint, Action<Scene> Build);

@@ -1,26 +1,47 @@
 namespace Kalabalik.Platform;
 
-/// <summary>The scenes the game can load, by build index (0 is the main game) and by name.</summary>
+/// <summary>
+/// The scenes the game can load, by build index (0 is the main game) and by name. Indices are
+/// given by each scene, not by the order of registration, and may leave gaps: a scene keeps its
+/// index when another is added before it. <see cref="Entries"/> is in index order.
+/// </summary>
 public sealed class SceneRegistry
 {
     private readonly List<SceneEntry> entries = new();
 
+    /// <summary>Every scene, lowest build index first.</summary>
     public IReadOnlyList<SceneEntry> Entries => entries;
 
-    /// <summary>Adds a scene with the next build index.</summary>
-    public SceneRegistry Add(string name, Action<Scene> build)
+    /// <summary>Adds a scene at its own build index.</summary>
+    /// <exception cref="ArgumentException">The index or the name (ignoring case) is taken, the index is negative or the name empty.</exception>
+    public SceneRegistry Add(int buildIndex, string name, string hint, Action<Scene> build)
     {
-        if (entries.Exists(e => string.Equals(e.Name, name, StringComparison.OrdinalIgnoreCase)))
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        ArgumentNullException.ThrowIfNull(build);
+        if (buildIndex < 0) throw new ArgumentException($"scene \"{name}\": build index {buildIndex} is negative", nameof(buildIndex));
+        if (Find(buildIndex) is { } holder)
+            throw new ArgumentException($"build index {buildIndex} is already taken by \"{holder.Name}\"", nameof(buildIndex));
+        if (Find(name) is not null)
             throw new ArgumentException($"a scene named \"{name}\" is already registered", nameof(name));
-        entries.Add(new SceneEntry(entries.Count, name, build));
+        var entry = new SceneEntry(buildIndex, name, hint ?? "", build);
+        var at = entries.FindIndex(e => e.BuildIndex > buildIndex);
+        if (at < 0) entries.Add(entry);
+        else entries.Insert(at, entry);
         return this;
     }
 
-    public SceneEntry? Find(int buildIndex) => buildIndex >= 0 && buildIndex < entries.Count ? entries[buildIndex] : null;
+    /// <summary>Adds a scene after the highest index so far (0 for the first); for test fixtures and tools, not for the game's scenes.</summary>
+    public SceneRegistry Add(string name, Action<Scene> build) =>
+        Add(entries.Count == 0 ? 0 : entries[^1].BuildIndex + 1, name, "", build);
+
+    public SceneEntry? Find(int buildIndex) => entries.Find(e => e.BuildIndex == buildIndex);
 
     public SceneEntry? Find(string name) => entries.Find(e => string.Equals(e.Name, name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>A scene by name, or by build index when the text is a number.</summary>
     public SceneEntry? Resolve(string nameOrIndex) =>
         int.TryParse(nameOrIndex, out var index) ? Find(index) : Find(nameOrIndex);
+
+    /// <summary>The scene with the next higher build index, or null after the last.</summary>
+    public SceneEntry? After(int buildIndex) => entries.Find(e => e.BuildIndex > buildIndex);
 }

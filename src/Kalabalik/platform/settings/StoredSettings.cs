@@ -1,18 +1,25 @@
+using System.Diagnostics;
 using System.Text.Json;
 
 namespace Kalabalik.Platform;
 
 /// <summary>
 /// The persistent key-to-integer store. Every write goes to disk at once through a temporary file
-/// that is flushed and renamed over the old one, so a crash never leaves half a file. A file that
-/// cannot be read is moved aside and the game starts from the defaults; a folder that cannot be
-/// written is reported once and the game keeps its settings in memory. Nothing deletes a key.
+/// that is flushed and renamed over the old one, so a crash never leaves half a file. A file whose
+/// content is bad is moved aside and the game starts from the defaults; a file that is there but
+/// cannot be read is left alone and the run keeps its progress in memory, never writing over it; a
+/// folder that cannot be written is reported once and the game keeps its settings in memory. A path
+/// that cannot hold a file (a folder, a pipe) is a <see cref="SettingsPathError"/>. Nothing deletes a key.
 /// </summary>
 public sealed class StoredSettings
 {
+    /// <summary>The largest settings file read; ours are a few dozen bytes.</summary>
+    public const long FileLimit = 1024 * 1024;
+
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly GameLog? log;
     private bool writeFailureReported;
+    private bool leftAlone;
 
     private StoredSettings(string? path, GameLog? log)
     {
@@ -24,7 +31,7 @@ public sealed class StoredSettings
     public string? FilePath { get; }
 
     /// <summary>False once writing to the file has failed; values are then kept in memory.</summary>
-    public bool IsDurable => FilePath is not null && !writeFailureReported;
+    public bool IsDurable => FilePath is not null && !writeFailureReported && !leftAlone;
 
     public IReadOnlyDictionary<string, int> Values => values;
 
@@ -43,13 +50,44 @@ public sealed class StoredSettings
         return System.IO.Path.Combine(dataHome, "kalabalik", "settings.json");
     }
 
-    /// <summary>Opens (or starts) the store at <paramref name="path"/>. <paramref name="now"/> stamps a moved-aside file.</summary>
-    public static StoredSettings Open(string path, GameLog? log, DateTimeOffset now)
+    /// <summary>
+    /// Opens (or starts) the store at <paramref name="path"/>. <paramref name="now"/> stamps a moved-aside
+    /// file. Throws <see cref="SettingsPathError"/> when the path cannot hold a settings file.
+    /// </summary>
+    public static StoredSettings Open(string path, GameLog? log, DateTimeOffset now) => Open(path, log, now, RegularFile.ReadText);
+
+    /// <summary>As <see cref="Open(string, GameLog?, DateTimeOffset)"/>, reading the file through <paramref name="read"/> (tests give failures no file can).</summary>
+    internal static StoredSettings Open(string path, GameLog? log, DateTimeOffset now, Func<string, long, string> read)
     {
-        var store = new StoredSettings(System.IO.Path.GetFullPath(path), log);
-        store.Load(now);
+        if (string.IsNullOrWhiteSpace(path)) throw new SettingsPathError(path ?? "", "no path given");
+        string full;
+        try
+        {
+            full = System.IO.Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new SettingsPathError(path, "is not a usable path");
+        }
+        if (full.EndsWith(System.IO.Path.DirectorySeparatorChar) || Directory.Exists(full))
+            throw new SettingsPathError(path, "is a folder, not a file");
+        var store = new StoredSettings(full, log);
+        store.RemoveLeftovers();
+        store.Load(now, read);
         return store;
     }
+
+    /// <summary>Reads a settings file without keeping it: for runs that start from a file and must not touch it.</summary>
+    public static StoredSettings ReadOnlyCopy(string path)
+    {
+        var text = RegularFile.ReadText(path, FileLimit);
+        var store = InMemory();
+        foreach (var (k, v) in Parse(text)) store.values[k] = v;
+        return store;
+    }
+
+    private static Dictionary<string, int> Parse(string text) =>
+        JsonSerializer.Deserialize<Dictionary<string, int>>(text) ?? throw new JsonException("the file holds null");
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -64,29 +102,72 @@ public sealed class StoredSettings
         Save();
     }
 
-    private void Load(DateTimeOffset now)
+    private void Load(DateTimeOffset now, Func<string, long, string> read)
     {
         var path = FilePath!;
-        if (!File.Exists(path)) return;
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = read(path, FileLimit);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileReadError e)
         {
-            MoveAside(path, now, e.Message);
-            return;
+            switch (e.Problem)
+            {
+                case FileReadProblem.Missing:
+                    return;
+                case FileReadProblem.NotARegularFile:
+                    throw new SettingsPathError(path, e.Message);
+                case FileReadProblem.Unreadable:
+                    // The progress in it may be fine: keep it, and keep this run's progress in memory.
+                    leftAlone = true;
+                    log?.Warning($"stored settings {UserText.QuotePath(path)} cannot be read ({e.Message}); left as it is, and this run keeps its progress in memory");
+                    return;
+                default:
+                    MoveAside(path, now, e.Message);
+                    return;
+            }
         }
         try
         {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, int>>(text)
-                ?? throw new JsonException("the file holds null");
-            foreach (var (k, v) in parsed) values[k] = v;
+            foreach (var (k, v) in Parse(text)) values[k] = v;
         }
         catch (JsonException e)
         {
             MoveAside(path, now, e.Message);
+        }
+    }
+
+    /// <summary>Removes temporary files that writes killed half-way left beside the settings file.</summary>
+    private void RemoveLeftovers()
+    {
+        var folder = System.IO.Path.GetDirectoryName(FilePath!);
+        if (folder is null || !Directory.Exists(folder)) return;
+        try
+        {
+            foreach (var leftover in Directory.EnumerateFiles(folder, System.IO.Path.GetFileName(FilePath!) + ".tmp-*"))
+            {
+                var suffix = leftover[(leftover.LastIndexOf(".tmp-", StringComparison.Ordinal) + 5)..];
+                if (!int.TryParse(suffix, out var pid) || (pid != Environment.ProcessId && IsRunning(pid))) continue;
+                File.Delete(leftover);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start; they hold nothing that is not in the settings file or lost already.
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 
@@ -97,17 +178,19 @@ public sealed class StoredSettings
         try
         {
             File.Move(path, aside);
-            log?.Warning($"stored settings {path} could not be read ({reason}); kept it as {aside} and started from the defaults");
+            log?.Warning($"stored settings {UserText.QuotePath(path)} could not be read ({reason}); kept it as {UserText.QuotePath(aside)} and started from the defaults");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Warning($"stored settings {path} could not be read ({reason}) nor moved aside to {aside} ({e.Message}); started from the defaults");
+            // Never write over a file that could not be kept elsewhere.
+            leftAlone = true;
+            log?.Warning($"stored settings {UserText.QuotePath(path)} could not be read ({reason}) nor moved aside ({e.Message}); left as it is, and this run keeps its progress in memory");
         }
     }
 
     private void Save()
     {
-        if (FilePath is null || writeFailureReported) return;
+        if (!IsDurable || FilePath is null) return;
         var temporary = $"{FilePath}.tmp-{Environment.ProcessId}";
         try
         {
@@ -124,7 +207,7 @@ public sealed class StoredSettings
         {
             writeFailureReported = true;
             try { File.Delete(temporary); } catch (Exception) { /* nothing more to do */ }
-            log?.Error($"cannot write stored settings to {FilePath} ({e.Message}); this run keeps them in memory only");
+            log?.Error($"cannot write stored settings to {UserText.QuotePath(FilePath)} ({e.Message}); this run keeps them in memory only");
         }
     }
 }

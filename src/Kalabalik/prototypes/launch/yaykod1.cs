@@ -99,12 +99,16 @@ public sealed partial class yaykod1 : BehaviourComponent
 
     public Vector3 calculatequadraticbeziercurve(float t, Vector3 p0, Vector3 p1, Vector3 p2) => SpringCurve.Point(t, p0, p1, p2);
 
-    /// <summary>Pulls the head towards its resting height over the body until it is close.</summary>
+    /// <summary>
+    /// Pulls the head towards its resting height over the body until it is close. The head moves
+    /// with its holder: a head left below its holder could never climb back above the body after
+    /// the next launch, and the launcher would wait for it for ever.
+    /// </summary>
     private void Settle()
     {
         var head = kafa.Transform.Position;
         olmasıgerekenkonum = new Vector3(head.X, Transform.Position.Y + SettledHeight, head.Z);
-        kafa.Transform.Position = Interpolation.Lerp(head, olmasıgerekenkonum, 0.1f);
+        HeadHolder.Position += Interpolation.Lerp(head, olmasıgerekenkonum, 0.1f) - head;
         if (Vector3.Distance(kafa.Transform.Position, olmasıgerekenkonum) >= 0.1f) return;
         Log.Debug("KAYSERİ");
         dinlendirelimmioyunu = 0;

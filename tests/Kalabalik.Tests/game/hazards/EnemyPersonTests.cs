@@ -5,7 +5,7 @@ using Kalabalik.Platform;
 using Kalabalik.Platform.Animation;
 using Kalabalik.Platform.Haptics;
 using Kalabalik.Platform.Physics;
-using Kalabalik.Scenes;
+using Kalabalik.Scenes.Pieces;
 
 namespace Kalabalik.Tests.Game.Hazards;
 
@@ -112,7 +112,7 @@ public sealed class EnemyPersonTests
         scene.Create("alan2", areas);
         var third = scene.Create("alan3", areas);
         scene.Create("entry", third);
-        var cyan = PersonPiece.Build(scene, third, "b", Palette.Material("b", Palette.Cyan), new Vector3(500f, -27.4f, -900f));
+        var cyan = People.Person(scene, third, "b", Materials.Own(Palette.Cyan, "b"), new Vector3(500f, -27.4f, -900f));
         var person = AreaFixtures.Person(game, third, "r", new Vector3(510f, -27.4f, -900f));
         game.Tick();
 

@@ -7,7 +7,7 @@ using Kalabalik.Platform.Audio;
 using Kalabalik.Platform.Drawing;
 using Kalabalik.Platform.Haptics;
 using Kalabalik.Platform.Physics;
-using Kalabalik.Scenes;
+using Kalabalik.Scenes.Pieces;
 
 namespace Kalabalik.Tests.Game.Hazards;
 
@@ -29,7 +29,7 @@ public sealed class FinalEnemyAndZoneTests
 
     private static T Enemy<T>(MainGame game, SceneObject fallArea) where T : BehaviourComponent, new()
     {
-        var enemy = PersonPiece.Build(game.Scene, null, "r", Palette.Material("r", Palette.Red), new Vector3(500f, 0f, 500f));
+        var enemy = People.Person(game.Scene, null, "r", Materials.Own(Palette.Red, "r"), new Vector3(500f, 0f, 500f));
         var body = enemy.AddComponent<PhysicsBody>();
         body.IsKinematic = true;
         body.Constraints = BodyConstraints.FreezeAll;
@@ -116,7 +116,7 @@ public sealed class FinalEnemyAndZoneTests
     {
         var game = new MainGame();
         var haptics = Haptics(game);
-        var cyan = Palette.Material("b", Palette.Cyan);
+        var cyan = Materials.Own(Palette.Cyan, "b");
         var zone = Zone(game, "zone", cyan);
         var early = game.Group.GetChild(3).Owner;
         var late = game.Group.GetChild(4).Owner;
@@ -144,7 +144,7 @@ public sealed class FinalEnemyAndZoneTests
     {
         var game = new MainGame();
         var haptics = Haptics(game);
-        var red = Palette.Material("r", Palette.Red);
+        var red = Materials.Own(Palette.Red, "r");
         var zone = Zone(game, makered.LastZone, red);
         var member = game.Group.GetChild(3).Owner;
         Touch(game, zone, member);
@@ -168,8 +168,8 @@ public sealed class FinalEnemyAndZoneTests
     public void A_zone_ignores_what_is_not_of_the_player_group()
     {
         var game = new MainGame();
-        var zone = Zone(game, "zone", Palette.Material("r", Palette.Red));
-        var stranger = PersonPiece.Build(game.Scene, null, "y", Palette.Material("y", Palette.Yellow), Vector3.Zero);
+        var zone = Zone(game, "zone", Materials.Own(Palette.Red, "r"));
+        var stranger = People.Person(game.Scene, null, "y", Materials.Own(Palette.Yellow, "y"), Vector3.Zero);
         var material = Body(stranger).SharedMaterial;
         Touch(game, zone, stranger);
         Assert.Equal("y", stranger.Name);

@@ -23,6 +23,8 @@ public sealed class ScenarioScriptTests
     [InlineData("""[{"sdk": {}}]""", """steps[0] sdk: needs "rewardedAvailable" or "consentApplies" """)]
     [InlineData("""[{"sdk": {"rewardedAvailable": "yes"}}]""", """steps[0] sdk: "rewardedAvailable" must be true or false, not "yes" """)]
     [InlineData("""[{"screenshot": ""}]""", """steps[0] screenshot: "screenshot" must be a non-empty string, not "" """)]
+    [InlineData("""[{"autopilot": "great", "frames": 9}]""", """steps[0] autopilot: "autopilot" must be "good", "bad", not "great" """)]
+    [InlineData("""[{"autopilot": "good"}]""", """steps[0] autopilot: needs "frames" """)]
     [InlineData("""{"frames": 1}""", "script: a script is a JSON array of steps")]
     public void A_bad_script_is_refused_with_one_line_naming_the_step_and_why(string json, string message)
     {

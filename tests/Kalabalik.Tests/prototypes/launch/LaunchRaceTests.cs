@@ -114,6 +114,23 @@ public sealed class LaunchRaceTests
     }
 
     [Fact]
+    public void A_settled_head_still_returns_above_the_body_after_the_next_launch()
+    {
+        var rig = new LauncherRig(variant: true);
+        var launcher = (yaykod1)rig.L;
+        launcher.dinlendirelimmioyunu = 1;
+        Assert.True(rig.Host.StepUntil(() => launcher.dinlendirelimmioyunu == 0, 100));
+        Assert.Equal(rig.Holder.Transform.Position, rig.Head.Transform.Position);
+        rig.OnGround();
+        rig.Press();
+        rig.Tick(20);
+        rig.Release();
+        Assert.True(rig.Host.StepUntil(() => launcher.ayakkafayadogrumu == 2, 200));
+        rig.Body.IsKinematic = true;
+        Assert.True(rig.Host.StepUntil(() => launcher.ayakkafayadogrumu == 0, 400));
+    }
+
+    [Fact]
     public void The_second_launcher_only_stops_and_cheers_at_a_reward_step()
     {
         var rig = new LauncherRig(variant: true);
@@ -124,5 +141,25 @@ public sealed class LaunchRaceTests
         Assert.Equal(0, rig.Haptics.Count(HapticKind.Success));
         rig.Tick(60);
         Assert.True(rig.Steps.Transform.GetChild(2).Owner.GetComponent<BoxVolume>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_coin_is_picked_up_by_the_spring_character_only_and_shows_the_count()
+    {
+        var rig = new LauncherRig();
+        var scene = rig.Host.Scene;
+        var coin = rig.Box(scene, "coin", null, new Vector3(10f, 3f, 0f), trigger: true);
+        coin.AddComponent<Kalabalik.Platform.Drawing.MeshRenderer>();
+        var pickup = coin.AddComponent<yayparası>();
+        pickup.player = rig.Character;
+        pickup.txtcoin = rig.Coins;
+        var stranger = rig.Box(scene, "stranger", null, new Vector3(10f, 3f, 0f));
+        scene.SendTrigger(coin, HookKind.TriggerEntry, stranger.GetComponent<CollisionVolume>()!);
+        Assert.Equal(0, ((yaykod)rig.L).coinsayısı);
+        scene.SendTrigger(coin, HookKind.TriggerEntry, rig.Character.GetComponent<CollisionVolume>()!);
+        Assert.Equal(1, ((yaykod)rig.L).coinsayısı);
+        Assert.Equal("1", rig.Coins.Text);
+        Assert.False(coin.GetComponent<BoxVolume>()!.Enabled);
+        Assert.False(coin.GetComponent<Kalabalik.Platform.Drawing.MeshRenderer>()!.Enabled);
     }
 }

@@ -1,0 +1,21 @@
+using Kalabalik.Platform;
+using Kalabalik.Platform.Paths;
+
+namespace Kalabalik.Prototypes.Runners.Followers;
+
+/// <summary>Rides a path at a speed in units per second, keeping its own rotation.</summary>
+public sealed class pathtakip : BehaviourComponent
+{
+    public BezierPath pathCreator = null!;
+    public EndOfPath endOfPathInstruction;
+    public float speed;
+    public float distanceTravelled;
+
+    protected override void OnCreate() => speed = 5f;
+
+    protected override void OnFrameTick()
+    {
+        distanceTravelled += speed * Time.DeltaTime;
+        Transform.Position = pathCreator.PointAtDistance(distanceTravelled, endOfPathInstruction);
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Kalabalik.Game.Crowd;
+using Kalabalik.Platform;
+using Kalabalik.Platform.Animation;
+using Kalabalik.Platform.Drawing;
+using Kalabalik.Platform.Physics;
+using Kalabalik.Scenes.Pieces;
+
+namespace Kalabalik.Scenes.Main;
+
+/// <summary>A spinning coin with its sparkle as child 0.</summary>
+public static class CoinPiece
+{
+    private static readonly AnimationClip Spin = new AnimationClip("coin spin", 2f).Rotate("", Vector3.UnitY, 180f);
+
+    /// <summary>A disc standing upright, facing along z, so a spin about y shows both faces.</summary>
+    private static readonly MeshData Face = Upright(Primitives.Cylinder(1.6f, 0.4f, 16));
+
+    private static MeshData Upright(MeshData lying)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var face = new MeshData("coin")
+        {
+            Vertices = lying.Vertices.Select(v => Vector3.Transform(v, turn)).ToArray(),
+            Normals = lying.Normals.Select(n => Vector3.Transform(n, turn)).ToArray(),
+            UVs = lying.UVs,
+        };
+        face.SetTriangles(lying.Triangles, 0);
+        return face;
+    }
+
+    public static SceneObject Build(Scene scene, SceneObject? parent, Vector3 position, SceneObject leader, SurfaceMaterial material)
+    {
+        var coin = scene.Create("coin", parent);
+        coin.Transform.Position = position;
+        var renderer = coin.AddComponent<MeshRenderer>();
+        renderer.Mesh = Face;
+        renderer.SharedMaterial = material;
+        renderer.EmittedLight = new Vector4(0.4f, 0.3f, 0f, 1f);
+        coin.AddComponent<AuthoredAnimation>().Clip = Spin;
+        var volume = coin.AddComponent<BoxVolume>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(3.2f, 3.2f, 3.2f);
+
+        var sparkle = coin.CreateChild("sparkle");
+        var burst = sparkle.AddComponent<ParticleEmitter>();
+        burst.StartColour = Palette.Gold;
+        burst.Duration = 0.4f;
+        burst.StartLifetime = 0.6f;
+        burst.StartSpeed = 12f;
+        burst.StartSize = 0.6f;
+        burst.Bursts.Add(new ParticleBurst(0f, 24));
+
+        coin.AddComponent<gold>().player = leader;
+        return coin;
+    }
+}
