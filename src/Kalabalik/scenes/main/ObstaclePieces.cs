@@ -46,15 +46,15 @@ public static class ObstaclePieces
     public static SceneObject Saw(Scene scene, SceneObject set, SceneObject player, string name, Vector3 at, TrackFrame frame, float travel = 4f)
     {
         const float radius = 5f;
-        Blocks.Lit(scene, set, "slot", at + new Vector3(0f, 0.05f, 0f), frame.Size(2f * (travel + radius), 0.2f, 1.6f), Slot);
+        InWorld(scene, set, "slot", at + new Vector3(0f, 0.05f, 0f), frame.Size(2f * (travel + radius), 0.2f, 1.6f), Slot);
         var saw = Animated(scene, set, name, at, new AnimationClip(name, 2.4f)
             .Shuttle("", frame.Left * travel, -frame.Left * travel, 2.4f, 0.25f)
             .Rotate("blade/disc", Vector3.UnitY, 600f));
         var blade = scene.Create("blade", saw);
         blade.Transform.LocalPosition = new Vector3(0f, radius - 1.5f, 0f);
-        var disc = Blocks.Shape(scene, blade, "disc", Vector3.Zero, Meshes.Cylinder(radius, 0.8f, 24), Materials.Lit(Steel));
+        var disc = Blocks.Shape(scene, blade, "disc", Vector3.Zero, Meshes.Cylinder(radius, 0.8f, 24), Materials.Lit(scene, Steel));
         disc.Transform.LocalRotation = frame.DiscTurn;
-        Blocks.Shape(scene, disc, "hub", Vector3.Zero, Meshes.Cylinder(1.6f, 1.1f, 12), Materials.Lit(Danger));
+        Blocks.Shape(scene, disc, "hub", Vector3.Zero, Meshes.Cylinder(1.6f, 1.1f, 12), Materials.Lit(scene, Danger));
         for (var i = 0; i < 8; i++)
         {
             // Teeth round the rim, so the spin reads.
@@ -74,7 +74,7 @@ public static class ObstaclePieces
     public static SceneObject ComingSaw(Scene scene, SceneObject set, SceneObject player, Vector3 at, TrackFrame frame)
     {
         const float radius = 4.5f;
-        Blocks.Lit(scene, set, "rail", at + new Vector3(0f, 0.05f, 0f), frame.Size(1.6f, 0.2f, 64f), Slot);
+        InWorld(scene, set, "rail", at + new Vector3(0f, 0.05f, 0f), frame.Size(1.6f, 0.2f, 64f), Slot);
         var root = Animated(scene, set, "gelensaw", at, new AnimationClip("gelensaw", 3.2f)
             .Shuttle("rail/carriage", frame.Along * 28f, -frame.Along * 28f, 3.2f)
             .Rotate("rail/carriage/blade/disc", Vector3.UnitY, -500f));
@@ -82,12 +82,12 @@ public static class ObstaclePieces
         var carriage = scene.Create("carriage", rail);
         var blade = scene.Create("blade", carriage);
         blade.Transform.LocalPosition = new Vector3(0f, radius - 1f, 0f);
-        var disc = Blocks.Shape(scene, blade, "disc", Vector3.Zero, Meshes.Cylinder(radius, 0.8f, 24), Materials.Lit(Orange));
+        var disc = Blocks.Shape(scene, blade, "disc", Vector3.Zero, Meshes.Cylinder(radius, 0.8f, 24), Materials.Lit(scene, Orange));
         // Rolling along the run: the disc's axis lies across it.
         disc.Transform.LocalRotation = frame.Along == Vector3.UnitZ
             ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f)
             : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-        Blocks.Shape(scene, disc, "hub", Vector3.Zero, Meshes.Cylinder(1.4f, 1.1f, 12), Materials.Lit(DarkSteel));
+        Blocks.Shape(scene, disc, "hub", Vector3.Zero, Meshes.Cylinder(1.4f, 1.1f, 12), Materials.Lit(scene, DarkSteel));
         var volume = blade.AddComponent<BoxVolume>();
         volume.IsTrigger = true;
         volume.Size = frame.Size(1.2f, 2f * radius, 2f * radius);
@@ -157,7 +157,7 @@ public static class ObstaclePieces
         var zapper = scene.Create("zapper", set);
         zapper.Transform.Position = at;
         var emitter = Animated(scene, zapper, "emitter", at + new Vector3(0f, 20f, 0f), new AnimationClip("emitter", 0.5f).Pulse("", 0.7f, 1.25f, 0.5f));
-        Blocks.Shape(scene, emitter, "ball", Vector3.Zero, Meshes.Sphere(1.8f), Materials.Lit(Spark), SparkGlow);
+        Blocks.Shape(scene, emitter, "ball", Vector3.Zero, Meshes.Sphere(1.8f), Materials.Lit(scene, Spark), SparkGlow);
         var zap = Animated(scene, zapper, "zap", at, new AnimationClip("zap", 1.8f).Shuttle("", Vector3.Zero, new Vector3(0f, 13f, 0f), 1.8f));
         var beam = scene.Create("beam", zap);
         beam.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
@@ -174,7 +174,7 @@ public static class ObstaclePieces
     /// <summary>A block sliding across its lane and back. Names: "bıc" (z line), "bıc2" (branch), on the parent.</summary>
     public static SceneObject Slider(Scene scene, SceneObject set, SceneObject player, string name, Vector3 at, TrackFrame frame, float travel = 5.5f, float period = 2.2f)
     {
-        Blocks.Lit(scene, set, "slot", at + new Vector3(0f, 0.05f, 0f), frame.Size(2f * travel + 7f, 0.2f, 6f), Slot);
+        InWorld(scene, set, "slot", at + new Vector3(0f, 0.05f, 0f), frame.Size(2f * travel + 7f, 0.2f, 6f), Slot);
         var slider = Animated(scene, set, name, at, new AnimationClip(name, period).Shuttle("", frame.Left * travel, -frame.Left * travel, period, 0.25f));
         var block = scene.Create("block", slider);
         block.Transform.LocalPosition = new Vector3(0f, 3.5f, 0f);
@@ -231,7 +231,7 @@ public static class ObstaclePieces
     public static SceneObject Door(Scene scene, SceneObject set, SceneObject player, Vector3 at, TrackFrame frame, float width = 16f)
     {
         var hinge = at + frame.Left * (width / 2f);
-        Blocks.Lit(scene, set, "hinge post", hinge + new Vector3(0f, 6f, 0f), new Vector3(1.8f, 12f, 1.8f), DarkSteel);
+        InWorld(scene, set, "hinge post", hinge + new Vector3(0f, 6f, 0f), new Vector3(1.8f, 12f, 1.8f), DarkSteel);
         var door = Animated(scene, set, "s3", hinge, new AnimationClip("s3", 2.6f).Swing("", Vector3.UnitY, 0f, 90f, 2.6f));
         var leaf = scene.Create("leaf", door);
         var into = -frame.Left;
@@ -293,9 +293,13 @@ public static class ObstaclePieces
     private static void Gantry(Scene scene, SceneObject set, Vector3 at, TrackFrame frame, float height, float halfWidth)
     {
         foreach (var side in new[] { -1f, 1f })
-            Blocks.Lit(scene, set, "gantry post", at + frame.Left * (side * halfWidth) + new Vector3(0f, height / 2f, 0f), new Vector3(1.6f, height, 1.6f), DarkSteel);
-        Blocks.Lit(scene, set, "gantry beam", at + new Vector3(0f, height + 0.8f, 0f), frame.Size(2f * halfWidth + 1.6f, 1.6f, 1.6f), DarkSteel);
+            InWorld(scene, set, "gantry post", at + frame.Left * (side * halfWidth) + new Vector3(0f, height / 2f, 0f), new Vector3(1.6f, height, 1.6f), DarkSteel);
+        InWorld(scene, set, "gantry beam", at + new Vector3(0f, height + 0.8f, 0f), frame.Size(2f * halfWidth + 1.6f, 1.6f, 1.6f), DarkSteel);
     }
+
+    /// <summary>A lit block at a world position under the set (the tutorial's second set stands away from the origin).</summary>
+    private static void InWorld(Scene scene, SceneObject set, string name, Vector3 at, Vector3 size, Vector4 colour) =>
+        Blocks.Lit(scene, set, name, Vector3.Zero, size, colour).Transform.Position = at;
 
     /// <summary>An object at a world position with a stopped authored animation: `engelkod` starts it.</summary>
     private static SceneObject Animated(Scene scene, SceneObject parent, string name, Vector3 at, AnimationClip clip)

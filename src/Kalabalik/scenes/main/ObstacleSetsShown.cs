@@ -5,25 +5,25 @@ namespace Kalabalik.Scenes.Main;
 
 /// <summary>
 /// Shows the level's obstacle sets as the level canvas does, until the canvas is in this scene:
-/// child (level − 1) mod k of each container, and in tutorial levels 1 to 3 the tutorial set in
-/// place of the second and third. Doing the same twice changes nothing, so the two may meet.
+/// child (level − 1) mod k of "engeller", "engeller2" and "engeller3", and in tutorial levels 1
+/// to 3 the tutorial set in place of the second and third. Doing it twice changes nothing, so
+/// the canvas and this may meet.
 /// </summary>
 public sealed class ObstacleSetsShown : BehaviourComponent
 {
-    public ObstacleSets.Containers Sets { get; set; } = null!;
+    /// <summary>"engeller", "engeller2", "engeller3", "engellertutorial".</summary>
+    public SceneObject[] Containers { get; set; } = [];
 
     protected override void OnFirstFrame()
     {
         var level = Settings.Read(StoredKeys.Level, StoredKeys.Default);
         var tutorial = Settings.Read(StoredKeys.Tutorial, StoredKeys.Default);
-        var k = Sets.Engeller.Transform.ChildCount;
-        var i = (level - 1) % k;
+        var i = (level - 1) % Containers[0].Transform.ChildCount;
         if (i < 0) return;
-        foreach (var container in new[] { Sets.Engeller, Sets.Engeller2, Sets.Engeller3 })
-            container.Transform.GetChild(i).Owner.SetActive(true);
+        for (var c = 0; c < 3; c++) Containers[c].Transform.GetChild(i).Owner.SetActive(true);
         if (tutorial != 1 || level is < 1 or > 3) return;
-        Sets.Engeller2.Transform.GetChild(i).Owner.SetActive(false);
-        Sets.Engeller3.Transform.GetChild(i).Owner.SetActive(false);
-        Sets.EngellerTutorial.Transform.GetChild(level - 1).Owner.SetActive(true);
+        Containers[1].Transform.GetChild(i).Owner.SetActive(false);
+        Containers[2].Transform.GetChild(i).Owner.SetActive(false);
+        Containers[3].Transform.GetChild(level - 1).Owner.SetActive(true);
     }
 }

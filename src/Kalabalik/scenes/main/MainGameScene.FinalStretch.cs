@@ -10,42 +10,37 @@ using Kalabalik.Scenes.Pieces;
 
 namespace Kalabalik.Scenes.Main;
 
-/// <summary>
-/// The hazards of the final stretch: the colour zones that recolour the crowd, the final enemies
-/// that hammers knock off their pedestals as the crowd passes, and the colour flag over the
-/// crowd's count. docs/track.md marks where they stand.
-/// </summary>
-public static class FinalStretch
+// The hazards of the final stretch: the colour zones that recolour the crowd, the final enemies
+// that hammers knock off their pedestals as the crowd passes, and the colour flag over the
+// crowd's count. docs/track.md marks where they stand.
+public static partial class MainGameScene
 {
-    private const float Ground = -27.4f;
-    private const float BranchCentreZ = 108f;
-    private const float RoadWidth = 44f;
+    private const float RoadWidth = 2f * BranchHalfWidth;
 
-    /// <summary>The branch's colour zone, after the steering lock, so the whole crowd passes it.</summary>
-    public const float ZoneX = 425f;
-    public const float GreenStripX = 515f;
-    public const float FinalEnemiesX = 545f;
-    public const float LastZoneX = 610f;
-    /// <summary>The z-line colour zone of every sixth level, after the second wall.</summary>
-    public const float BonusZoneZ = 1300f;
+    // All past the wall's trigger (x 425 to 475), which gives every person of the group the tag
+    // "y" again: a zone before it would leave the crowd coloured but named yellow.
+    public const float ZoneX = 490f;
+    public const float GreenStripX = 525f;
+    public const float FinalEnemiesX = 555f;
     /// <summary>The enemy whose fall wins the level stands here in the boss set.</summary>
-    public const float BossX = 590f;
+    public const float BossX = 595f;
+    public const float LastZoneX = 625f;
+    /// <summary>The z-line colour zone of every sixth level, past the second wall.</summary>
+    public const float BonusZoneZ = 1300f;
 
-    private static readonly Vector4 Pedestal = new(0.35f, 0.37f, 0.45f, 1f);
+    private static readonly Vector4 PedestalColour = new(0.35f, 0.37f, 0.45f, 1f);
     private static readonly Vector4 Green = new(0.2f, 0.85f, 0.35f, 0.7f);
 
-    public sealed record Zones(SceneObject Zonkapanan, SceneObject Zonbonus, SceneObject LastZone);
-
-    public static Zones Build(Scene scene, karakterkod leader)
+    private static void BuildFinalStretch(Scene scene, karakterkod leader)
     {
         var player = leader.SceneObject;
         var zonkapanan = scene.Create("zonkapanan");
         Zone(scene, zonkapanan, "zone", new Vector3(ZoneX, Ground, BranchCentreZ), "b", player, alongX: true);
         var zonbonus = scene.Create("zonbonus");
-        Zone(scene, zonbonus, "zone", new Vector3(MainGameScene.TrackCentre, Ground, BonusZoneZ), "b", player, alongX: false);
+        Zone(scene, zonbonus, "zone", new Vector3(TrackCentre, Ground, BonusZoneZ), "b", player, alongX: false);
         // Shown only in every sixth level, by its layout.
         zonbonus.SetActive(false);
-        var last = Zone(scene, null, makered.LastZone, new Vector3(LastZoneX, Ground, BranchCentreZ), "b", player, alongX: true);
+        Zone(scene, null, makered.LastZone, new Vector3(LastZoneX, Ground, BranchCentreZ), "b", player, alongX: true);
 
         var green = Blocks.Lit(scene, null, "yeşil alan", new Vector3(GreenStripX, Ground + 0.1f, BranchCentreZ), new Vector3(10f, 0.2f, RoadWidth), Green);
         green.AddComponent<makegreen>();
@@ -58,11 +53,10 @@ public static class FinalStretch
         }
 
         ColourFlag(scene, player);
-        return new Zones(zonkapanan, zonbonus, last);
     }
 
     /// <summary>The enemy whose fall wins the level, beside the branch past the wall; a set places it.</summary>
-    public static void Boss(Scene scene, SceneObject set, SceneObject player, SceneObject winPanel)
+    private static void Boss(Scene scene, SceneObject set, SceneObject player, SceneObject winPanel)
     {
         var (enemy, fall) = FinalEnemy(scene, set, new Vector3(BossX, Ground, BranchCentreZ + RoadWidth / 2f + 9f), player, height: 24f);
         var boss = enemy.AddComponent<lastenemyy>();
@@ -88,7 +82,7 @@ public static class FinalStretch
     {
         var across = alongX ? new Vector3(6f, 40f, RoadWidth) : new Vector3(RoadWidth, 40f, 6f);
         var zone = Triggers.Box(scene, parent, name, at, across, new Vector3(0f, 20f, 0f));
-        var material = Materials.Tag(tag);
+        var material = Materials.Tag(scene, tag);
         var colour = material.Colour;
         var band = alongX ? new Vector3(8f, 0.2f, RoadWidth) : new Vector3(RoadWidth, 0.2f, 8f);
         Blocks.Lit(scene, zone, "band", new Vector3(0f, 0.12f, 0f), band, colour with { W = 0.75f }, colour * 0.6f);
@@ -114,8 +108,8 @@ public static class FinalStretch
     private static (SceneObject Enemy, SceneObject FallArea) FinalEnemy(Scene scene, SceneObject parent, Vector3 at, SceneObject player, float height = 18f)
     {
         const float pedestal = 10f;
-        Blocks.Solid(scene, parent, "pedestal", at + new Vector3(0f, pedestal / 2f, 0f), new Vector3(10f, pedestal, 10f), Pedestal);
-        var enemy = People.Person(scene, parent, "r", Materials.Tag("r"), Vector3.Zero, height);
+        Blocks.Solid(scene, parent, "pedestal", Vector3.Zero, new Vector3(10f, pedestal, 10f), PedestalColour).Transform.Position = at + new Vector3(0f, pedestal / 2f, 0f);
+        var enemy = People.Person(scene, parent, "r", Materials.Tag(scene, "r"), Vector3.Zero, height);
         enemy.Transform.Position = at + new Vector3(0f, pedestal, 0f);
         // Facing the road.
         enemy.Transform.LocalEulerAngles = new Vector3(0f, at.Z > BranchCentreZ ? 180f : 0f, 0f);
