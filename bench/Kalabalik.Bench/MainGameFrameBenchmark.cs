@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Kalabalik.Game.Crowd;
+using Kalabalik.Game.Flow;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Animation;
 using Kalabalik.Platform.Interface;
@@ -44,9 +45,9 @@ public class MainGameFrameBenchmark
     private void Setup(int members)
     {
         var store = StoredSettings.InMemory();
-        store.Write("Tuttikkk", 0);
-        store.Write("Levelkkk", 2);
-        store.Write("btnsayısık", 2);
+        store.Write(StoredKeys.Tutorial, 0);
+        store.Write(StoredKeys.Level, 2);
+        store.Write(StoredKeys.ShownLevel, 2);
         host = new HeadlessHost(GameScenes.Create(), store) { FrameDelta = FrameDelta };
         host.Load(0);
         host.Step();

@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Diagnostics;
 using System.Text.Json;
 using Kalabalik.Desktop.Runner;
+using Kalabalik.Game.Flow;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Scenario;
 using Kalabalik.Scenes;
@@ -109,7 +110,7 @@ public sealed class RunnerCommandTests : IDisposable
         var (code, output, error) = Invoke("run", "--scene", "0", "--headless", "--frames", "30", "--settings", settings);
         Assert.Equal((0, ""), (code, error));
         var reported = JsonDocument.Parse(output).RootElement.GetProperty("settings");
-        Assert.Equal(7, reported.GetProperty("Levelkkk").GetInt32());
+        Assert.Equal(7, reported.GetProperty(StoredKeys.Level).GetInt32());
         Assert.Equal("""{"Levelkkk": 7, "tutorial": 0}""", System.IO.File.ReadAllText(settings));
 
         var broken = Invoke("run", "--scene", "0", "--headless", "--settings", File("broken.json", "{\"Level\": "));

@@ -1,4 +1,5 @@
 using Kalabalik.Game.Crowd;
+using Kalabalik.Game.Flow;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Physics;
 using Kalabalik.Scenes;
@@ -17,9 +18,9 @@ internal sealed class MainGame
     public MainGame(int level = 2, int tutorial = 0, bool obstacles = true)
     {
         var store = StoredSettings.InMemory();
-        store.Write("Tuttikkk", tutorial);
-        store.Write("Levelkkk", level);
-        store.Write("btnsayısık", level);
+        store.Write(StoredKeys.Tutorial, tutorial);
+        store.Write(StoredKeys.Level, level);
+        store.Write(StoredKeys.ShownLevel, level);
         Host = new HeadlessHost(GameScenes.Create(), store) { FrameDelta = 0.02f };
         Host.Load(0);
         Host.Step();

@@ -125,11 +125,11 @@ public sealed partial class karakterkod : BehaviourComponent
     public int tutmu;
 
     /// <summary>World height the two flanking persons are held at.</summary>
-    private const float FlankHeight = -27.4f;
+    private const float FlankHeight = TrackLimits.Ground;
 
     /// <summary>Local x limits of the track before the right turn; not symmetric.</summary>
-    private const float LeftLimit = -38f;
-    private const float RightLimit = 4f;
+    private const float LeftLimit = TrackLimits.Left;
+    private const float RightLimit = TrackLimits.Right;
 
     private const float TopSpeed = 1.6f;
 
@@ -221,16 +221,7 @@ public sealed partial class karakterkod : BehaviourComponent
 
     private void ReadMultiplierArrow()
     {
-        var angle = donenok.Transform.LocalEulerAngles.Z;
-        if (angle > 33f && angle < 42.6f) carpımdegeri = 2;
-        else if (angle > 23.7f && angle <= 33f) carpımdegeri = 3;
-        else if (angle > 14.1f && angle <= 23.7f) carpımdegeri = 5;
-        else if (angle > 4.4f && angle <= 14.1f) carpımdegeri = 10;
-        else if ((angle >= 0f && angle <= 4.4f) || angle > 355.7f) carpımdegeri = 50;
-        else if (angle > 345.98f && angle <= 355.7f) carpımdegeri = 10;
-        else if (angle > 336.35f && angle <= 345.98f) carpımdegeri = 5;
-        else if (angle > 326.3f && angle <= 336.35f) carpımdegeri = 3;
-        else if (angle > 316.76f && angle <= 326.3f) carpımdegeri = 2;
+        if (MultiplierDial.Read(donenok.Transform.LocalEulerAngles.Z) is { } multiplier) carpımdegeri = multiplier;
     }
 
     private void MoveLevelCaptionOnFirstTouch()

@@ -121,7 +121,15 @@ public sealed class Engine
             Clock.FixedTime += fixedDelta;
             Clock.PhysicsStepCount++;
         }
-        if (steps == MaximumStepsPerFrame && Clock.Accumulator >= fixedDelta) Clock.Accumulator %= fixedDelta;
+        var dropped = 0.0;
+        if (steps == MaximumStepsPerFrame && Clock.Accumulator >= fixedDelta)
+        {
+            // The cap keeps a long frame from a spiral of catch-up steps; the time it leaves is lost, and said so.
+            var kept = Clock.Accumulator % fixedDelta;
+            dropped = Clock.Accumulator - kept;
+            Clock.Accumulator = kept;
+        }
+        Clock.EndSteps(dropped);
 
         scene.RunFrameTicks();
         scene.RunSequences(Clock);

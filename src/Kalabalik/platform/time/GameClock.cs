@@ -51,17 +51,38 @@ public sealed class GameClock
 
     public bool InPhysicsStep { get; internal set; }
 
+    /// <summary>
+    /// True when this frame dropped game time: it was longer than <see cref="MaximumFrameDelta"/>,
+    /// or held more physics steps than a frame may run. Set after the frame's physics steps, before
+    /// its frame ticks (so a frame-time overlay reads it in that frame); cleared by the next frame
+    /// that drops nothing.
+    /// </summary>
+    public bool IsRunningSlowly { get; private set; }
+
+    /// <summary>Scaled seconds of game time this frame dropped (0 unless <see cref="IsRunningSlowly"/>).</summary>
+    public float DroppedTime { get; private set; }
+
+    private float frameCut;
+
     internal double Accumulator { get; set; }
 
     internal void BeginFrame(float unscaledDelta)
     {
         if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f) unscaledDelta = 0f;
         var delta = MathF.Min(unscaledDelta, MaximumFrameDelta);
+        frameCut = (unscaledDelta - delta) * timeScale;
         UnscaledDeltaTime = delta;
         FrameDelta = delta * timeScale;
         UnscaledTime += delta;
         TimeAsDouble += FrameDelta;
         FrameCount++;
+    }
+
+    /// <summary>After the frame's physics steps: what the step cap dropped from the accumulator, added to what the frame cut lost.</summary>
+    internal void EndSteps(double droppedBySteps)
+    {
+        DroppedTime = frameCut + (float)droppedBySteps;
+        IsRunningSlowly = DroppedTime > 0f;
     }
 
     internal void ResetSceneTime()

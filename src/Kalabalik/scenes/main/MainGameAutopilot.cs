@@ -31,8 +31,8 @@ public sealed class MainGameAutopilot : IAutopilot
     private const float SweepMargin = 7f;
 
     // Before the right turn the leader is held between these local x limits.
-    private const float LeftLimit = -38f;
-    private const float RightLimit = 4f;
+    private const float LeftLimit = TrackLimits.Left;
+    private const float RightLimit = TrackLimits.Right;
     private const float WallMargin = 1.5f;
 
     private Scene? cachedScene;

@@ -39,13 +39,6 @@ public static partial class MainGameScene
         leader.winkanvas = win;
     }
 
-    // Each multiplier sits at the middle of its band of arrow angles, so the needle points at what it reads.
-    private static readonly (string Caption, float Degrees)[] DialBands =
-    [
-        ("x2", 37.8f), ("x3", 28.35f), ("x5", 18.9f), ("x10", 9.25f), ("x50", 0f),
-        ("x10", -9.15f), ("x5", -18.83f), ("x3", -28.67f), ("x2", -38.47f),
-    ];
-
     private const float DialLabelRadius = 560f;
 
     private static readonly AnimationClip ArrowSwing = new AnimationClip("arrow swing", 2f).Swing("", Vector3.UnitZ, -42f, 42f, 2f);
@@ -60,12 +53,13 @@ public static partial class MainGameScene
         var centre = Screen.Centre;
         var barCentre = DialLabelRadius - 70f;
         var bar = Screen.Image(scene, win, "xlerbonus", centre, hub + new Vector2(0f, barCentre), new Vector2(820f, 210f), new Vector4(0.2f, 0.25f, 0.45f, 1f)).Owner;
-        foreach (var (caption, degrees) in DialBands)
+        // Each caption stands over its band of arrow angles, so the needle points at what it reads.
+        foreach (var band in MultiplierDial.Bands)
         {
-            var a = degrees * MathF.PI / 180f;
+            var a = band.CaptionDegrees * MathF.PI / 180f;
             var at = new Vector2(-DialLabelRadius * MathF.Sin(a), DialLabelRadius * MathF.Cos(a) - barCentre);
-            var top = caption == "x50";
-            Screen.Text(scene, bar, "band", caption, centre, at, top ? 42f : 34f, top ? Palette.Gold : Palette.White);
+            var top = band.Multiplier == 50;
+            Screen.Text(scene, bar, "band", band.Caption, centre, at, top ? 42f : 34f, top ? Palette.Gold : Palette.White);
         }
 
         var arrow = Screen.Place(scene, win, "donenok", centre, hub, new Vector2(40f, 40f));

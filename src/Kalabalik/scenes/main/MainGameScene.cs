@@ -17,15 +17,15 @@ public static partial class MainGameScene
 {
     public const int BuildIndex = 0;
     public const string Name = "main";
-    public const string Hint = "Drag left and right to steer the crowd through the green gates";
+    public const string Hint = "Drag to steer the crowd through the green gates";
 
     // The player group stands at the origin; the leader starts 400 back inside it.
     public static readonly Vector3 LeaderStart = new(-17f, Ground, -400f);
-    public const float Ground = -27.4f;
+    public const float Ground = TrackLimits.Ground;
 
-    // The z line: local x −38 to 4 is the runnable width.
-    public const float TrackLeft = -38f;
-    public const float TrackRight = 4f;
+    // The z line: local x −38 to 4 is the runnable width, where the leader's steering stops.
+    public const float TrackLeft = TrackLimits.Left;
+    public const float TrackRight = TrackLimits.Right;
     public const float TrackCentre = (TrackLeft + TrackRight) / 2f;
     public const float ZLineEnd = 2100f;
     private const float RoadBehindStart = 140f;

@@ -80,10 +80,15 @@ public static class Screen
         return button;
     }
 
+    // The hint keeps clear of the window's menu button in the top right corner, on both sides so it stays centred.
+    private const float HintMargin = 120f;
+    private const float HintFontSize = 44f;
+
     /// <summary>
     /// The scene's hint line: one line of text on a dim strip along the top of the screen, on a
     /// canvas of its own ("hint line") drawn over the scene's canvases. It lets pointer presses
-    /// through to the game. Every prototype shows its registered hint this way.
+    /// through to the game. A long hint is set smaller to stay on one line (keep it under about
+    /// 60 characters). Every prototype shows its registered hint this way.
     /// </summary>
     public static ScreenText HintLine(Scene scene, string hint)
     {
@@ -100,10 +105,12 @@ public static class Screen
         image.Colour = new Vector4(0f, 0f, 0f, 0.45f);
         image.ReceivesPointer = false;
         var line = scene.Create("hint", strip);
-        line.AddComponent<RectPlacement>().Stretch(24f, 0f, 24f, 0f);
+        line.AddComponent<RectPlacement>().Stretch(HintMargin, 0f, HintMargin, 0f);
         var text = line.AddComponent<ScreenText>();
         text.Text = hint;
-        text.FontSize = 44f;
+        // About 0.56 of the font size per letter in the game's font.
+        var room = (1080f - 2f * HintMargin) / (0.56f * Math.Max(1, hint.Length));
+        text.FontSize = Math.Clamp(room, 24f, HintFontSize);
         text.Colour = Palette.White;
         return text;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kalabalik.Game.Flow;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Drawing;
 using Kalabalik.Platform.Haptics;
@@ -71,7 +72,7 @@ internal static class ScenarioFixtures
             if (scene.Engine.Services.Find<IPublisherSdk>() is { } sdk)
             {
                 counter.Answers = $"{sdk.Cohort} {sdk.IsRewardedAvailable()}";
-                sdk.LevelStarted("Levelkkk", 2);
+                sdk.LevelStarted(StoredKeys.Level, 2);
             }
         });
         var hidden = canvas.CreateChild("Hidden");

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Kalabalik.Game.Flow;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Interface;
 using Kalabalik.Platform.Publishing;
@@ -83,14 +84,14 @@ public sealed class PublisherSdkTests : IDisposable
     {
         var sdk = new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, Cohort = "reklamoncemi" });
 
-        sdk.LevelStarted("Levelkkk", 3f);
-        sdk.LevelFinished("Levelkkk", 3f, completed: false);
+        sdk.LevelStarted(StoredKeys.Level, 3f);
+        sdk.LevelFinished(StoredKeys.Level, 3f, completed: false);
 
         var lines = File.ReadAllLines(sdk.AnalyticsPath).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         Assert.Equal(2, lines.Count);
         Assert.Equal("level_started", lines[0].GetProperty("event").GetString());
         Assert.Equal("level_finished", lines[1].GetProperty("event").GetString());
-        Assert.Equal("Levelkkk", lines[1].GetProperty("level").GetString());
+        Assert.Equal(StoredKeys.Level, lines[1].GetProperty("level").GetString());
         Assert.Equal(3f, lines[1].GetProperty("score").GetSingle());
         Assert.False(lines[1].GetProperty("completed").GetBoolean());
         Assert.Equal("reklamoncemi", lines[1].GetProperty("cohort").GetString());
@@ -147,7 +148,7 @@ public sealed class PublisherSdkTests : IDisposable
         _ = sdk.Cohort;
         Assert.False(sdk.IsRewardedAvailable());
         sdk.ShowRewarded(done => heard.Add($"rewarded {done}"));
-        sdk.LevelFinished("Levelkkk", 4f, completed: true);
+        sdk.LevelFinished(StoredKeys.Level, 4f, completed: true);
         Assert.Empty(heard);
         host.Step();
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kalabalik.Game.Flow;
 using Kalabalik.Platform;
 
 namespace Kalabalik.Tests.Platform.Settings;
@@ -23,9 +24,9 @@ public sealed class ProgressKeptTests : IDisposable
         var log = new GameLog();
 
         var store = StoredSettings.Open(path, log, Now, (_, _) => throw new FileReadError(FileReadProblem.Unreadable, why));
-        store.Write("Levelkkk", 2);
+        store.Write(StoredKeys.Level, 2);
 
-        Assert.Equal(2, store.Read("Levelkkk"));
+        Assert.Equal(2, store.Read(StoredKeys.Level));
         Assert.False(store.IsDurable);
         Assert.Equal("""{"Levelkkk": 9}""", File.ReadAllText(path));
         Assert.Equal([path], Directory.GetFiles(folder));
@@ -41,7 +42,7 @@ public sealed class ProgressKeptTests : IDisposable
 
         var store = StoredSettings.Open(path, new GameLog(), Now);
 
-        Assert.Equal(1, store.Read("Levelkkk", 1));
+        Assert.Equal(1, store.Read(StoredKeys.Level, 1));
         Assert.True(File.Exists(path + ".corrupt-20261224T090000Z"));
     }
 
@@ -58,7 +59,7 @@ public sealed class ProgressKeptTests : IDisposable
 
         var store = StoredSettings.Open(path, new GameLog(), Now);
 
-        Assert.Equal(3, store.Read("Levelkkk"));
+        Assert.Equal(3, store.Read(StoredKeys.Level));
         Assert.False(File.Exists(dead));
         Assert.False(File.Exists(own));
         Assert.True(File.Exists(running));
@@ -96,7 +97,7 @@ public sealed class ProgressKeptTests : IDisposable
 
             var log = new GameLog();
             var store = StoredSettings.Open(path, log, Now);
-            var level = store.Read("Levelkkk");
+            var level = store.Read(StoredKeys.Level);
             Assert.True(level > last, $"kill {kill}: level {level} after {last}");
             Assert.Empty(log.Lines);
             last = level;

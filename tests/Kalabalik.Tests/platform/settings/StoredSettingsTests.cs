@@ -1,3 +1,4 @@
+using Kalabalik.Game.Flow;
 using Kalabalik.Platform;
 
 namespace Kalabalik.Tests.Platform.Settings;
@@ -17,13 +18,13 @@ public sealed class StoredSettingsTests : IDisposable
     {
         var path = Path.Combine(folder, "nested", "settings.json");
         var store = StoredSettings.Open(path, new GameLog(), Now);
-        Assert.Equal(1, store.Read("Levelkkk", 1));
-        store.Write("Levelkkk", 7);
-        store.Write("btnsayısık", 12);
+        Assert.Equal(1, store.Read(StoredKeys.Level, 1));
+        store.Write(StoredKeys.Level, 7);
+        store.Write(StoredKeys.ShownLevel, 12);
 
         var reloaded = StoredSettings.Open(path, new GameLog(), Now);
-        Assert.Equal(7, reloaded.Read("Levelkkk", 1));
-        Assert.Equal(12, reloaded.Read("btnsayısık", 1));
+        Assert.Equal(7, reloaded.Read(StoredKeys.Level, 1));
+        Assert.Equal(12, reloaded.Read(StoredKeys.ShownLevel, 1));
         Assert.Equal(1, reloaded.Read("tutorial", 1));
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*.tmp-*"));
     }

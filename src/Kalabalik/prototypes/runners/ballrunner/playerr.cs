@@ -51,8 +51,6 @@ public sealed class playerr : BehaviourComponent
     private const float SlowMotionFloor = 0.5f;
     private const float SlowMotionStep = 0.05f;
 
-    protected override void OnCreate() => smoothvelocity = Vector3.Zero;
-
     protected override void OnFirstFrame()
     {
         smoothtime = 5f;

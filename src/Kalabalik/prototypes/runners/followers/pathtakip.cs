@@ -8,10 +8,8 @@ public sealed class pathtakip : BehaviourComponent
 {
     public BezierPath pathCreator = null!;
     public EndOfPath endOfPathInstruction;
-    public float speed;
+    public float speed = 5f;
     public float distanceTravelled;
-
-    protected override void OnCreate() => speed = 5f;
 
     protected override void OnFrameTick()
     {

@@ -12,14 +12,12 @@ namespace Kalabalik.Prototypes.Runners.ParityTrack;
 /// </summary>
 public sealed class carparsakduselim : BehaviourComponent
 {
-    public string hangilevelda = "";
+    public string hangilevelda = StoredKeys.PrototypeLevel;
     public int level;
     public SceneObject engeller1 = null!;
     public SceneObject engeller2 = null!;
     public SceneObject engeller = null!;
     public SceneObject bos = null!;
-
-    protected override void OnCreate() => hangilevelda = StoredKeys.PrototypeLevel;
 
     protected override void OnFirstFrame()
     {

@@ -10,22 +10,16 @@ namespace Kalabalik.Prototypes.Runners.ParityTrack;
 /// </summary>
 public sealed class yoltakip : BehaviourComponent
 {
-    public string hangilevelda = "";
+    public string hangilevelda = StoredKeys.PrototypeLevel;
     public int level;
     public BezierPath pathcreator = null!;
     public BezierPath pathcreator2 = null!;
-    public float speed;
+    public float speed = 10f;
     public float distancetravelled;
     public int finishigectikmi;
 
     /// <summary>The ride is this much faster than <see cref="speed"/> says.</summary>
     public const float SpeedFactor = 1.1f;
-
-    protected override void OnCreate()
-    {
-        hangilevelda = StoredKeys.PrototypeLevel;
-        speed = 10f;
-    }
 
     protected override void OnFirstFrame() => level = Settings.Read(hangilevelda, StoredKeys.Default);
 

@@ -1,0 +1,21 @@
+using Kalabalik.Game.Flow;
+using Kalabalik.Platform;
+
+namespace Kalabalik.Prototypes.Runners.ParityTrack;
+
+/// <summary>
+/// A tester's aid: the L key moves the stored level on by one, which flips its parity, and loads
+/// this scene again so that the other track and obstacle set come up.
+/// </summary>
+public sealed class LevelParityKey : BehaviourComponent
+{
+    public const string Key = "L";
+
+    protected override void OnFrameTick()
+    {
+        if (!Input.KeyWentDown(Key)) return;
+        var level = Settings.Read(StoredKeys.PrototypeLevel, StoredKeys.Default);
+        Settings.Write(StoredKeys.PrototypeLevel, level + 1);
+        Engine.LoadScene(Scene.BuildIndex);
+    }
+}

@@ -1,0 +1,60 @@
+using Kalabalik.Platform;
+using Kalabalik.Prototypes.Runners.BallRunner;
+using Kalabalik.Prototypes.Runners.ParityTrack;
+using Kalabalik.Scenes;
+
+namespace Kalabalik.Tests.Prototypes.Runners;
+
+public sealed class RunnerScenesTests
+{
+    [Theory]
+    [InlineData(BallRunnerScene.BuildIndex)]
+    [InlineData(Kalabalik.Prototypes.Runners.Bystanders.BystandersScene.BuildIndex)]
+    [InlineData(ParityTrackScene.BuildIndex)]
+    [InlineData(Kalabalik.Prototypes.Runners.Followers.FollowersScene.BuildIndex)]
+    [InlineData(Kalabalik.Prototypes.Runners.Followers.RoadDrawerScene.BuildIndex)]
+    [InlineData(Kalabalik.Prototypes.Runners.Followers.RoadPenScene.BuildIndex)]
+    public void Each_runner_scene_runs_ten_seconds_without_a_failed_hook_and_shows_its_hint(int index)
+    {
+        var host = new HeadlessHost(GameScenes.Create(), StoredSettings.InMemory());
+        host.Load(index);
+        host.Step(600);
+        Assert.DoesNotContain(host.Engine.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(host.Engine.Scenes.Find(index)!.Hint, host.Scene.Find("hint")!.GetComponent<Kalabalik.Platform.Interface.ScreenText>()!.Text);
+    }
+
+    [Fact]
+    public void The_ball_thrown_with_U_fells_the_target_and_starts_the_slow_motion()
+    {
+        var host = new HeadlessHost(GameScenes.Create(), StoredSettings.InMemory());
+        host.Load(BallRunnerScene.BuildIndex);
+        host.Step(30);
+        host.KeyDown("U");
+        host.Step();
+        host.KeyUp("U");
+        host.Step(30);
+        var runner = host.Scene.FindAll<playerr>()[0];
+        Assert.Equal(1, runner.oldurdugumuzadamsayısı);
+        Assert.True(host.Engine.Clock.TimeScale < 0.5f);
+        Assert.Equal(72f, runner.rb.Velocity.Z);
+    }
+
+    [Fact]
+    public void L_moves_the_stored_level_on_and_reloads_the_parity_track_with_the_other_layout()
+    {
+        var settings = StoredSettings.InMemory();
+        var host = new HeadlessHost(GameScenes.Create(), settings);
+        host.Load(ParityTrackScene.BuildIndex);
+        host.Step(2);
+        var before = host.Scene;
+        Assert.Same(before.FindAll<yoltakip>()[0].pathcreator, before.FindAll<yoltakip>()[0].Track);
+        host.KeyDown(LevelParityKey.Key);
+        host.Step(2);
+        Assert.NotSame(before, host.Scene);
+        Assert.Equal(2, settings.Read("Level"));
+        var ride = host.Scene.FindAll<yoltakip>()[0];
+        Assert.Same(ride.pathcreator2, ride.Track);
+        Assert.True(host.Scene.Find("engeller2")!.ActiveSelf);
+        Assert.Null(host.Scene.Find("engeller1"));
+    }
+}
