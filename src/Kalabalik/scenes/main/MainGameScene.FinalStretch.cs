@@ -108,7 +108,7 @@ public static partial class MainGameScene
     private static (SceneObject Enemy, SceneObject FallArea) FinalEnemy(Scene scene, SceneObject parent, Vector3 at, SceneObject player, float height = 18f)
     {
         const float pedestal = 10f;
-        Blocks.Solid(scene, parent, "pedestal", Vector3.Zero, new Vector3(10f, pedestal, 10f), PedestalColour).Transform.Position = at + new Vector3(0f, pedestal / 2f, 0f);
+        Blocks.Lit(scene, parent, "pedestal", Vector3.Zero, new Vector3(10f, pedestal, 10f), PedestalColour).Transform.Position = at + new Vector3(0f, pedestal / 2f, 0f);
         var enemy = People.Person(scene, parent, "r", Materials.Tag(scene, "r"), Vector3.Zero, height);
         enemy.Transform.Position = at + new Vector3(0f, pedestal, 0f);
         // Facing the road.

@@ -24,8 +24,9 @@ public static partial class MainGameScene
     // so a crowd that took a gate on the pistons' side has time to cross over.
     private const float G1Row = -375f, G2Row = -270f, G3Row = -180f;
 
-    // Stretches of the branch between its gates and the steering lock.
-    private const float B1 = 150f, B2 = 260f, B3 = 365f;
+    // The branch's stretch between its two gate rows; the coloured areas and their pushing hold
+    // x 128 to 182, 342 and 560 to 600, and steering locks at 400.
+    private const float B1 = 228f, B2 = 292f;
 
     /// <summary>Where tutorial level 2's layout moves its set; it is built there.</summary>
     private static readonly Vector3 TutorialTwoPlace = new(-200.25f, 112.4f, -910.3f);
@@ -85,32 +86,27 @@ public static partial class MainGameScene
         ObstacleSet(scene, engeller2, s =>
         {
             Saw(scene, s, player, "sawanim7", X(B1, XLeft), b);
-            Hammer(scene, s, player, "hh2222", X(B2, XRight), b);
-            Zapper(scene, s, player, X(B3, XLeft), b);
+            Saw(scene, s, player, "kom2", X(B2, XRight), b);
         });
         ObstacleSet(scene, engeller2, s =>
         {
             Blade(scene, s, player, "donenbicak", X(B1, XRight));
-            Saw(scene, s, player, "kom2", X(B2, XLeft), b);
-            Slider(scene, s, player, "bıc2", X(B3, XCentre), b, travel: 13f, period: 3f);
+            Slider(scene, s, player, "bıc2", X(B2, XCentre), b, travel: 13f, period: 3f);
         });
         ObstacleSet(scene, engeller2, s =>
         {
             Hammer(scene, s, player, "h", X(B1, XLeft), b);
             Blade(scene, s, player, "s8", X(B2, XCentre), reach: 13f, arms: 3, degreesPerSecond: 70f);
-            Saw(scene, s, player, "sawanim7", X(B3, XRight), b);
         });
         ObstacleSet(scene, engeller2, s =>
         {
             Slider(scene, s, player, "bıc2", X(B1, XCentre), b, travel: 13f, period: 3f);
-            TripleHammer(scene, s, player, X(B2, XLeft), b);
-            Hammer(scene, s, player, "hhh2", X(B3, XRight), b);
+            Hammer(scene, s, player, "hhh2", X(B2, XRight), b);
         });
         ObstacleSet(scene, engeller2, s =>
         {
             Saw(scene, s, player, "kom", X(B1, XRight), b);
-            Zapper(scene, s, player, X(B2, XRight), b);
-            Crusher(scene, s, player, X(B3, XLeft), b);
+            Crusher(scene, s, player, X(B2, XLeft), b);
             // The boss level: past the wall a hammer knocks the last enemy off, and its fall wins.
             Boss(scene, s, leader.SceneObject, leader.winkanvas);
         });
