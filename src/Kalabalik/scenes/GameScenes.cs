@@ -6,7 +6,10 @@ using Kalabalik.Prototypes.Puzzles.WaterSort;
 using Kalabalik.Prototypes.Runners.BallRunner;
 using Kalabalik.Prototypes.Runners.Bystanders;
 using Kalabalik.Prototypes.Runners.Followers;
+using Kalabalik.Prototypes.Runners.MergePuzzle;
 using Kalabalik.Prototypes.Runners.ParityTrack;
+using Kalabalik.Prototypes.Runners.Poses;
+using Kalabalik.Prototypes.Runners.RivalRacer;
 using Kalabalik.Scenes.Main;
 
 namespace Kalabalik.Scenes;
@@ -25,12 +28,16 @@ public static class GameScenes
         registry.Add(MainGameScene.BuildIndex, MainGameScene.Name, MainGameScene.Hint, MainGameScene.Build);
         registry.Add(SpringLauncherScene.BuildIndex, SpringLauncherScene.Name, SpringLauncherScene.Hint, SpringLauncherScene.Build);
         registry.Add(SpringLauncher2Scene.BuildIndex, SpringLauncher2Scene.Name, SpringLauncher2Scene.Hint, SpringLauncher2Scene.Build);
+        registry.Add(MergePuzzleScene.BuildIndex, MergePuzzleScene.Name, MergePuzzleScene.Hint, MergePuzzleScene.Build);
+        registry.Add(RivalRacerScene.BuildIndex, RivalRacerScene.Name, RivalRacerScene.Hint, RivalRacerScene.Build);
         registry.Add(BallRunnerScene.BuildIndex, BallRunnerScene.Name, BallRunnerScene.Hint, BallRunnerScene.Build);
         registry.Add(BystandersScene.BuildIndex, BystandersScene.Name, BystandersScene.Hint, BystandersScene.Build);
         registry.Add(ParityTrackScene.BuildIndex, ParityTrackScene.Name, ParityTrackScene.Hint, ParityTrackScene.Build);
         registry.Add(FollowersScene.BuildIndex, FollowersScene.Name, FollowersScene.Hint, FollowersScene.Build);
         registry.Add(RoadDrawerScene.BuildIndex, RoadDrawerScene.Name, RoadDrawerScene.Hint, RoadDrawerScene.Build);
         registry.Add(RoadPenScene.BuildIndex, RoadPenScene.Name, RoadPenScene.Hint, RoadPenScene.Build);
+        registry.Add(PosesScene.BuildIndex, PosesScene.Name, PosesScene.Hint, PosesScene.Build);
+        registry.Add(CannonScene.BuildIndex, CannonScene.Name, CannonScene.Hint, CannonScene.Build);
         registry.Add(LiquidScene.BuildIndex, LiquidScene.Name, LiquidScene.Hint, LiquidScene.Build);
         registry.Add(WaterSortScene.BuildIndex, WaterSortScene.Name, WaterSortScene.Hint, WaterSortScene.Build);
         registry.Add(DotPuzzleScene.BuildIndex, DotPuzzleScene.Name, DotPuzzleScene.Hint, DotPuzzleScene.Build);

@@ -23,9 +23,11 @@ public static class LaunchTrack
     public static BezierPath Path(float length, float sideOffset = 0f)
     {
         var anchors = new List<Vector3>();
-        for (var x = 0f; x <= length + 0.1f; x += 40f)
-            anchors.Add(new Vector3(x, 0f, sideOffset + 5f * MathF.Sin(x / 40f * 1.3f)));
+        for (var x = 0f; x < length - 1f; x += 40f) anchors.Add(Centre(x, sideOffset));
+        anchors.Add(Centre(length, sideOffset));
         return new BezierPath(anchors);
+
+        static Vector3 Centre(float x, float side) => new(x, 0f, side + 5f * MathF.Sin(x / 40f * 1.3f));
     }
 
     /// <summary>The field and the road drawn along the path (the field is what bodies land on).</summary>
@@ -83,7 +85,8 @@ public static class LaunchTrack
             var colour = Vector4.Lerp(Palette.StepLow, Palette.StepHigh, i / (float)(count - 1));
             var step = At(Triggers.Box(scene, steps, "x" + i, Vector3.Zero, new Vector3(RoadWidth, 0.6f, length - 0.1f), new Vector3(0f, 0.3f, 0f)), path, from + (i + 0.5f) * length);
             Blocks.Lit(scene, step, "basamak", new Vector3(0f, 0.05f, 0f), new Vector3(RoadWidth, 0.1f, length - 0.15f), colour);
-            Labels.World(scene, step, "çarpan", "x" + i, new Vector3(0f, 0.5f, 0f), 0.45f, Palette.White);
+            // On the camera's side of the step, so a character standing on it does not hide behind its label.
+            Labels.World(scene, step, "çarpan", "x" + i, new Vector3(RoadWidth / 2f + 0.3f, 0.2f, 0f), 0.45f, Palette.White);
         }
         return steps;
     }
@@ -97,10 +100,10 @@ public static class LaunchTrack
         return stairs;
     }
 
-    /// <summary>A camera looking at the character's start from the follow camera's offset.</summary>
-    public static ViewCamera FollowCamera(Scene scene, Vector3 playerStart)
-    {
-        var view = Cameras.Perspective(scene, playerStart + kameratakip.Offset, playerStart + new Vector3(6f, 0.2f, 0f), 55f, 400f, Palette.Sky);
-        return view;
-    }
+    /// <summary>
+    /// A camera at the follow camera's offset from the character's start, looking a little ahead
+    /// of it and <paramref name="side"/> across the road (towards a rival's lane).
+    /// </summary>
+    public static ViewCamera FollowCamera(Scene scene, Vector3 playerStart, float fieldOfView, float side) =>
+        Cameras.Perspective(scene, playerStart + kameratakip.Offset, playerStart + new Vector3(6f, 0.4f, side), fieldOfView, 400f, Palette.Sky);
 }

@@ -7,6 +7,12 @@ namespace Kalabalik.Prototypes.Launch;
 /// <summary>The quadratic curve a spring's segments lie on, and the steps every spring behaviour shares.</summary>
 public static class SpringCurve
 {
+    /// <summary>The spring's anchor hangs this far below the waist.</summary>
+    public const float AnchorBelowWaist = 0.35f;
+
+    /// <summary>A spring tip sits this far below the head.</summary>
+    public const float TipBelowHead = 0.005f;
+
     /// <summary>(1−t)²·p0 + 2·(1−t)·t·p1 + t²·p2.</summary>
     public static Vector3 Point(float t, Vector3 p0, Vector3 p1, Vector3 p2)
     {

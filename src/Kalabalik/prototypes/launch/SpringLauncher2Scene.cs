@@ -14,7 +14,7 @@ public static class SpringLauncher2Scene
 {
     public const int BuildIndex = 11;
     public const string Name = "spring launcher 2";
-    public const string Hint = "Hold to stretch, release to hop the red blocks";
+    public const string Hint = "Hold to stretch, release to hop";
 
     public const float TrackLength = 160f;
     public const float CarrierSpeed = 7f;
@@ -56,7 +56,7 @@ public static class SpringLauncher2Scene
         var steps = LaunchTrack.RewardSteps(scene, path, StepsFrom, StepCount, StepLength);
         var stairs = LaunchTrack.Stairs(scene, path, StairsAt);
 
-        var camera = LaunchTrack.FollowCamera(scene, player.Character.Transform.Position);
+        var camera = LaunchTrack.FollowCamera(scene, player.Character.Transform.Position, 55f, 0.8f);
         camera.Owner.AddComponent<kameratakip>().player = player.Character;
 
         var launcher = player.Character.AddComponent<yaykod1>();

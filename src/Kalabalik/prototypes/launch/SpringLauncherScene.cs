@@ -18,14 +18,14 @@ public static class SpringLauncherScene
 {
     public const int BuildIndex = 10;
     public const string Name = "spring launcher";
-    public const string Hint = "Hold to stretch the spring, release to launch";
+    public const string Hint = "Hold to stretch, release to launch";
 
     public const float TrackLength = 240f;
     public const float CarrierSpeed = 7f;
     public const float RivalSpeed = 6.4f;
-    public const float RivalLane = -2.4f;
-    /// <summary>The rival's road ends just past the finish, beside the reward steps.</summary>
-    public const float RivalEnd = 200f;
+    public const float RivalLane = 2.6f;
+    /// <summary>The rival's road ends at the finish, out of the way of the reward steps' view.</summary>
+    public const float RivalEnd = FinishAt;
     public const float FinishAt = 185f;
     public const float StepsFrom = 190f;
     public const float StepLength = 4f;
@@ -77,7 +77,7 @@ public static class SpringLauncherScene
         var steps = LaunchTrack.RewardSteps(scene, path, StepsFrom, StepCount, StepLength);
         var stairs = LaunchTrack.Stairs(scene, path, StairsAt);
 
-        var camera = LaunchTrack.FollowCamera(scene, player.Character.Transform.Position);
+        var camera = LaunchTrack.FollowCamera(scene, player.Character.Transform.Position, 70f, 2.5f);
         camera.Owner.AddComponent<kameratakip>().player = player.Character;
 
         var canvas = Screen.Canvas(scene);

@@ -32,8 +32,8 @@ public sealed class iocode : BehaviourComponent
 
     protected override void OnPhysicsTick()
     {
-        SpringCurve.Pin(ilkobje.Transform, bel.Transform, -0.35f);
-        SpringCurve.Pin(sonobje.Transform, kafa.Transform, -0.005f);
+        SpringCurve.Pin(ilkobje.Transform, bel.Transform, -SpringCurve.AnchorBelowWaist);
+        SpringCurve.Pin(sonobje.Transform, kafa.Transform, -SpringCurve.TipBelowHead);
         DrawQuadraticcurve();
     }
 

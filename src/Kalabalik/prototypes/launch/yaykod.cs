@@ -66,6 +66,9 @@ public sealed partial class yaykod : BehaviourComponent
 
     public const float LaunchBase = 50f;
 
+    /// <summary>Where a returning head comes back to above the body.</summary>
+    public const float HeadRest = 1.75f;
+
     /// <summary>The head stops rising this far above the body.</summary>
     public const float StretchLimit = 3.8f;
 
@@ -111,7 +114,7 @@ public sealed partial class yaykod : BehaviourComponent
         // The body that reaches the head this tick starts the head's return in the same tick.
         if (ayakkafayadogrumu == 1) BodyRises();
         if (ayakkafayadogrumu == 2) HeadReturns();
-        if (ilkobje is not null) SpringCurve.Pin(ilkobje.Transform, bel.Transform, -0.35f);
+        if (ilkobje is not null) SpringCurve.Pin(ilkobje.Transform, bel.Transform, -SpringCurve.AnchorBelowWaist);
         Thrust();
         if (ayakkafayadogrumu != 0) return;
         ReadPointer();
@@ -167,7 +170,7 @@ public sealed partial class yaykod : BehaviourComponent
     private void HeadReturns()
     {
         var p = Transform.Position;
-        HeadHolder.Position = Interpolation.Lerp(HeadHolder.Position, new Vector3(p.X, p.Y + 1.75f, p.Z), 0.02f);
+        HeadHolder.Position = Interpolation.Lerp(HeadHolder.Position, new Vector3(p.X, p.Y + HeadRest, p.Z), 0.02f);
         SpringCurve.Shape(hasyay.Transform, new Vector3(0.03f, 0.03f, 0.05f), 0.05f);
         if (Head - Transform.Position.Y > 1.5f) ayakkafayadogrumu = 0;
     }

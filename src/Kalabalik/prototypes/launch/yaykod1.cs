@@ -78,8 +78,8 @@ public sealed partial class yaykod1 : BehaviourComponent
         if (dinlendirelimmioyunu == 1) Settle();
         if (ayakkafayadogrumu == 1) BodyRises();
         if (ayakkafayadogrumu == 2) HeadReturns();
-        if (ilkobje is not null) SpringCurve.Pin(ilkobje.Transform, bel.Transform, -0.35f);
-        if (sonobje is not null) SpringCurve.Pin(sonobje.Transform, kafa.Transform, -0.005f);
+        if (ilkobje is not null) SpringCurve.Pin(ilkobje.Transform, bel.Transform, -SpringCurve.AnchorBelowWaist);
+        if (sonobje is not null) SpringCurve.Pin(sonobje.Transform, kafa.Transform, -SpringCurve.TipBelowHead);
         Thrust();
         if (ayakkafayadogrumu != 0) return;
         ReadPointer();
@@ -145,7 +145,7 @@ public sealed partial class yaykod1 : BehaviourComponent
     private void HeadReturns()
     {
         var p = Transform.Position;
-        HeadHolder.Position = Interpolation.Lerp(HeadHolder.Position, new Vector3(p.X, p.Y + 1.75f, p.Z), 0.02f);
+        HeadHolder.Position = Interpolation.Lerp(HeadHolder.Position, new Vector3(p.X, p.Y + yaykod.HeadRest, p.Z), 0.02f);
         SpringCurve.Shape(hasyay.Transform, new Vector3(0.03f, 0.03f, 0.05f), 0.05f);
         if (Head - Transform.Position.Y > 1.5f) ayakkafayadogrumu = 0;
     }

@@ -12,7 +12,8 @@ namespace Kalabalik.Scenes.Main;
 // the lane triggers pull the view back, each lane's area wakes its persons, and past the pushing
 // entry the lane's group waits to be pushed back. The second trio comes after the gates at x 320:
 // two lanes of opponents and one of yellow persons who join the crowd; its groups wait past the
-// walls, so a recruit is already in the crowd when the walls line it up. A lost push runs back
+// walls, so a recruit is already in the crowd when the walls line it up. Up the z line, where the
+// layouts that start at z 882 run, a gola of yellow persons joins the crowd. A lost push runs back
 // 100 to 180 units before the lose panel shows, so no gate or resume trigger stands that close
 // behind a group.
 public static partial class MainGameScene
@@ -53,6 +54,9 @@ public static partial class MainGameScene
     private static readonly Vector3[] OpponentPlaces =
         [new(6f, 0f, -LaneWidth / 2f + 2f), new(6f, 0f, LaneWidth / 2f - 2f), new(13f, 0f, -LaneWidth / 2f + 2f), new(13f, 0f, LaneWidth / 2f - 2f)];
 
+    /// <summary>Where the z line's yellow group waits: met by the layouts that run up the z line from z 882.</summary>
+    public const float ZLineRecruitsZ = 1010f;
+
     private static readonly Vector3[] RecruitPlaces =
         [new(5f, 0f, -3f), new(5f, 0f, 3f), new(10f, 0f, 0f), new(15f, 0f, -3f), new(15f, 0f, 3f), new(19f, 0f, 0f)];
 
@@ -84,6 +88,40 @@ public static partial class MainGameScene
         leader.alanagiris2 = Triggers.Box(scene, null, "alanagiris2", new Vector3(SecondPushX, Ground, BranchCentreZ), across);
         leader.itismealanı2 = PushingArea(scene, "itismealanı2", ["itmealanı11", "itmealanı22", "itmealanı33"], SecondTrio, SecondPushX + GroupsPastEntry, leader);
         leader.thekup2 = Triggers.Box(scene, null, "thekup2", new Vector3(SecondResumeX, Ground, BranchCentreZ), across);
+
+        ZLineRecruits(scene, areas, leader);
+    }
+
+    /// <summary>A "gola" across the z line: the leader's entry recruits its eight yellow persons.</summary>
+    private static void ZLineRecruits(Scene scene, SceneObject areas, karakterkod leader)
+    {
+        // Under "alans" too: the tutorials that hide the areas hide it, and its persons find the
+        // body the second tutorial hands out where the areas' persons do.
+        var gola = Triggers.Box(scene, areas, "gola", new Vector3(TrackCentre, Ground, ZLineRecruitsZ), new Vector3(TrackRight - TrackLeft, 60f, 2f));
+        gola.AddComponent<gola>().player = leader.SceneObject;
+        var joining = gola.AddComponent<RecruitsJoinTheRun>();
+        joining.Leader = leader;
+        for (var i = 0; i < 8; i++)
+        {
+            var person = People.Person(scene, gola, "adam", Materials.Tag(scene, "y"), new Vector3((i % 4 - 1.5f) * 4.5f, 0f, 10f + i / 4 * 6f));
+            joining.Recruits.Add(Recruitable(person, leader));
+        }
+    }
+
+    /// <summary>
+    /// What a person standing to be recruited carries: the enemy-member behaviour, and the crowd
+    /// member's, switched off until its area is entered (or, for a gola's, until it has joined).
+    /// </summary>
+    private static fonkittt Recruitable(SceneObject person, karakterkod leader)
+    {
+        var member = person.AddComponent<fonkittt>();
+        member.Enabled = false;
+        member.player = leader.SceneObject;
+        member.merdiven = leader.merdiven;
+        member.bosobjeler = leader.bosobjeler;
+        member.yer = leader.taslakkadın.GetComponent<fonkittt>()!.yer;
+        person.AddComponent<dusmankodu>().player = leader.SceneObject;
+        return member;
     }
 
     /// <summary>
@@ -105,13 +143,7 @@ public static partial class MainGameScene
             // Named neutrally: the tag is read from the body material at the start.
             var person = People.Person(scene, area, "adam", Materials.Tag(scene, tag), place);
             person.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
-            var member = person.AddComponent<fonkittt>();
-            member.Enabled = false;
-            member.player = leader.SceneObject;
-            member.merdiven = leader.merdiven;
-            member.bosobjeler = leader.bosobjeler;
-            member.yer = leader.taslakkadın.GetComponent<fonkittt>()!.yer;
-            person.AddComponent<dusmankodu>().player = leader.SceneObject;
+            Recruitable(person, leader);
         }
         return area;
     }

@@ -17,7 +17,7 @@ namespace Kalabalik.Tests.Prototypes.Launch;
 /// </summary>
 internal sealed class LauncherRig
 {
-    public const float HeadRest = 1.75f;
+    public const float HeadRest = yaykod.HeadRest;
 
     public LauncherRig(bool variant = false, int segments = 12, StoredSettings? settings = null)
     {
