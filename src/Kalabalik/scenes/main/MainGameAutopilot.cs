@@ -30,6 +30,9 @@ public sealed class MainGameAutopilot : IAutopilot
     /// <summary>How far the moving obstacles swing, slide or turn past where they stand.</summary>
     private const float SweepMargin = 7f;
 
+    /// <summary>How near a coloured area's edge the leader may be and still be sure which area it enters.</summary>
+    private const float AreaMargin = 3f;
+
     // Before the right turn the leader is held between these local x limits.
     private const float LeftLimit = TrackLimits.Left;
     private const float RightLimit = TrackLimits.Right;
@@ -259,11 +262,19 @@ public sealed class MainGameAutopilot : IAutopilot
                     if (count <= 3f) penalty += 200f;
                     break;
                 case EventKind.Area:
-                    if (areaDone || side < e.Low || side > e.High) continue;
-                    areaDone = true;
+                    // The areas of one trio stand side by side: near a lane's edge either may be
+                    // the one entered, so both count; the first trio ahead decides.
+                    if (areaDone) continue;
+                    if (side < e.Low - AreaMargin || side > e.High + AreaMargin) continue;
+                    var inside = side >= e.Low + AreaMargin && side <= e.High - AreaMargin;
                     var crowd = count - 2f + e.Recruits;
                     if (e.Opponents > crowd) penalty += 1000f;
-                    count += e.Recruits;
+                    else if (!inside) penalty += 5f;
+                    if (inside)
+                    {
+                        areaDone = true;
+                        count += e.Recruits;
+                    }
                     break;
             }
         }

@@ -102,13 +102,13 @@ public static partial class MainGameScene
         {
             Slider(scene, s, player, "bıc2", X(B1, XCentre), b, travel: 13f, period: 3f);
             Hammer(scene, s, player, "hhh2", X(B2, XRight), b);
+            // The boss level: past the wall a hammer knocks the last enemy off, and its fall wins.
+            Boss(scene, s, leader.SceneObject, leader.winkanvas);
         });
         ObstacleSet(scene, engeller2, s =>
         {
             Saw(scene, s, player, "kom", X(B1, XRight), b);
             Crusher(scene, s, player, X(B2, XLeft), b);
-            // The boss level: past the wall a hammer knocks the last enemy off, and its fall wins.
-            Boss(scene, s, leader.SceneObject, leader.winkanvas);
         });
 
         // More of the z line for the normal levels: a row of pistons and one more piece, in the stretches "engeller" leaves free.
@@ -145,9 +145,6 @@ public static partial class MainGameScene
         ObstacleSet(scene, tutorial, s => Slider(scene, s, player, "bıc", Z(F2, ZLeft), z, travel: 6f, period: 2.6f));
         ObstacleSet(scene, tutorial, s => Slider(scene, s, player, "bıc", Z(130f, ZRight), z, travel: 6f, period: 2.6f), TutorialTwoPlace);
         ObstacleSet(scene, tutorial, s => Hammer(scene, s, player, "h", Z(125f, ZLeft), z, period: 2.4f));
-
-        var shown = scene.Create("obstacle sets shown").AddComponent<ObstacleSetsShown>();
-        shown.Containers = [engeller, engeller2, engeller3, tutorial];
     }
 
     /// <summary>One set: a switched-off child of the container, its pieces placed in world positions.</summary>

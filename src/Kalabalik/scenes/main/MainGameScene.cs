@@ -73,12 +73,13 @@ public static partial class MainGameScene
         BuildDetectorsAndWalls(scene, leader);
         BuildStairsAndBonus(scene, leader);
         BuildAreas(scene, leader);
-        BuildCanvas(scene, leader);
+        var canvas = BuildCanvas(scene, leader, rig);
         // After the canvas: the boss's fall shows its win panel.
         BuildObstacleSets(scene, leader);
         BuildFinalStretch(scene, leader);
         BuildLevelCaption(scene, leader, rig);
         BuildLeaderSounds(leader);
+        BuildLayouts(scene, leader, canvas, rig);
 
         leader.kamera = rig.Camera;
         leader.kamerarotate = rig.Pivot;
