@@ -80,7 +80,8 @@ public sealed partial class LocalPublisherSdk
         fill.Owner.GetComponent<RectPlacement>()!.Stretch();
         fill.ReceivesPointer = false;
         var close = Button(screen, "Close", "Close", Grey, () => Close());
-        Place(close, Vector2.One, Vector2.One, Vector2.One, new(-40f, -40f), new(260f, 120f));
+        // Top left: the window's own menu button takes the top right corner.
+        Place(close, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(40f, -40f), new(260f, 120f));
 
         var dialog = Box(root, "Dialog", Dim);
         dialog.GetComponent<RectPlacement>()!.Stretch();
