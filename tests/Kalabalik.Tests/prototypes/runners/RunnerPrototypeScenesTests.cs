@@ -5,12 +5,13 @@ using Kalabalik.Platform.Drawing;
 using Kalabalik.Platform.Interface;
 using Kalabalik.Prototypes.Runners.MergePuzzle;
 using Kalabalik.Prototypes.Runners.RivalRacer;
+using Kalabalik.Prototypes.Runners.Skater;
 using Kalabalik.Scenes;
 
 namespace Kalabalik.Tests.Prototypes.Runners;
 
 /// <summary>The runner prototypes' scenes as they ship, played headless.</summary>
-public sealed class MergeAndRivalScenesTests
+public sealed class RunnerPrototypeScenesTests
 {
     private static HeadlessHost Open(int buildIndex)
     {
@@ -86,5 +87,28 @@ public sealed class MergeAndRivalScenesTests
         Assert.Equal(rakipkod.SkateboardCode, rival.Transform.GetChild(0).Owner.GetComponent<AnimationController>()!.GetInteger(rakipkod.RiderCode));
         Assert.InRange(rival.Transform.Position.Z, RivalRacerScene.FinishAt - 1f, RivalRacerScene.FinishAt + 0.5f);
         Assert.Equal(0f, rival.Transform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void Two_held_turns_bring_the_skater_back_onto_its_trail_and_the_flag_to_the_captured_tiles()
+    {
+        var host = Open(SkaterScene.BuildIndex);
+        var skater = host.Scene.FindAll<playerpaten>()[0];
+        var flag = skater.ortaobje.Transform.Position;
+        host.Step(50);
+        for (var turn = 0; turn < 2; turn++)
+        {
+            host.PointerDown(10f, 10f);
+            host.Step(45);
+            host.PointerUp(10f, 10f);
+            host.Step(turn == 0 ? 60 : 40);
+        }
+        var names = skater.zemin.Transform.Children.Select(t => t.Owner.Name).ToList();
+        Assert.Contains(playerpaten.CapturedTile, names);
+        Assert.Contains(playerpaten.ClosingTile, names);
+        var moved = skater.ortaobje.Transform.Position;
+        Assert.NotEqual(flag, moved);
+        Assert.Equal(playerpaten.MarkerHeight, moved.Y);
+        Assert.False(float.IsNaN(moved.X) || float.IsNaN(moved.Z));
     }
 }
