@@ -104,6 +104,8 @@ internal sealed partial class SceneRenderer
 
     private static void Vertex(Vector3 p, Vector4 c)
     {
+        // rlgl turns each channel into a byte without clamping: a fade that ran past zero would wrap to opaque.
+        c = Vector4.Clamp(c, Vector4.Zero, Vector4.One);
         Rlgl.Color4f(c.X, c.Y, c.Z, c.W);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }

@@ -40,6 +40,8 @@ internal sealed class Launcher(GameFont font, SceneRegistry scenes)
                 case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
                 case KeyboardKey.Tab: Menu = Menu == LauncherMenu.Picker ? LauncherMenu.None : LauncherMenu.Picker; break;
                 case KeyboardKey.Escape: Menu = Menu == LauncherMenu.None ? LauncherMenu.Paused : LauncherMenu.None; break;
+                case KeyboardKey.Down or KeyboardKey.PageDown when Menu == LauncherMenu.Picker: scroll++; break;
+                case KeyboardKey.Up or KeyboardKey.PageUp when Menu == LauncherMenu.Picker: scroll = Math.Max(0, scroll - 1); break;
             }
         }
         if (Menu == LauncherMenu.Picker) scroll = Math.Max(0, scroll - (int)Raylib.GetMouseWheelMove());
@@ -117,9 +119,12 @@ internal sealed class Launcher(GameFont font, SceneRegistry scenes)
         var top = 16 + size * 2.2f;
         var columns = Math.Max(1, (int)(width / 340f));
         var columnWidth = (width - 32f) / columns;
-        var rowsVisible = Math.Max(1, (int)((height - top - 16) / rowHeight));
+        var rowsVisible = Math.Max(1, (int)((height - top - 16 - size) / rowHeight));
         var entries = scenes.Entries;
-        var first = Math.Min(scroll * columns, Math.Max(0, entries.Count - 1));
+        // Scrolling stops once the last row is in view.
+        var rows = (entries.Count + columns - 1) / columns;
+        scroll = Math.Min(scroll, Math.Max(0, rows - rowsVisible));
+        var first = scroll * columns;
         for (var i = first; i < entries.Count; i++)
         {
             var slot = i - first;
@@ -129,6 +134,12 @@ internal sealed class Launcher(GameFont font, SceneRegistry scenes)
             var entry = entries[i];
             var hover = Button(box, $"{entry.BuildIndex,2}  {entry.Name}", size, mouse, entry.BuildIndex == current.BuildIndex, entry.Hint, hintSize);
             if (hover && clicked) Pick(entry);
+        }
+        var hidden = entries.Count - first - rowsVisible * columns;
+        if (hidden > 0 || first > 0)
+        {
+            var note = hidden > 0 ? $"{hidden} more: mouse wheel or arrow keys" : "mouse wheel or arrow keys for the first";
+            font.DrawAligned(note, new(width - 16f, height - 8f), size * 0.7f, new Color(190, 200, 220, 255), new(1f, 1f));
         }
     }
 

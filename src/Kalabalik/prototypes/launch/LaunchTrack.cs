@@ -85,7 +85,8 @@ public static class LaunchTrack
             var colour = Vector4.Lerp(Palette.StepLow, Palette.StepHigh, i / (float)(count - 1));
             var step = At(Triggers.Box(scene, steps, "x" + i, Vector3.Zero, new Vector3(RoadWidth, 0.6f, length - 0.1f), new Vector3(0f, 0.3f, 0f)), path, from + (i + 0.5f) * length);
             Blocks.Lit(scene, step, "basamak", new Vector3(0f, 0.05f, 0f), new Vector3(RoadWidth, 0.1f, length - 0.15f), colour);
-            Labels.World(scene, step, "çarpan", "x" + i, new Vector3(0f, 0.5f, 0f), 0.45f, Palette.White);
+            // On the camera's side of the step, so a character standing on it does not hide behind its label.
+            Labels.World(scene, step, "çarpan", "x" + i, new Vector3(RoadWidth / 2f + 0.3f, 0.2f, 0f), 0.45f, Palette.White);
         }
         return steps;
     }

@@ -31,12 +31,7 @@ public static class CoinPiece
 
     public static SceneObject Build(Scene scene, SceneObject? parent, Vector3 position, SceneObject leader, SurfaceMaterial material)
     {
-        var coin = scene.Create("coin", parent);
-        coin.Transform.Position = position;
-        var renderer = coin.AddComponent<MeshRenderer>();
-        renderer.Mesh = Face;
-        renderer.SharedMaterial = material;
-        renderer.EmittedLight = new Vector4(0.4f, 0.3f, 0f, 1f);
+        var coin = Blocks.Shape(scene, parent, "coin", position, Face, material, glow: new Vector4(0.4f, 0.3f, 0f, 1f));
         coin.AddComponent<AuthoredAnimation>().Clip = Spin;
         var volume = coin.AddComponent<BoxVolume>();
         volume.IsTrigger = true;

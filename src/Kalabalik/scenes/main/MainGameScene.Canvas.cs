@@ -1,42 +1,137 @@
 using System.Numerics;
 using Kalabalik.Game.Crowd;
+using Kalabalik.Game.Flow;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Animation;
+using Kalabalik.Platform.Drawing;
 using Kalabalik.Platform.Interface;
 using Kalabalik.Scenes.Pieces;
 
 namespace Kalabalik.Scenes.Main;
 
-// What the player reads: the start hints, the lose and win panels with the bonus dial, and the
-// level caption that rides with the camera.
+// What the player reads and presses: the start hints, the lose panel with retry, the win panel
+// with the bonus dial, the rewarded bonus and the next level, the level bar, the drag hint, the
+// settings button with its privacy button, and the level caption that rides with the camera.
+// The level canvas (kanvasscript) sits on the canvas root and expects child 3's first child to
+// hold the current level, the bar and the next level, in that order.
 public static partial class MainGameScene
 {
-    private static void BuildCanvas(Scene scene, karakterkod leader)
+    private static kanvasscript BuildCanvas(Scene scene, karakterkod leader, CameraRig rig)
     {
         // Laid out for a tall phone; a wide window shows all of it, smaller, rather than cutting the panels.
         var canvas = Screen.Canvas(scene, "arayüz", fitWhole: true);
+        var flow = canvas.AddComponent<kanvasscript>();
         var centre = Screen.Centre;
 
-        // The start hints sit on a dimmed strip in the lower third, below the crowd, where a thumb swipes.
+        // Child 0: the start hints sit on a dimmed strip in the lower third, below the crowd, where a thumb swipes.
         var hints = Screen.Image(scene, canvas, "buton1", Screen.Bottom, new Vector2(0f, 330f), new Vector2(1080f, 400f), new Vector4(0f, 0f, 0f, 0.35f)).Owner;
         Screen.Text(scene, hints, "title", "SWIPE TO RUN", centre, new Vector2(0f, 105f), 80f, Palette.White);
         leader.buton1 = hints;
         leader.buton2 = Screen.Text(scene, hints, "buton2", "<  <  <          >  >  >", centre, new Vector2(0f, -5f), 64f, Palette.Gold).Owner;
         leader.buton3 = Screen.Text(scene, hints, "buton3", "pick the green gates", centre, new Vector2(0f, -110f), 52f, Palette.White).Owner;
 
+        // Child 1: the lose panel.
         var lose = Screen.Panel(scene, canvas, "losekanvas", Palette.Panel);
         Screen.Text(scene, lose, "title", "LEVEL FAILED", centre, new Vector2(0f, 240f), 110f, Palette.Red);
-        Screen.Button(scene, lose, "btnrestart", "RESTART", centre, new Vector2(0f, -160f), () => scene.Engine.LoadScene(BuildIndex));
+        var retry = Screen.Button(scene, lose, "btnrestart", "RETRY", centre, new Vector2(0f, -160f), () => { });
+        var failed = retry.Owner.AddComponent<btnlevelfailed>();
+        retry.AddClickListener(failed.failbutonunabasıldı);
         leader.losekanvas = lose;
 
+        // Child 2: the win panel with the bonus dial, the rewarded bonus and the next level.
         var win = Screen.Panel(scene, canvas, "winkanvas", Palette.Panel);
         Screen.Text(scene, win, "title", "LEVEL COMPLETED", centre, new Vector2(0f, 620f), 100f, Palette.Gold);
         Screen.Text(scene, win, "coin caption", "BONUS", centre, new Vector2(0f, 500f), 52f, Palette.White);
         leader.txtcoin = Screen.Text(scene, win, "txtcoin", "0", centre, new Vector2(0f, 410f), 96f, Palette.Gold);
         BonusDial(scene, win, leader, new Vector2(0f, -240f));
         leader.txtbonuslupuan = Screen.Text(scene, win, "txtbonuslupuan", "0", centre, new Vector2(0f, -350f), 110f, Palette.Gold);
-        Screen.Button(scene, win, "btnnext", "NEXT", centre, new Vector2(0f, -560f), () => scene.Engine.LoadScene(BuildIndex));
+        var rewarded = Screen.Button(scene, win, "btnrewarded", "CLAIM WITH AD", centre, new Vector2(0f, -520f), flow.fonkreklamizleodulal);
+        rewarded.Owner.GetComponent<ScreenImage>()!.Colour = Palette.Gold;
+        var next = Screen.Button(scene, win, "btnnext", "NEXT", centre, new Vector2(0f, -700f), () => { });
+        var passed = next.Owner.AddComponent<btnlevelpassed>();
+        next.AddClickListener(passed.butonabasıldı);
         leader.winkanvas = win;
+
+        // Child 3: the level bar across the top; its row holds the level, the bar and the next level, in that order.
+        var top = Screen.Place(scene, canvas, "levelbar", Screen.Top, new Vector2(0f, -250f), new Vector2(900f, 120f));
+        var row = Screen.Image(scene, top, "row", centre, Vector2.Zero, new Vector2(620f, 34f), new Vector4(0f, 0f, 0f, 0.4f));
+        row.ReceivesPointer = false;
+        LevelDisc(scene, row.Owner, "currentlevel", new Vector2(-370f, 0f));
+        var bar = Screen.Image(scene, row.Owner, "bar", centre, Vector2.Zero, new Vector2(600f, 22f), Palette.Gold);
+        bar.FillAmount = 0f;
+        bar.ReceivesPointer = false;
+        LevelDisc(scene, row.Owner, "nextlevel", new Vector2(370f, 0f));
+        var progress = canvas.AddComponent<LevelProgressShown>();
+        progress.Leader = leader;
+        progress.Bar = bar;
+        progress.TurnZ = RightTurnZ;
+
+        // Child 4: the hint over the start: a finger dragging side to side, gone at the first press.
+        var hint = Screen.Place(scene, canvas, "tutorial", Screen.Bottom, new Vector2(0f, 720f), new Vector2(700f, 260f));
+        var finger = Screen.Image(scene, hint, "finger", centre, new Vector2(0f, 20f), new Vector2(90f, 90f), new Vector4(1f, 1f, 1f, 0.9f));
+        finger.ReceivesPointer = false;
+        finger.Owner.AddComponent<AuthoredAnimation>().Clip = FingerDrag;
+        Screen.Text(scene, hint, "caption", "HOLD AND DRAG", centre, new Vector2(0f, -90f), 56f, Palette.White);
+        flow.tutorial = hint;
+
+        // Child 5: the settings button; its animation turns it and slides the privacy button in
+        // from beyond the screen's edge to beside it.
+        // Top left: the window's own menu button takes the top right corner.
+        var menu = Screen.Place(scene, canvas, "ayarlar", new Vector2(0f, 1f), new Vector2(100f, -100f), new Vector2(130f, 130f));
+        var privacy = Screen.Button(scene, menu, "btngdpr", "PRIVACY", centre, new Vector2(MenuSlideIn, 0f), flow.gdprfonk);
+        privacy.Owner.GetComponent<RectPlacement>()!.SizeDelta = new Vector2(300f, 110f);
+        privacy.Owner.GetComponent<ScreenImage>()!.Colour = new Vector4(0.25f, 0.3f, 0.5f, 1f);
+        privacy.Owner.Transform.GetChild(0).Owner.GetComponent<ScreenText>()!.FontSize = 44f;
+        var slide = privacy.Owner.AddComponent<AuthoredAnimation>();
+        slide.Clip = MenuSlide;
+        slide.Enabled = false;
+        var settings = Screen.Button(scene, menu, "btnayaralar", "", centre, Vector2.Zero, flow.fonkayarlar);
+        settings.Owner.GetComponent<RectPlacement>()!.SizeDelta = new Vector2(130f, 130f);
+        settings.Owner.GetComponent<ScreenImage>()!.Colour = new Vector4(0.2f, 0.25f, 0.45f, 0.9f);
+        // Three bars: the menu sign.
+        foreach (var y in new[] { -30f, 0f, 30f })
+            Screen.Image(scene, settings.Owner, "bar", centre, new Vector2(0f, y), new Vector2(76f, 12f), Palette.White).ReceivesPointer = false;
+        var turn = settings.Owner.AddComponent<AuthoredAnimation>();
+        turn.Clip = GearTurn;
+        turn.Enabled = false;
+        flow.btnayaralar = settings.Owner;
+        flow.btngdpr = privacy;
+
+        flow.btnpassed = next.Owner;
+        flow.donenok = leader.donenok;
+        flow.xlerbonus = win.Transform.FindChild("xlerbonus")!.Owner;
+        var burst = scene.Create("particalaltın", rig.Camera);
+        burst.Transform.LocalPosition = new Vector3(0f, 8f, 70f);
+        var gold = burst.AddComponent<ParticleEmitter>();
+        gold.StartColour = Palette.Gold;
+        gold.StartSpeed = 40f;
+        gold.StartSize = 1.6f;
+        gold.StartLifetime = 1.6f;
+        gold.GravityModifier = 1f;
+        gold.SpreadAngle = 80f;
+        gold.Duration = 0.2f;
+        gold.Bursts.Add(new ParticleBurst(0f, 160));
+        flow.particalaltın = gold;
+        return flow;
+    }
+
+    private static readonly AnimationClip FingerDrag = new AnimationClip("finger drag", 1.6f).Shuttle("", new Vector3(-220f, 0f, 0f), new Vector3(220f, 0f, 0f), 1.6f);
+
+    /// <summary>Where the privacy button waits, left of the settings button and off the screen; it slides out to its right.</summary>
+    private const float MenuSlideIn = -400f;
+
+    private static readonly AnimationClip MenuSlide = new AnimationClip("menu slide", 0.3f, loop: false)
+        .Keys("", PoseKey.Move(0f, Vector3.Zero), PoseKey.Move(0.3f, new Vector3(-MenuSlideIn + 240f, 0f, 0f)));
+
+    private static readonly AnimationClip GearTurn = new AnimationClip("gear turn", 0.3f, loop: false)
+        .Keys("", PoseKey.Turn(0f, Vector3.Zero), PoseKey.Turn(0.3f, new Vector3(0f, 0f, 90f)));
+
+    /// <summary>A gold disc with the level number on its first child, at one end of the bar.</summary>
+    private static void LevelDisc(Scene scene, SceneObject row, string name, Vector2 at)
+    {
+        var disc = Screen.Image(scene, row, name, Screen.Centre, at, new Vector2(110f, 110f), Palette.Gold);
+        disc.ReceivesPointer = false;
+        Screen.Text(scene, disc.Owner, "number", "1", Screen.Centre, Vector2.Zero, 60f, Palette.Panel with { W = 1f }).Owner.GetComponent<RectPlacement>()!.SizeDelta = new Vector2(110f, 84f);
     }
 
     private const float DialLabelRadius = 560f;

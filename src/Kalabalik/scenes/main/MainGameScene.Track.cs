@@ -21,13 +21,21 @@ public static partial class MainGameScene
         var roadStart = LeaderStart.Z - RoadBehindStart;
         var zLength = ZLineEnd - roadStart + 20f;
         Blocks.Lit(scene, ground, "z line", new Vector3(TrackCentre, Ground - 0.5f, roadStart + zLength / 2f), new Vector3(TrackRight - TrackLeft + 4f, 1f, zLength), road);
-        Blocks.Lit(scene, ground, "corner", new Vector3(20f, Ground - 0.45f, 95f), new Vector3(120f, 1f, 90f), road);
+        // The right turn's ground ("yersagadonus"), the z line's kerbs up to the turn ("yer9") and
+        // kerbs all the way up it ("yer15"): the straight tutorial layouts swap the first two for the third.
+        var turnGround = scene.Create("yersagadonus", ground);
+        Blocks.Lit(scene, turnGround, "corner", new Vector3(20f, Ground - 0.45f, 95f), new Vector3(120f, 1f, 90f), road);
         var branchLength = BranchEndX - BranchStartX;
-        Blocks.Lit(scene, ground, "branch", new Vector3(BranchStartX + branchLength / 2f, Ground - 0.5f, BranchCentreZ), new Vector3(branchLength, 1f, 2f * BranchHalfWidth), road);
+        Blocks.Lit(scene, turnGround, "branch", new Vector3(BranchStartX + branchLength / 2f, Ground - 0.5f, BranchCentreZ), new Vector3(branchLength, 1f, 2f * BranchHalfWidth), road);
+        var turnKerbs = scene.Create("yer9", ground);
         foreach (var side in new[] { TrackLeft - 2f, TrackRight + 2f })
-            Blocks.Lit(scene, ground, "kerb", new Vector3(side, Ground, (roadStart + Turn18Z - 10f) / 2f), new Vector3(1f, 1.2f, Turn18Z - 10f - roadStart), kerb);
+            Blocks.Lit(scene, turnKerbs, "kerb", new Vector3(side, Ground, (roadStart + Turn18Z - 10f) / 2f), new Vector3(1f, 1.2f, Turn18Z - 10f - roadStart), kerb);
         foreach (var side in new[] { -BranchHalfWidth, BranchHalfWidth })
-            Blocks.Lit(scene, ground, "kerb", new Vector3((SideDetectorsFromX + BranchEndX) / 2f, Ground, BranchCentreZ + side), new Vector3(BranchEndX - SideDetectorsFromX, 1.2f, 1f), kerb);
+            Blocks.Lit(scene, turnGround, "kerb", new Vector3((SideDetectorsFromX + BranchEndX) / 2f, Ground, BranchCentreZ + side), new Vector3(BranchEndX - SideDetectorsFromX, 1.2f, 1f), kerb);
+        var straightKerbs = scene.Create("yer15", ground);
+        foreach (var side in new[] { TrackLeft - 2f, TrackRight + 2f })
+            Blocks.Lit(scene, straightKerbs, "kerb", new Vector3(side, Ground, (roadStart + ZLineEnd) / 2f), new Vector3(1f, 1.2f, ZLineEnd - roadStart), kerb);
+        straightKerbs.SetActive(false);
         return ground;
     }
 

@@ -5,7 +5,11 @@ using Kalabalik.Scenes.Main;
 
 namespace Kalabalik.Tests.Game.Crowd;
 
-/// <summary>Whole runs of the main game through the scenario runner, as a fresh install plays them.</summary>
+/// <summary>
+/// Whole runs of the main game through the scenario runner, as the scene is built: from a store
+/// holding the tutorial flag with level 0, the leader takes the tutorial gates and the level
+/// canvas lays out no tutorial level and shuffles nothing (it only shows an obstacle set).
+/// </summary>
 public sealed class PushingRunTests
 {
     // Right, left, right on the z line; the crowd reaches the branch 36 strong in the right lane.
@@ -19,8 +23,16 @@ public sealed class PushingRunTests
         """;
 
     private static ScenarioReport Run(string steps, params string[] queries) =>
-        ScenarioRunner.Headless(GameScenes.Create(), new ScenarioOptions { Scene = "0", Seed = 1, Queries = queries }, StoredSettings.InMemory())
+        ScenarioRunner.Headless(GameScenes.Create(), new ScenarioOptions { Scene = "0", Seed = 1, Queries = queries }, AsBuilt())
             .Run(ScenarioScript.Parse("[" + ToTheBranch + steps + "]"));
+
+    private static StoredSettings AsBuilt()
+    {
+        var store = StoredSettings.InMemory();
+        store.Write("Levelkkk", 0);
+        store.Write("Tuttikkk", 1);
+        return store;
+    }
 
     private static ObjectReport Object(ScenarioReport report, string query) => report.Queries.Single(q => q.Query == query).Objects[0];
 

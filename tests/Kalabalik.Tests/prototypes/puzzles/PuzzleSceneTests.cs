@@ -62,6 +62,27 @@ public sealed class PuzzleSceneTests
     }
 
     [Fact]
+    public void A_glass_tipped_on_its_side_rests_on_the_table_not_in_it()
+    {
+        var host = Open(LiquidScene.BuildIndex);
+        var glass = host.Scene.FindAll<LiquidPhysics>()[0];
+        var p = ViewCamera.Main(host.Scene)!.WorldToScreenPoint(glass.Transform.Position);
+        host.PointerMove(p.X, p.Y);
+        host.PointerDown(p.X, p.Y, button: 1);
+        host.Step();
+        for (var i = 0; i < 20; i++)
+        {
+            host.PointerMove(p.X + 13f * (i + 1), p.Y);
+            host.Step();
+        }
+        Assert.True(Vector3.Dot(glass.Transform.Up, Vector3.UnitY) < 0.2f, "the glass lies nearly on its side");
+        var mesh = glass.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
+        var lowest = mesh.Vertices.Min(v => glass.Transform.TransformPoint(v).Y);
+        Assert.InRange(lowest, -0.01f, 0.01f);
+        host.PointerUp(p.X + 260f, p.Y, button: 1);
+    }
+
+    [Fact]
     public void In_the_water_sort_scene_the_red_tube_pours_into_the_empty_one()
     {
         var host = Open(WaterSortScene.BuildIndex);
@@ -72,6 +93,13 @@ public sealed class PuzzleSceneTests
         host.Step(300);
         Assert.Equal(1.02f, tubes.GetChild(3).GetChild(0).GetChild(0).LocalScale.Y, 3);
         Assert.True(tubes.GetChild(0).GetChild(0).GetChild(0).LocalScale.Y <= 0f);
+        // The empty tube took the red, and the poured-out one shows nothing.
+        var red = tubes.GetChild(0).Owner.GetComponent<TubeLiquidLook>()!;
+        var filled = tubes.GetChild(3).Owner.GetComponent<TubeLiquidLook>()!;
+        Assert.Same(red.liquid.SharedMaterial, filled.liquid.SharedMaterial);
+        Assert.Equal(red.stream.StartColour, filled.stream.StartColour);
+        Assert.True(filled.liquid.Enabled);
+        Assert.False(red.liquid.Enabled);
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public sealed class RunnerScenesTests
     [InlineData(Kalabalik.Prototypes.Runners.Followers.FollowersScene.BuildIndex)]
     [InlineData(Kalabalik.Prototypes.Runners.Followers.RoadDrawerScene.BuildIndex)]
     [InlineData(Kalabalik.Prototypes.Runners.Followers.RoadPenScene.BuildIndex)]
+    [InlineData(Kalabalik.Prototypes.Runners.Poses.PosesScene.BuildIndex)]
+    [InlineData(Kalabalik.Prototypes.Runners.Poses.CannonScene.BuildIndex)]
     public void Each_runner_scene_runs_ten_seconds_without_a_failed_hook_and_shows_its_hint(int index)
     {
         var host = new HeadlessHost(GameScenes.Create(), StoredSettings.InMemory());
@@ -56,5 +58,27 @@ public sealed class RunnerScenesTests
         Assert.Same(ride.pathcreator2, ride.Track);
         Assert.True(host.Scene.Find("engeller2")!.ActiveSelf);
         Assert.Null(host.Scene.Find("engeller1"));
+    }
+
+    [Fact]
+    public void The_hook_figure_waves_once_and_an_attack_chains_to_the_victory_dance()
+    {
+        var host = new HeadlessHost(GameScenes.Create(), StoredSettings.InMemory());
+        host.Load(Kalabalik.Prototypes.Runners.Poses.PosesScene.BuildIndex);
+        host.Step(5);
+        var figure = host.Scene.Find("fighter")!.GetComponent<Kalabalik.Platform.Animation.AnimationController>()!;
+        host.KeyDown("1");
+        host.Step(3);
+        host.KeyUp("1");
+        Assert.Equal("wave", figure.CurrentState());
+        Assert.Equal(0, figure.GetInteger("kol"));
+        host.Step(90);
+        Assert.Equal("idle", figure.CurrentState());
+        host.KeyDown("4");
+        host.Step();
+        host.KeyUp("4");
+        host.Step(90);
+        Assert.Equal("victory", figure.CurrentState());
+        Assert.Equal(88, figure.GetInteger("saldırıturu"));
     }
 }

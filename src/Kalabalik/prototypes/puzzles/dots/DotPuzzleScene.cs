@@ -18,8 +18,12 @@ public static class DotPuzzleScene
     public const string Name = "dots";
     public const string Hint = "Tap two dots to swap; untangle the lines";
 
-    /// <summary>Depth of the dots: one unit behind the raised depth, so raised lines still meet the others.</summary>
-    public const float DotDepth = puzzledotkod.RaisedDepth + 1f;
+    /// <summary>
+    /// Depth of the dots, a little behind the raised depth: a raised dot tilts its two lines in
+    /// depth, and their sensors (1 deep) must still meet the other lines, or lifting a dot would
+    /// look like untangling.
+    /// </summary>
+    public const float DotDepth = puzzledotkod.RaisedDepth + 1.6f;
 
     private static readonly Vector2[] Places = { new(-2.6f, 3.2f), new(2.7f, 2.6f), new(-2.4f, -3.0f), new(2.8f, -2.7f) };
 
@@ -30,7 +34,7 @@ public static class DotPuzzleScene
 
     public static void Build(Scene scene)
     {
-        Cameras.Perspective(scene, new Vector3(0f, 0f, -2f), new Vector3(0f, 0f, DotDepth), fieldOfView: 55f, background: new Vector4(0.1f, 0.12f, 0.2f, 1f));
+        Cameras.Perspective(scene, new Vector3(0f, 0f, 2f), new Vector3(0f, 0f, DotDepth), fieldOfView: 55f, background: new Vector4(0.1f, 0.12f, 0.2f, 1f));
         Blocks.Lit(scene, null, "board", new Vector3(0f, 0f, DotDepth + 1.5f), new Vector3(30f, 40f, 0.2f), new Vector4(0.16f, 0.2f, 0.32f, 1f));
 
         var dots = scene.Create("topsepeti");

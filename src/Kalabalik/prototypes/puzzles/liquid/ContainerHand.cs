@@ -42,7 +42,12 @@ public sealed class ContainerHand : BehaviourComponent
         var dt = Time.DeltaTime;
         if (ViewCamera.Main(Scene) is not { } camera) return;
         var pointer = Input.PointerPosition;
-        if (held is null && (Input.PrimaryPressed || Input.SecondaryPressed)) Grab(camera, pointer, tipping: Input.SecondaryPressed);
+        var grabbedNow = false;
+        if (held is null && (Input.PrimaryPressed || Input.SecondaryPressed))
+        {
+            Grab(camera, pointer, tipping: Input.SecondaryPressed);
+            grabbedNow = held is not null;
+        }
         if (held is not null && !(tipping ? Input.SecondaryHeld : Input.PrimaryHeld)) held = null;
 
         for (var i = 0; i < containers.Count; i++)
@@ -53,9 +58,11 @@ public sealed class ContainerHand : BehaviourComponent
             var home = i < homes.Count ? homes[i] : t.Position;
             var rest = home.Y;
             var leanNow = c == held ? lean : 0f;
+            var carried = c == held && !tipping;
             if (c == held && tipping)
             {
-                own += new Vector2(Input.PointerDelta.Y, -Input.PointerDelta.X) * tipPerPixel;
+                // The pointer's way to the press point is not a drag.
+                if (!grabbedNow) own += new Vector2(Input.PointerDelta.Y, -Input.PointerDelta.X) * tipPerPixel;
                 own = Vector2.Clamp(own, new Vector2(-maxTip), new Vector2(maxTip));
             }
             else if (c == held)
@@ -74,17 +81,35 @@ public sealed class ContainerHand : BehaviourComponent
             }
             else
             {
-                var p = t.Position;
-                t.Position = new Vector3(p.X, Scalar.MoveTowards(p.Y, rest, SinkSpeed * dt), p.Z);
                 own = new Vector2(
                     Scalar.MoveTowards(own.X, 0f, StandUpDegreesPerSecond * dt),
                     Scalar.MoveTowards(own.Y, 0f, StandUpDegreesPerSecond * dt));
             }
             tilts[c] = own;
             t.Rotation = Rotations.FromEuler(own.X, 0f, own.Y + leanNow);
+            // A tipped container turns about its middle: it comes down until its lowest edge is on
+            // the table, and never goes into it.
+            var clear = ClearanceAbove(c, rest);
+            var y = t.Position.Y;
+            if (!carried) y = Scalar.MoveTowards(y, clear, SinkSpeed * dt);
+            t.Position = t.Position with { Y = MathF.Max(y, clear) };
         }
         if (held is null) lean = 0f;
         if (held is not null) tilt = tilts[held];
+    }
+
+    /// <summary>
+    /// The height its origin must keep for a container (a round body as wide and tall as its box
+    /// volume) to stand on the table as turned now; <paramref name="rest"/> is that height upright.
+    /// </summary>
+    private static float ClearanceAbove(SceneObject container, float rest)
+    {
+        if (container.GetComponent<BoxVolume>() is not { } box) return rest;
+        var half = box.Size / 2f;
+        var tip = MathF.Min(1f, MathF.Abs(Vector3.Dot(container.Transform.Up, Vector3.UnitY)));
+        var lean = MathF.Sqrt(1f - tip * tip);
+        var table = rest - half.Y;
+        return table + half.Y * tip + half.X * lean;
     }
 
     private void Grab(ViewCamera camera, Vector2 pointer, bool tipping)

@@ -44,7 +44,9 @@ public static class WaterSortScene
         var glass = Materials.Lit(scene, new Vector4(0.85f, 0.93f, 1f, 0.25f), "tube glass");
         foreach (var (x, colour, amount) in Tubes) Tube(scene, koniler, new Vector3(x, ParentDepth + TubeHeight / 2f, 0f), colour, amount, glass);
 
-        scene.Create("pour").AddComponent<watersortcode>().koniler = koniler;
+        var pourer = scene.Create("pour").AddComponent<watersortcode>();
+        pourer.koniler = koniler;
+        foreach (var look in scene.FindAll<TubeLiquidLook>(includeInactive: true)) look.pourer = pourer;
         Screen.HintLine(scene, Hint);
     }
 
@@ -57,7 +59,7 @@ public static class WaterSortScene
         var body = scene.Create("liquid", contents);
         body.Transform.LocalPosition = new Vector3(0f, -TubeHeight / 2f + TubeWall, 0f);
         body.Transform.LocalScale = new Vector3(1f, amount, 1f);
-        Blocks.Shape(scene, body, "colour", new Vector3(0f, LiquidHeight / 2f, 0f),
+        var liquid = Blocks.Shape(scene, body, "colour", new Vector3(0f, LiquidHeight / 2f, 0f),
             Meshes.Cylinder(TubeRadius - TubeWall - 0.03f, LiquidHeight), Materials.Lit(scene, colour, "liquid"));
 
         var mouth = scene.Create("stream", contents);
@@ -74,5 +76,9 @@ public static class WaterSortScene
         stream.EndAlpha = 0.6f;
         stream.StartSize = 0.2f;
         stream.StartColour = colour;
+
+        var look = tube.AddComponent<TubeLiquidLook>();
+        look.liquid = liquid.GetComponent<MeshRenderer>()!;
+        look.stream = stream;
     }
 }

@@ -122,7 +122,7 @@ public static class BallRunnerScene
         for (var i = 0; i < 8; i++)
         {
             var colour = i % 2 == 0 ? Palette.Black : Palette.White;
-            Blocks.Lit(scene, line, "checker", new Vector3(-TrackWidth / 2f + TrackWidth / 16f * (i + 0.5f), 0.06f, 0f), new Vector3(TrackWidth / 8f, 0.12f, 4f), colour);
+            Blocks.Lit(scene, line, "checker", new Vector3(-TrackWidth / 2f + TrackWidth / 8f * (i + 0.5f), 0.06f, 0f), new Vector3(TrackWidth / 8f, 0.12f, 4f), colour);
         }
         Blocks.Lit(scene, line, "post", new Vector3(-TrackWidth / 2f, 10f, 0f), new Vector3(1.5f, 20f, 1.5f), Stripe);
         Blocks.Lit(scene, line, "post", new Vector3(TrackWidth / 2f, 10f, 0f), new Vector3(1.5f, 20f, 1.5f), Stripe);

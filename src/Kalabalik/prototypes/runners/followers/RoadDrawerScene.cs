@@ -37,7 +37,7 @@ public static class RoadDrawerScene
         chase.target = head;
         // From the side, a little behind the end, so the height profile of the last stretch shows.
         chase.offset = new Vector3(34f, 5f, -8f);
-        chase.lookAhead = new Vector3(0f, 0f, -14f);
+        chase.lookAhead = new Vector3(0f, 0f, -7f);
         Screen.HintLine(scene, Hint);
     }
 }

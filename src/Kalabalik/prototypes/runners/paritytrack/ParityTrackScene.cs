@@ -132,10 +132,10 @@ public static class ParityTrackScene
 
     private static void PushBackWall(Scene scene)
     {
-        var wall = Blocks.Solid(scene, null, "carpısma wall", new Vector3(0f, 5f, -58f), new Vector3(44f, 10f, 2f), Steel);
+        var wall = Blocks.Solid(scene, null, "carpısma wall", new Vector3(0f, 5f, -52f), new Vector3(44f, 10f, 2f), Steel);
         wall.AddComponent<carpısma>();
-        Walker(scene, new Vector3(-10f, 0f, -88f), 0, Shirt);
-        Walker(scene, new Vector3(10f, 0f, -88f), 2, Guard);
+        Walker(scene, new Vector3(-10f, 0f, -72f), 0, Shirt);
+        Walker(scene, new Vector3(10f, 0f, -72f), 2, Guard);
     }
 
     private static void Walker(Scene scene, Vector3 at, int code, Vector4 colour)
@@ -145,10 +145,10 @@ public static class ParityTrackScene
         animator.Definition = WalkerMoves;
         animator.SetInteger(PersonAnimations.Parameter, code);
                 var body = walker.AddComponent<PhysicsBody>();
-        body.Mass = 4f;
-        body.Drag = 0.8f;
+        body.Mass = 2f;
+        body.Drag = 0.5f;
         body.Constraints = BodyConstraints.FreezeRotation;
-        walker.AddComponent<PressForward>();
+        walker.AddComponent<PressForward>().push = 24f;
     }
 
     private static readonly ControllerDefinition LampMoves = MakeLampMoves();
