@@ -1,5 +1,6 @@
 using Kalabalik.Platform;
 using Kalabalik.Prototypes.Launch;
+using Kalabalik.Prototypes.Puzzles.ColourBalls;
 using Kalabalik.Prototypes.Puzzles.Dots;
 using Kalabalik.Prototypes.Puzzles.Liquid;
 using Kalabalik.Prototypes.Puzzles.WaterSort;
@@ -43,6 +44,7 @@ public static class GameScenes
         registry.Add(LiquidScene.BuildIndex, LiquidScene.Name, LiquidScene.Hint, LiquidScene.Build);
         registry.Add(WaterSortScene.BuildIndex, WaterSortScene.Name, WaterSortScene.Hint, WaterSortScene.Build);
         registry.Add(DotPuzzleScene.BuildIndex, DotPuzzleScene.Name, DotPuzzleScene.Hint, DotPuzzleScene.Build);
+        registry.Add(ColourBallsScene.BuildIndex, ColourBallsScene.Name, ColourBallsScene.Hint, ColourBallsScene.Build);
         return registry;
     }
 }
