@@ -1,3 +1,4 @@
+using Kalabalik.Input.Joystick;
 using Kalabalik.Platform;
 using Kalabalik.Prototypes.Launch;
 using Kalabalik.Prototypes.Puzzles.Dots;
@@ -43,6 +44,7 @@ public static class GameScenes
         registry.Add(LiquidScene.BuildIndex, LiquidScene.Name, LiquidScene.Hint, LiquidScene.Build);
         registry.Add(WaterSortScene.BuildIndex, WaterSortScene.Name, WaterSortScene.Hint, WaterSortScene.Build);
         registry.Add(DotPuzzleScene.BuildIndex, DotPuzzleScene.Name, DotPuzzleScene.Hint, DotPuzzleScene.Build);
+        registry.Add(JoystickScene.BuildIndex, JoystickScene.Name, JoystickScene.Hint, JoystickScene.Build);
         return registry;
     }
 }
