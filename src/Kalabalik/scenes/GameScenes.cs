@@ -1,5 +1,6 @@
 using Kalabalik.Input.Joystick;
 using Kalabalik.Platform;
+using Kalabalik.Prototypes.Course.Endless;
 using Kalabalik.Prototypes.Launch;
 using Kalabalik.Prototypes.Puzzles.Dots;
 using Kalabalik.Prototypes.Puzzles.Liquid;
@@ -45,6 +46,7 @@ public static class GameScenes
         registry.Add(WaterSortScene.BuildIndex, WaterSortScene.Name, WaterSortScene.Hint, WaterSortScene.Build);
         registry.Add(DotPuzzleScene.BuildIndex, DotPuzzleScene.Name, DotPuzzleScene.Hint, DotPuzzleScene.Build);
         registry.Add(JoystickScene.BuildIndex, JoystickScene.Name, JoystickScene.Hint, JoystickScene.Build);
+        registry.Add(EndlessCourseScene.BuildIndex, EndlessCourseScene.Name, EndlessCourseScene.Hint, EndlessCourseScene.Build);
         return registry;
     }
 }
