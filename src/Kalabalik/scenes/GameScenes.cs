@@ -14,6 +14,7 @@ using Kalabalik.Prototypes.Runners.ParityTrack;
 using Kalabalik.Prototypes.Runners.Poses;
 using Kalabalik.Prototypes.Runners.RivalRacer;
 using Kalabalik.Prototypes.Runners.Skater;
+using Kalabalik.Prototypes.Runners.Walker;
 using Kalabalik.Scenes.Main;
 
 namespace Kalabalik.Scenes;
@@ -34,6 +35,7 @@ public static class GameScenes
         registry.Add(SpringLauncher2Scene.BuildIndex, SpringLauncher2Scene.Name, SpringLauncher2Scene.Hint, SpringLauncher2Scene.Build);
         registry.Add(MergePuzzleScene.BuildIndex, MergePuzzleScene.Name, MergePuzzleScene.Hint, MergePuzzleScene.Build);
         registry.Add(RivalRacerScene.BuildIndex, RivalRacerScene.Name, RivalRacerScene.Hint, RivalRacerScene.Build);
+        registry.Add(WalkerScene.BuildIndex, WalkerScene.Name, WalkerScene.Hint, WalkerScene.Build);
         registry.Add(SkaterScene.BuildIndex, SkaterScene.Name, SkaterScene.Hint, SkaterScene.Build);
         registry.Add(BallRunnerScene.BuildIndex, BallRunnerScene.Name, BallRunnerScene.Hint, BallRunnerScene.Build);
         registry.Add(BystandersScene.BuildIndex, BystandersScene.Name, BystandersScene.Hint, BystandersScene.Build);
