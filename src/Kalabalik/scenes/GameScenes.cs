@@ -1,4 +1,7 @@
+using Kalabalik.Input.Joystick;
 using Kalabalik.Platform;
+using Kalabalik.Prototypes.Course.Endless;
+using Kalabalik.Prototypes.Course.Street;
 using Kalabalik.Prototypes.Launch;
 using Kalabalik.Prototypes.Puzzles.ColourBalls;
 using Kalabalik.Prototypes.Puzzles.Dots;
@@ -12,6 +15,7 @@ using Kalabalik.Prototypes.Runners.ParityTrack;
 using Kalabalik.Prototypes.Runners.Poses;
 using Kalabalik.Prototypes.Runners.RivalRacer;
 using Kalabalik.Prototypes.Runners.Skater;
+using Kalabalik.Prototypes.Runners.Walker;
 using Kalabalik.Scenes.Main;
 
 namespace Kalabalik.Scenes;
@@ -32,6 +36,7 @@ public static class GameScenes
         registry.Add(SpringLauncher2Scene.BuildIndex, SpringLauncher2Scene.Name, SpringLauncher2Scene.Hint, SpringLauncher2Scene.Build);
         registry.Add(MergePuzzleScene.BuildIndex, MergePuzzleScene.Name, MergePuzzleScene.Hint, MergePuzzleScene.Build);
         registry.Add(RivalRacerScene.BuildIndex, RivalRacerScene.Name, RivalRacerScene.Hint, RivalRacerScene.Build);
+        registry.Add(WalkerScene.BuildIndex, WalkerScene.Name, WalkerScene.Hint, WalkerScene.Build);
         registry.Add(SkaterScene.BuildIndex, SkaterScene.Name, SkaterScene.Hint, SkaterScene.Build);
         registry.Add(BallRunnerScene.BuildIndex, BallRunnerScene.Name, BallRunnerScene.Hint, BallRunnerScene.Build);
         registry.Add(BystandersScene.BuildIndex, BystandersScene.Name, BystandersScene.Hint, BystandersScene.Build);
@@ -45,6 +50,9 @@ public static class GameScenes
         registry.Add(WaterSortScene.BuildIndex, WaterSortScene.Name, WaterSortScene.Hint, WaterSortScene.Build);
         registry.Add(DotPuzzleScene.BuildIndex, DotPuzzleScene.Name, DotPuzzleScene.Hint, DotPuzzleScene.Build);
         registry.Add(ColourBallsScene.BuildIndex, ColourBallsScene.Name, ColourBallsScene.Hint, ColourBallsScene.Build);
+        registry.Add(JoystickScene.BuildIndex, JoystickScene.Name, JoystickScene.Hint, JoystickScene.Build);
+        registry.Add(EndlessCourseScene.BuildIndex, EndlessCourseScene.Name, EndlessCourseScene.Hint, EndlessCourseScene.Build);
+        registry.Add(StreetScene.BuildIndex, StreetScene.Name, StreetScene.Hint, StreetScene.Build);
         return registry;
     }
 }
