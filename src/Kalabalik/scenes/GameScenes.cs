@@ -1,4 +1,7 @@
+using Kalabalik.Input.Joystick;
 using Kalabalik.Platform;
+using Kalabalik.Prototypes.Course.Endless;
+using Kalabalik.Prototypes.Course.Street;
 using Kalabalik.Prototypes.Launch;
 using Kalabalik.Prototypes.Puzzles.Dots;
 using Kalabalik.Prototypes.Puzzles.Liquid;
@@ -11,6 +14,7 @@ using Kalabalik.Prototypes.Runners.ParityTrack;
 using Kalabalik.Prototypes.Runners.Poses;
 using Kalabalik.Prototypes.Runners.RivalRacer;
 using Kalabalik.Prototypes.Runners.Skater;
+using Kalabalik.Prototypes.Runners.Walker;
 using Kalabalik.Scenes.Main;
 
 namespace Kalabalik.Scenes;
@@ -31,6 +35,7 @@ public static class GameScenes
         registry.Add(SpringLauncher2Scene.BuildIndex, SpringLauncher2Scene.Name, SpringLauncher2Scene.Hint, SpringLauncher2Scene.Build);
         registry.Add(MergePuzzleScene.BuildIndex, MergePuzzleScene.Name, MergePuzzleScene.Hint, MergePuzzleScene.Build);
         registry.Add(RivalRacerScene.BuildIndex, RivalRacerScene.Name, RivalRacerScene.Hint, RivalRacerScene.Build);
+        registry.Add(WalkerScene.BuildIndex, WalkerScene.Name, WalkerScene.Hint, WalkerScene.Build);
         registry.Add(SkaterScene.BuildIndex, SkaterScene.Name, SkaterScene.Hint, SkaterScene.Build);
         registry.Add(BallRunnerScene.BuildIndex, BallRunnerScene.Name, BallRunnerScene.Hint, BallRunnerScene.Build);
         registry.Add(BystandersScene.BuildIndex, BystandersScene.Name, BystandersScene.Hint, BystandersScene.Build);
@@ -43,6 +48,9 @@ public static class GameScenes
         registry.Add(LiquidScene.BuildIndex, LiquidScene.Name, LiquidScene.Hint, LiquidScene.Build);
         registry.Add(WaterSortScene.BuildIndex, WaterSortScene.Name, WaterSortScene.Hint, WaterSortScene.Build);
         registry.Add(DotPuzzleScene.BuildIndex, DotPuzzleScene.Name, DotPuzzleScene.Hint, DotPuzzleScene.Build);
+        registry.Add(JoystickScene.BuildIndex, JoystickScene.Name, JoystickScene.Hint, JoystickScene.Build);
+        registry.Add(EndlessCourseScene.BuildIndex, EndlessCourseScene.Name, EndlessCourseScene.Hint, EndlessCourseScene.Build);
+        registry.Add(StreetScene.BuildIndex, StreetScene.Name, StreetScene.Hint, StreetScene.Build);
         return registry;
     }
 }

@@ -36,6 +36,25 @@ public sealed class GateTests
         Assert.All(shown, g => Assert.Contains(g.Transform.Root.Owner, counted));
     }
 
+    [Theory]
+    [InlineData("x150", 1_002, 19_000)]                 // 149,000 asked: the crowd stops at the cap
+    [InlineData("a50", GateRule.MaxCrowd - 18, 20)]      // 30 short of the cap: only 20 fit
+    [InlineData("x2", GateRule.MaxCrowd + 2, 0)]         // at the cap: nothing more
+    [InlineData("x2", GateRule.MaxCrowd + 500, 0)]
+    public void Adding_gates_stop_at_the_crowd_cap(string name, int children, int d) =>
+        Assert.Equal(d, GateRule.Of(name, children)!.Value.D);
+
+    [Fact]
+    public void An_x150_gate_on_a_crowd_of_a_thousand_grows_it_to_the_cap()
+    {
+        var game = new MainGame();
+        game.SetChildCount(1_002);
+        var gate = game.Gate("x2");
+        gate.Name = "x150";
+        game.Touch(gate);
+        Assert.Equal(GateRule.MaxCrowd + 2, game.Group.ChildCount);
+    }
+
     [Fact]
     public void A_name_outside_the_table_has_no_rule() => Assert.Null(GateRule.Of("x7", 10));
 

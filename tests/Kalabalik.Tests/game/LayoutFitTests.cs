@@ -38,7 +38,7 @@ public sealed class LayoutFitTests
     [Fact]
     public void Tutorial_level_1_runs_up_the_z_line_to_its_staircase()
     {
-        var game = new MainGame(level: 1, tutorial: 1);
+        var game = new MainGame(level: 1, tutorial: 1, obstacles: false);
         PlaceDetectors(game);
         Place(game.Leader.duvar, -17.15f, -29f, 1179f);
         Place(game.Leader.merdiven, -11.4f, null, 1777f, new Vector3(270f, 0f, 0f));
@@ -53,7 +53,7 @@ public sealed class LayoutFitTests
     [InlineData(3, 158f, 230f, 819f, 811f)]
     public void Tutorial_levels_2_and_3_run_from_350_without_turning(int level, float wall, float detector, float stairs, float decoration)
     {
-        var game = new MainGame(level, tutorial: 1);
+        var game = new MainGame(level, tutorial: 1, obstacles: false);
         PlaceDetectors(game);
         Place(game.Leader.duvar, -17.15f, -29f, wall);
         Place(game.Leader.yenioyundedektor2, 119f, 0f, detector);
@@ -69,7 +69,7 @@ public sealed class LayoutFitTests
     [Fact]
     public void Every_sixth_level_runs_from_1282_to_the_far_staircase()
     {
-        var game = new MainGame(level: 6);
+        var game = new MainGame(level: 6, obstacles: false);
         PlaceDetectors(game);
         Place(game.Leader.merdiven, -11.4f, null, 2073f, new Vector3(270f, 0f, 0f));
         Place(game.Leader.merdiventasarım, -5.6f, 54.4f, 2065.6f, new Vector3(0f, 270f, 0f));

@@ -6,10 +6,16 @@ using Kalabalik.Scenes;
 
 namespace Kalabalik.Tests.Game;
 
-/// <summary>The main game's scene as a fixture: loaded in normal mode (after the tutorial), nothing swiped yet.</summary>
+/// <summary>
+/// The main game's scene as a fixture: loaded in normal mode (after the tutorial), nothing swiped
+/// yet. Runs about the gates, turns and stairs can take the obstacle sets away, so a crowd that
+/// is not steered round them still gets to the end.
+/// </summary>
 internal sealed class MainGame
 {
-    public MainGame(int level = 2, int tutorial = 0)
+    public static readonly string[] ObstacleSets = ["engeller", "engeller2", "engeller3", "engellertutorial"];
+
+    public MainGame(int level = 2, int tutorial = 0, bool obstacles = true)
     {
         var store = StoredSettings.InMemory();
         store.Write(StoredKeys.Tutorial, tutorial);
@@ -20,6 +26,8 @@ internal sealed class MainGame
         Host.Step();
         Leader = Host.Scene.FindAll<karakterkod>()[0];
         Camera = Host.Scene.FindAll<kamerafollow>()[0];
+        if (obstacles) return;
+        foreach (var name in ObstacleSets) Scene.Roots.First(r => r.Name == name).SetActive(false);
     }
 
     public HeadlessHost Host { get; }

@@ -8,7 +8,7 @@ public sealed class MainRunTests
     [Fact]
     public void A_swiped_run_goes_through_gates_the_turn_the_walls_and_the_bonus_run_to_the_win_panel()
     {
-        var game = new MainGame();
+        var game = new MainGame(obstacles: false);
         game.Host.FrameDelta = 1f / 60f;
         var leader = game.Leader;
         var host = game.Host;
@@ -47,7 +47,7 @@ public sealed class MainRunTests
     [Fact]
     public void Through_the_gentle_turns_and_the_right_turn_the_leader_stays_well_in_view()
     {
-        var game = new MainGame();
+        var game = new MainGame(obstacles: false);
         var host = game.Host;
         host.FrameDelta = 1f / 60f;
         var view = game.Camera.SceneObject.GetComponent<ViewCamera>()!;
@@ -71,7 +71,7 @@ public sealed class MainRunTests
     [InlineData(150f)]
     public void Steering_across_the_start_of_the_branch_does_not_curve_the_run_or_the_camera_again(float dx)
     {
-        var game = new MainGame();
+        var game = new MainGame(obstacles: false);
         var host = game.Host;
         host.FrameDelta = 1f / 60f;
         var view = game.Camera.SceneObject.GetComponent<ViewCamera>()!;

@@ -4,12 +4,26 @@ namespace Kalabalik.Game.Crowd;
 public static class GateRule
 {
     /// <summary>
+    /// The most members a crowd holds (the leader counted, the two flanking persons not): adding
+    /// gates add up to it and no further, so one "x150" on a big crowd cannot ask for millions.
+    /// </summary>
+    public const int MaxCrowd = 20_000;
+
+    /// <summary>
     /// The rule of a gate named <paramref name="name"/> met by a player group of <paramref name="childCount"/>
-    /// children, or null for a name outside the table. Divisions round toward zero.
+    /// children, or null for a name outside the table. Divisions round toward zero; additions stop at <see cref="MaxCrowd"/>.
     /// </summary>
     public static (GateKind Kind, int D)? Of(string name, int childCount)
     {
-        var crowd = childCount - 2;
+        if (Table(name, childCount) is not var (kind, d)) return null;
+        if (kind == GateKind.Keep) return (kind, (int)d);
+        var room = Math.Max(0L, MaxCrowd - (childCount - 2L));
+        return (kind, (int)Math.Min(d, room));
+    }
+
+    private static (GateKind Kind, long D)? Table(string name, int childCount)
+    {
+        var crowd = childCount - 2L;
         return name switch
         {
             "a5" => (GateKind.AddAtThree, 5),

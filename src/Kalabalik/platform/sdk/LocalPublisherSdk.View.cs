@@ -21,6 +21,8 @@ public sealed partial class LocalPublisherSdk
     private static readonly Vector4 White = new(1f, 1f, 1f, 1f);
     private static readonly Vector4 Green = new(0.2f, 0.65f, 0.3f, 1f);
     private static readonly Vector4 Grey = new(0.55f, 0.55f, 0.58f, 1f);
+    private static readonly Vector4 AdCard = new(0.85f, 0.2f, 0.45f, 1f);
+    private static readonly Vector4 AdGold = new(1f, 0.82f, 0.2f, 1f);
 
     private View? view;
 
@@ -31,6 +33,11 @@ public sealed partial class LocalPublisherSdk
         public required SceneObject Screen;
         public required ScreenText ScreenTitle;
         public required ScreenText ScreenNote;
+        public required SceneObject Card;
+        public required ScreenText CardTitle;
+        public required ScreenText CardLine;
+        public required SceneObject Progress;
+        public required ScreenImage ProgressFill;
         public required SceneObject CloseButton;
         public required SceneObject Dialog;
         public required ScreenText DialogTitle;
@@ -51,12 +58,30 @@ public sealed partial class LocalPublisherSdk
 
         var screen = Box(root, "Screen", Shade);
         screen.GetComponent<RectPlacement>()!.Stretch();
-        var title = Label(screen, "Title", "", 84f, White);
-        Place(title.Owner, new(0f, 0.5f), new(1f, 0.5f), new(0.5f, 0.5f), new(0f, 200f), new(0f, 160f));
+        var title = Label(screen, "Title", "", 56f, new(0.75f, 0.75f, 0.8f, 1f));
+        Place(title.Owner, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -220f), new(0f, 100f));
+        // The advertisement itself: a bright card for a made-up game.
+        var card = Box(screen, "Card", AdCard);
+        Place(card, new(0.5f), new(0.5f), new(0.5f), new(0f, 120f), new(860f, 900f));
+        var cardTitle = Label(card, "Title", "TOWER OF CROWDS", 88f, White);
+        Place(cardTitle.Owner, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0f, -120f), new(-40f, 130f));
+        var cardLine = Label(card, "Line", "Stack your crowd\nto the clouds!", 60f, AdGold);
+        Place(cardLine.Owner, new(0f, 0.5f), new(1f, 0.5f), new(0.5f, 0.5f), new(0f, 40f), new(-40f, 200f));
+        var play = Box(card, "Play", AdGold);
+        Place(play, new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(0f, 90f), new(440f, 130f));
+        play.GetComponent<ScreenImage>()!.ReceivesPointer = false;
+        Label(play, "Text", "PLAY FREE", 60f, AdCard);
         var note = Label(screen, "Note", "", 52f, new(0.8f, 0.8f, 0.85f, 1f));
-        Place(note.Owner, new(0f, 0.5f), new(1f, 0.5f), new(0.5f, 0.5f), new(0f, -60f), new(-120f, 240f));
+        Place(note.Owner, new(0f, 0f), new(1f, 0f), new(0.5f, 0f), new(0f, 330f), new(-120f, 150f));
+        var progress = Box(screen, "Progress", new(1f, 1f, 1f, 0.2f));
+        Place(progress, new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(0f, 260f), new(760f, 26f));
+        progress.GetComponent<ScreenImage>()!.ReceivesPointer = false;
+        var fill = Box(progress, "Fill", AdGold).GetComponent<ScreenImage>()!;
+        fill.Owner.GetComponent<RectPlacement>()!.Stretch();
+        fill.ReceivesPointer = false;
         var close = Button(screen, "Close", "Close", Grey, () => Close());
-        Place(close, Vector2.One, Vector2.One, Vector2.One, new(-40f, -40f), new(260f, 120f));
+        // Top left: the window's own menu button takes the top right corner.
+        Place(close, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(40f, -40f), new(260f, 120f));
 
         var dialog = Box(root, "Dialog", Dim);
         dialog.GetComponent<RectPlacement>()!.Stretch();
@@ -74,6 +99,7 @@ public sealed partial class LocalPublisherSdk
         view = new View
         {
             Root = root, Banner = banner, Screen = screen, ScreenTitle = title, ScreenNote = note,
+            Card = card, CardTitle = cardTitle, CardLine = cardLine, Progress = progress, ProgressFill = fill,
             CloseButton = close, Dialog = dialog, DialogTitle = dialogTitle, DialogBody = body,
         };
         RefreshView();
@@ -88,15 +114,23 @@ public sealed partial class LocalPublisherSdk
         v.Screen.SetActive(ad);
         if (Overlay == PublisherOverlay.Interstitial)
         {
-            v.ScreenTitle.Text = "Advertisement";
+            v.ScreenTitle.Text = "ADVERTISEMENT";
+            v.CardTitle.Text = "TOWER OF CROWDS";
+            v.CardLine.Text = "Stack your crowd\nto the clouds!";
             v.ScreenNote.Text = "Close it to go back to the game.";
+            v.Progress.SetActive(false);
             v.CloseButton.SetActive(true);
         }
         else if (Overlay == PublisherOverlay.Rewarded)
         {
             var left = (int)MathF.Ceiling(RewardedSecondsLeft);
-            v.ScreenTitle.Text = "Rewarded video";
+            v.ScreenTitle.Text = "REWARDED VIDEO";
+            v.CardTitle.Text = "CROWD RACERS";
+            v.CardLine.Text = "Race a thousand\nrunners home!";
             v.ScreenNote.Text = left > 0 ? $"Reward in {left.ToString(CultureInfo.InvariantCulture)}" : "Reward earned. Close it to collect.";
+            v.Progress.SetActive(true);
+            var total = Math.Max(0.001f, options.RewardedSeconds);
+            v.ProgressFill.FillAmount = 1f - RewardedSecondsLeft / total;
             v.CloseButton.SetActive(left <= 0);
         }
 
@@ -105,13 +139,13 @@ public sealed partial class LocalPublisherSdk
         if (Overlay == PublisherOverlay.ConsentBanner)
         {
             v.DialogTitle.Text = "Your privacy";
-            v.DialogBody.Text = "We use data to show advertisements and to measure how the game is played. Do you agree?";
+            v.DialogBody.Text = "We use data to show\nadvertisements and to measure\nhow the game is played.\nDo you agree?";
         }
         else if (Overlay == PublisherOverlay.ConsentSettings)
         {
             var now = ConsentGiven switch { true => "accepted", false => "declined", null => "not chosen yet" };
             v.DialogTitle.Text = "Privacy settings";
-            v.DialogBody.Text = $"Your choice: {now}. You can change it here.";
+            v.DialogBody.Text = $"Your choice: {now}.\nYou can change it here.";
         }
     }
 

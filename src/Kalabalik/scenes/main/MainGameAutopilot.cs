@@ -2,6 +2,7 @@ using System.Numerics;
 using Kalabalik.Game.Crowd;
 using Kalabalik.Game.Flow;
 using Kalabalik.Platform;
+using Kalabalik.Platform.Animation;
 using Kalabalik.Platform.Physics;
 using Kalabalik.Platform.Scenario;
 
@@ -26,6 +27,8 @@ public sealed class MainGameAutopilot : IAutopilot
     private const float MemberRadius = 1.6f;
     private const float LeaderRadius = 1.2f;
     private const float LaneStep = 1f;
+    /// <summary>How far the moving obstacles swing, slide or turn past where they stand.</summary>
+    private const float SweepMargin = 7f;
 
     /// <summary>How near a coloured area's edge the leader may be and still be sure which area it enters.</summary>
     private const float AreaMargin = 3f;
@@ -92,11 +95,12 @@ public sealed class MainGameAutopilot : IAutopilot
             foreach (var volume in group.GetComponentsInChildren<CollisionVolume>(includeInactive: true))
                 if (GateRule.Of(volume.Owner.Name, 10) is not null) gates.Add(volume);
         }
-        if (scene.FindAll<kanvasscript>() is [var canvas, ..])
-        {
-            foreach (var container in new[] { canvas.engeller, canvas.engeller2, canvas.engeller3, canvas.engellertutorial })
-                if (container is not null) obstacles.AddRange(container.GetComponentsInChildren<CollisionVolume>(includeInactive: true));
-        }
+        // The canvas holds the obstacle sets; a scene without one still has them by name.
+        SceneObject?[] containers = scene.FindAll<kanvasscript>() is [var canvas, ..]
+            ? [canvas.engeller, canvas.engeller2, canvas.engeller3, canvas.engellertutorial]
+            : [.. scene.Roots.Where(r => r.Name is "engeller" or "engeller2" or "engeller3" or "engellertutorial")];
+        foreach (var container in containers)
+            if (container is not null) obstacles.AddRange(container.GetComponentsInChildren<CollisionVolume>(includeInactive: true));
     }
 
     /// <summary>The run's frame at the leader: along the run and to the runner's right, the way a rightward drag moves it.</summary>
@@ -196,6 +200,13 @@ public sealed class MainGameAutopilot : IAutopilot
         {
             if (!obstacle.Enabled || !obstacle.Owner.ActiveInHierarchy) continue;
             var (near, low, high) = frame.Span(obstacle.WorldBounds);
+            if (obstacle.Owner.GetComponentInParent<AuthoredAnimation>() is not null)
+            {
+                // A moving piece sweeps more of its lane than it covers at this moment.
+                low -= SweepMargin;
+                high += SweepMargin;
+                near -= SweepMargin;
+            }
             if (near < -6f || near > LookAhead) continue;
             list.Add(new Thing(EventKind.Obstacle, near, low, high, "", 0, 0));
         }

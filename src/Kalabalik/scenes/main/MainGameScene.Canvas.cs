@@ -40,7 +40,7 @@ public static partial class MainGameScene
 
         // Child 2: the win panel with the bonus dial, the rewarded bonus and the next level.
         var win = Screen.Panel(scene, canvas, "winkanvas", Palette.Panel);
-        Screen.Text(scene, win, "title", "LEVEL COMPLETED", centre, new Vector2(0f, 620f), 100f, Palette.Gold);
+        Screen.Text(scene, win, "title", "LEVEL COMPLETED", centre, new Vector2(0f, 590f), 90f, Palette.Gold);
         Screen.Text(scene, win, "coin caption", "BONUS", centre, new Vector2(0f, 500f), 52f, Palette.White);
         leader.txtcoin = Screen.Text(scene, win, "txtcoin", "0", centre, new Vector2(0f, 410f), 96f, Palette.Gold);
         BonusDial(scene, win, leader, new Vector2(0f, -240f));
@@ -53,7 +53,7 @@ public static partial class MainGameScene
         leader.winkanvas = win;
 
         // Child 3: the level bar across the top; its row holds the level, the bar and the next level, in that order.
-        var top = Screen.Place(scene, canvas, "levelbar", Screen.Top, new Vector2(0f, -190f), new Vector2(900f, 120f));
+        var top = Screen.Place(scene, canvas, "levelbar", Screen.Top, new Vector2(0f, -250f), new Vector2(900f, 120f));
         var row = Screen.Image(scene, top, "row", centre, Vector2.Zero, new Vector2(620f, 34f), new Vector4(0f, 0f, 0f, 0.4f));
         row.ReceivesPointer = false;
         LevelDisc(scene, row.Owner, "currentlevel", new Vector2(-370f, 0f));
@@ -75,9 +75,10 @@ public static partial class MainGameScene
         flow.tutorial = hint;
 
         // Child 5: the settings button; its animation turns it and slides the privacy button in
-        // from beyond the screen's edge, below it.
-        var menu = Screen.Place(scene, canvas, "ayarlar", new Vector2(1f, 1f), new Vector2(-100f, -100f), new Vector2(130f, 130f));
-        var privacy = Screen.Button(scene, menu, "btngdpr", "PRIVACY", centre, new Vector2(MenuSlideIn, -175f), flow.gdprfonk);
+        // from beyond the screen's edge to beside it.
+        // Top left: the window's own menu button takes the top right corner.
+        var menu = Screen.Place(scene, canvas, "ayarlar", new Vector2(0f, 1f), new Vector2(100f, -100f), new Vector2(130f, 130f));
+        var privacy = Screen.Button(scene, menu, "btngdpr", "PRIVACY", centre, new Vector2(MenuSlideIn, 0f), flow.gdprfonk);
         privacy.Owner.GetComponent<RectPlacement>()!.SizeDelta = new Vector2(300f, 110f);
         privacy.Owner.GetComponent<ScreenImage>()!.Colour = new Vector4(0.25f, 0.3f, 0.5f, 1f);
         privacy.Owner.Transform.GetChild(0).Owner.GetComponent<ScreenText>()!.FontSize = 44f;
@@ -116,11 +117,11 @@ public static partial class MainGameScene
 
     private static readonly AnimationClip FingerDrag = new AnimationClip("finger drag", 1.6f).Shuttle("", new Vector3(-220f, 0f, 0f), new Vector3(220f, 0f, 0f), 1.6f);
 
-    /// <summary>Where the privacy button waits, right of the settings button and off the screen.</summary>
-    private const float MenuSlideIn = 400f;
+    /// <summary>Where the privacy button waits, left of the settings button and off the screen; it slides out to its right.</summary>
+    private const float MenuSlideIn = -400f;
 
     private static readonly AnimationClip MenuSlide = new AnimationClip("menu slide", 0.3f, loop: false)
-        .Keys("", PoseKey.Move(0f, Vector3.Zero), PoseKey.Move(0.3f, new Vector3(-MenuSlideIn - 90f, 0f, 0f)));
+        .Keys("", PoseKey.Move(0f, Vector3.Zero), PoseKey.Move(0.3f, new Vector3(-MenuSlideIn + 240f, 0f, 0f)));
 
     private static readonly AnimationClip GearTurn = new AnimationClip("gear turn", 0.3f, loop: false)
         .Keys("", PoseKey.Turn(0f, Vector3.Zero), PoseKey.Turn(0.3f, new Vector3(0f, 0f, 90f)));
@@ -172,7 +173,11 @@ public static partial class MainGameScene
     private static void BuildLevelCaption(Scene scene, karakterkod leader, CameraRig rig)
     {
         var caption = scene.Create("levelyazısı");
-        caption.Transform.Position = LeaderStart + new Vector3(1f, 52f, 45f);
+        var offset = new Vector3(1f, 52f, 45f);
+        caption.Transform.Position = LeaderStart + offset;
+        var placed = caption.AddComponent<CaptionAtStart>();
+        placed.Leader = leader.SceneObject;
+        placed.Offset = offset;
         var text = caption.AddComponent<WorldText>();
         text.Size = 8f;
         text.Colour = Palette.Gold;

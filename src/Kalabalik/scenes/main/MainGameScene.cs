@@ -11,7 +11,7 @@ namespace Kalabalik.Scenes.Main;
 /// gates, the walls, the new-game detector and the staircase there. The z line goes on to
 /// z ≈ 2100 for the layouts that start further up it. docs/track.md draws the plan.
 /// Each part of the level is laid out in its own file: MainGameScene.Crowd.cs, .Track.cs,
-/// .Gates.cs, .Obstacles.cs, .Areas.cs, .Stairs.cs and .Canvas.cs.
+/// .Gates.cs, .Obstacles.cs, .Areas.cs, .Stairs.cs, .Canvas.cs and .FinalStretch.cs.
 /// </summary>
 public static partial class MainGameScene
 {
@@ -72,9 +72,11 @@ public static partial class MainGameScene
         BuildTurns(scene, leader);
         BuildDetectorsAndWalls(scene, leader);
         BuildStairsAndBonus(scene, leader);
-        BuildObstacleSets(scene, leader);
         BuildAreas(scene, leader);
         var canvas = BuildCanvas(scene, leader, rig);
+        // After the canvas: the boss's fall shows its win panel.
+        BuildObstacleSets(scene, leader);
+        BuildFinalStretch(scene, leader);
         BuildLevelCaption(scene, leader, rig);
         BuildLeaderSounds(leader);
         BuildLayouts(scene, leader, canvas, rig);

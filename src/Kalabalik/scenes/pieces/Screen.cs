@@ -10,8 +10,13 @@ namespace Kalabalik.Scenes.Pieces;
 /// </summary>
 public static class Screen
 {
+    /// <summary>Anchor at the middle of the parent.</summary>
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>Anchor at the middle of the parent's top edge.</summary>
     public static readonly Vector2 Top = new(0.5f, 1f);
+
+    /// <summary>Anchor at the middle of the parent's bottom edge.</summary>
     public static readonly Vector2 Bottom = new(0.5f, 0f);
 
     /// <summary>A screen canvas, a root object.</summary>

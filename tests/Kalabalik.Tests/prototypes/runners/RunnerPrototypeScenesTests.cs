@@ -1,11 +1,13 @@
 using System.Numerics;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Animation;
+using Kalabalik.Platform.Physics;
 using Kalabalik.Platform.Drawing;
 using Kalabalik.Platform.Interface;
 using Kalabalik.Prototypes.Runners.MergePuzzle;
 using Kalabalik.Prototypes.Runners.RivalRacer;
 using Kalabalik.Prototypes.Runners.Skater;
+using Kalabalik.Prototypes.Runners.Walker;
 using Kalabalik.Scenes;
 
 namespace Kalabalik.Tests.Prototypes.Runners;
@@ -29,6 +31,19 @@ public sealed class RunnerPrototypeScenesTests
         host.Step();
         host.PointerUp(p.X, p.Y);
         host.Step(40);
+    }
+
+    [Theory]
+    [InlineData(MergePuzzleScene.BuildIndex)]
+    [InlineData(RivalRacerScene.BuildIndex)]
+    [InlineData(WalkerScene.BuildIndex)]
+    [InlineData(SkaterScene.BuildIndex)]
+    public void Each_scene_runs_twenty_seconds_without_a_failed_hook_and_shows_its_hint(int index)
+    {
+        var host = Open(index);
+        host.Step(1200);
+        Assert.DoesNotContain(host.Engine.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(host.Engine.Scenes.Find(index)!.Hint, host.Scene.Find("hint")!.GetComponent<ScreenText>()!.Text);
     }
 
     [Fact]
@@ -110,5 +125,29 @@ public sealed class RunnerPrototypeScenesTests
         Assert.NotEqual(flag, moved);
         Assert.Equal(playerpaten.MarkerHeight, moved.Y);
         Assert.False(float.IsNaN(moved.X) || float.IsNaN(moved.Z));
+    }
+
+    [Fact]
+    public void The_walker_meets_k_and_its_meeting_events_follow_to_the_heart()
+    {
+        var host = Open(WalkerScene.BuildIndex);
+        var walker = host.Scene.FindAll<karakter>()[0];
+        var song = host.Scene.FindAll<particleetkin>()[0];
+        var heart = walker.carpısmanoktası.Transform.GetChild(0).Owner;
+        Assert.True(host.StepUntil(() => heart.ActiveSelf, 1800));
+        Assert.Equal(0, walker.yürüyelimmi);
+        Assert.Equal(karakter.StrangerName, walker.carptıgımızkisi!.Name);
+        Assert.Same(walker.bosyer.Transform, walker.kitap.Transform.Parent);
+        Assert.False(walker.kitap.GetComponent<PhysicsBody>()!.IsKinematic);
+        Assert.True(song.onlyyou.IsPlaying);
+        Assert.False(walker.SceneObject.GetComponent<AnimationController>()!.Enabled);
+        Assert.True(walker.kafamız!.GetComponent<AuthoredAnimation>()!.Enabled);
+        Assert.False(walker.kamera.Transform.GetChild(2).Owner.ActiveSelf);
+        var m = walker.carpısmanoktası.Transform.Position;
+        var before = Vector3.Distance(walker.kamera.Transform.Position, m - new Vector3(0f, 0f, 5f));
+        host.Step(300);
+        Assert.True(Vector3.Distance(walker.kamera.Transform.Position, m - new Vector3(0f, 0f, 5f)) < before);
+        // The book has landed on the ground.
+        Assert.InRange(walker.kitap.Transform.Position.Y, -0.05f, 0.3f);
     }
 }
