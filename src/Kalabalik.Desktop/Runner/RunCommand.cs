@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using System.Text.Json;
+using Kalabalik.Game.Crowd;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Scenario;
 using Kalabalik.Scenes;
@@ -57,7 +58,7 @@ public static class RunCommand
                 var store = PathOption(parsed.GetValue(settings), "--settings") is { } settingsPath ? ReadSettings(settingsPath) : StoredSettings.InMemory();
                 // Headless runs never touch the window code, so no native library is loaded.
                 var result = parsed.GetValue(headless)
-                    ? ScenarioRunner.Headless(GameScenes.Create(), options, store, log, new MainGameAutopilot()).Run(steps)
+                    ? ScenarioRunner.Headless(GameScenes.Create(), options, store, log, new MainGameAutopilot(), new CrowdSizer()).Run(steps)
                     : WindowRun.Run(options, steps, store, log, 540, 960);
                 var json = ReportJson.Write(result);
                 if (reportPath is not null) WriteReport(reportPath, json);

@@ -1,6 +1,7 @@
 using Kalabalik.Desktop.Rendering;
 using Kalabalik.Desktop.Text;
 using Kalabalik.Desktop.Window;
+using Kalabalik.Game.Crowd;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Haptics;
 using Kalabalik.Platform.Scenario;
@@ -32,6 +33,7 @@ internal static class WindowRun
             {
                 Draws = true,
                 Autopilot = new MainGameAutopilot(),
+                Crowd = new CrowdSizer(),
                 RunFrame = (delta, screenshot) =>
                 {
                     FitWindow(engine);

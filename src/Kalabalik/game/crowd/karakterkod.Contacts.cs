@@ -64,32 +64,51 @@ public sealed partial class karakterkod
         switch (kind)
         {
             case GateKind.AddAtThree when d >= 1:
-                for (var i = 0; i < d; i++) AddCopy(gate, atThree: true);
+                gate.SetActive(false);
+                AddMembers(d, atThree: true);
                 break;
             case GateKind.AddAtEnd when d >= 1:
-                for (var i = 0; i < d; i++) AddCopy(gate, atThree: false);
+                gate.SetActive(false);
+                AddMembers(d, atThree: false);
                 break;
             case GateKind.Keep:
-                var group = parentımız.Transform;
-                for (var i = count - 1; i >= 1; i--)
-                {
-                    gate.SetActive(false);
-                    if (i < d + 1) continue;
-                    var removed = group.GetChild(i).Owner;
-                    Persons.SetCode(removed, 7);
-                    removed.Transform.SetParent(bosobjeler.Transform);
-                }
+                if (count > 1) gate.SetActive(false);
+                KeepChildren(parentımız.Transform, d + 1);
                 break;
         }
     }
 
-    private void AddCopy(SceneObject gate, bool atThree)
+    /// <summary>Grows the crowd to <paramref name="members"/> as an "x" gate does, or shrinks it as a "b" gate does; for scripted runs.</summary>
+    internal void SetCrowd(int members)
     {
-        gate.SetActive(false);
-        var copy = Scene.Copy(taslakkadın, Transform.Parent);
-        if (atThree) copy.Transform.SiblingIndex = 3;
-        Persons.Body(copy).Material = Persons.Body(SceneObject).Material;
-        copy.Transform.Position = Transform.Position;
-        copy.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        var group = Transform.Parent!;
+        var crowd = group.ChildCount - 2;
+        if (members > crowd) AddMembers(members - crowd, atThree: false);
+        else if (members < crowd) KeepChildren(group, members + 2);
+    }
+
+    /// <summary>The last children past the first <paramref name="kept"/> leave for the holder, from the end, standing.</summary>
+    private void KeepChildren(SceneTransform group, int kept)
+    {
+        for (var i = group.ChildCount - 1; i >= Math.Max(1, kept); i--)
+        {
+            var removed = group.GetChild(i).Owner;
+            Persons.SetCode(removed, 7);
+            removed.Transform.SetParent(bosobjeler.Transform);
+        }
+    }
+
+    private void AddMembers(int count, bool atThree)
+    {
+        var material = Persons.Body(SceneObject).Material;
+        var parent = Transform.Parent;
+        for (var i = 0; i < count; i++)
+        {
+            var copy = Scene.Copy(taslakkadın, parent);
+            if (atThree) copy.Transform.SiblingIndex = 3;
+            Persons.Body(copy).Material = material;
+            copy.Transform.Position = Transform.Position;
+            copy.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        }
     }
 }

@@ -47,6 +47,9 @@ public sealed class ScenarioContext
     /// <summary>Who plays the "autopilot" steps; null when the run has none.</summary>
     public IAutopilot? Autopilot { get; }
 
+    /// <summary>Who sets the crowd for "crowd" steps; null when the run has none.</summary>
+    public ICrowdSizer? Crowd { get; init; }
+
     /// <summary>True when the run ends here: it has run the frames it was given, or its window was closed.</summary>
     internal bool LimitReached => frameLimit is { } limit && FramesRun >= limit || shouldStop?.Invoke() == true;
 

@@ -38,9 +38,12 @@ public sealed class ScenarioRunner
     /// <summary>Who plays "autopilot" steps; a script with one fails without it.</summary>
     public IAutopilot? Autopilot { get; init; }
 
+    /// <summary>Who sets the crowd for "crowd" steps; a script with one fails without it.</summary>
+    public ICrowdSizer? Crowd { get; init; }
+
     /// <summary>A runner on a new engine with no window.</summary>
-    public static ScenarioRunner Headless(SceneRegistry scenes, ScenarioOptions options, StoredSettings settings, GameLog? log = null, IAutopilot? autopilot = null) =>
-        new(new Engine(scenes, settings, log, options.Seed), options) { Autopilot = autopilot };
+    public static ScenarioRunner Headless(SceneRegistry scenes, ScenarioOptions options, StoredSettings settings, GameLog? log = null, IAutopilot? autopilot = null, ICrowdSizer? crowd = null) =>
+        new(new Engine(scenes, settings, log, options.Seed), options) { Autopilot = autopilot, Crowd = crowd };
 
     public Engine Engine => engine;
 
@@ -61,7 +64,7 @@ public sealed class ScenarioRunner
 
         var services = new ScenarioServices();
         services.Install(engine, options.Cohort);
-        var context = new ScenarioContext(engine, services, RunFrame ?? ((delta, _) => engine.RunFrame(delta)), Draws, options.FrameDelta, options.Frames, ShouldStop, Autopilot);
+        var context = new ScenarioContext(engine, services, RunFrame ?? ((delta, _) => engine.RunFrame(delta)), Draws, options.FrameDelta, options.Frames, ShouldStop, Autopilot) { Crowd = Crowd };
 
         // Screen steps at the very start give the size the scene loads with (a recorded window's).
         var first = 0;

@@ -153,6 +153,17 @@ public static class StepKinds
             return c => c.Fly(good, frames);
         }),
 
+        // {"crowd": N}: grows or shrinks the scene's crowd to N members as its gates would; no frame.
+        new("crowd", [], s =>
+        {
+            var members = s.Whole(s.Value, "\"crowd\"", 1);
+            return c =>
+            {
+                var crowd = c.Crowd ?? throw c.Fail("the run has no crowd to set");
+                if (crowd.Resize(c.Scene, members) is { } why) throw c.Fail(why);
+            };
+        }),
+
         // {"screen": [W, H]}: the screen size in pixels from now on (recorded sessions start with it); no frame.
         new("screen", [], s =>
         {

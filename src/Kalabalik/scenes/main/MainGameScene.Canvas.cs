@@ -40,7 +40,7 @@ public static partial class MainGameScene
 
         // Child 2: the win panel with the bonus dial, the rewarded bonus and the next level.
         var win = Screen.Panel(scene, canvas, "winkanvas", Palette.Panel);
-        Screen.Text(scene, win, "title", "LEVEL COMPLETED", centre, new Vector2(0f, 620f), 100f, Palette.Gold);
+        Screen.Text(scene, win, "title", "LEVEL COMPLETED", centre, new Vector2(0f, 590f), 90f, Palette.Gold);
         Screen.Text(scene, win, "coin caption", "BONUS", centre, new Vector2(0f, 500f), 52f, Palette.White);
         leader.txtcoin = Screen.Text(scene, win, "txtcoin", "0", centre, new Vector2(0f, 410f), 96f, Palette.Gold);
         BonusDial(scene, win, leader, new Vector2(0f, -240f));
@@ -173,7 +173,11 @@ public static partial class MainGameScene
     private static void BuildLevelCaption(Scene scene, karakterkod leader, CameraRig rig)
     {
         var caption = scene.Create("levelyazısı");
-        caption.Transform.Position = LeaderStart + new Vector3(1f, 52f, 45f);
+        var offset = new Vector3(1f, 52f, 45f);
+        caption.Transform.Position = LeaderStart + offset;
+        var placed = caption.AddComponent<CaptionAtStart>();
+        placed.Leader = leader.SceneObject;
+        placed.Offset = offset;
         var text = caption.AddComponent<WorldText>();
         text.Size = 8f;
         text.Colour = Palette.Gold;

@@ -33,6 +33,19 @@ public sealed class RunnerPrototypeScenesTests
         host.Step(40);
     }
 
+    [Theory]
+    [InlineData(MergePuzzleScene.BuildIndex)]
+    [InlineData(RivalRacerScene.BuildIndex)]
+    [InlineData(WalkerScene.BuildIndex)]
+    [InlineData(SkaterScene.BuildIndex)]
+    public void Each_scene_runs_twenty_seconds_without_a_failed_hook_and_shows_its_hint(int index)
+    {
+        var host = Open(index);
+        host.Step(1200);
+        Assert.DoesNotContain(host.Engine.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(host.Engine.Scenes.Find(index)!.Hint, host.Scene.Find("hint")!.GetComponent<ScreenText>()!.Text);
+    }
+
     [Fact]
     public void The_merge_puzzle_board_plays_through_from_a_wrong_pair_to_the_prize()
     {

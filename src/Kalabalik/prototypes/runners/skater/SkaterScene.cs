@@ -13,7 +13,7 @@ public static class SkaterScene
 {
     public const int BuildIndex = 23;
     public const string Name = "skater";
-    public const string Hint = "Hold left or right mouse button to turn; loop back onto your trail";
+    public const string Hint = "Hold left or right button to turn; close loops";
 
     public const int Columns = 12;
     public const int Rows = 16;

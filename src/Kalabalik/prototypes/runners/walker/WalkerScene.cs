@@ -17,14 +17,40 @@ public static class WalkerScene
 {
     public const int BuildIndex = 22;
     public const string Name = "walker";
-    public const string Hint = "Watch the walker meet k; buttons fire the meeting's events";
+    public const string Hint = "Watch the walker meet a k; or press the buttons";
 
-    public const float YardHalf = 6f;
+    public const float YardHalf = 4.5f;
 
     private static readonly Vector4 Hedge = new(0.2f, 0.5f, 0.25f, 1f);
     private static readonly Vector4 Path = new(0.85f, 0.78f, 0.62f, 1f);
     private static readonly Vector4 BookCover = new(0.15f, 0.3f, 0.8f, 1f);
     private static readonly Vector4 Heart = new(0.95f, 0.1f, 0.3f, 1f);
+
+    private static readonly (Vector3 At, float Yaw)[] Strangers =
+    [
+        (new Vector3(1.8f, 0f, 0f), 132f),
+        (new Vector3(-2.4f, 0f, 2.4f), 160f),
+        (new Vector3(0.4f, 0f, 3.3f), 200f),
+        (new Vector3(-1.2f, 0f, -0.2f), 90f),
+    ];
+
+    private static readonly Vector4[] StrangerShirts =
+    [
+        new(0.6f, 0.3f, 0.8f, 1f),
+        new(0.2f, 0.65f, 0.7f, 1f),
+        new(0.85f, 0.3f, 0.45f, 1f),
+        new(0.45f, 0.45f, 0.5f, 1f),
+    ];
+
+    private static SceneObject Stranger(Scene scene, Vector3 at, float yaw, Vector4 shirt)
+    {
+        var stranger = WalkerFigure.Build(scene, null, karakter.StrangerName, at, shirt, new Vector4(0.2f, 0.2f, 0.25f, 1f), walks: false);
+        stranger.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var box = stranger.AddComponent<BoxVolume>();
+        box.Center = new Vector3(0f, 0.9f, 0f);
+        box.Size = new Vector3(0.6f, 1.8f, 0.6f);
+        return stranger;
+    }
 
     private static readonly Lazy<SoundClip> LongSong = new(() =>
     {
@@ -37,7 +63,7 @@ public static class WalkerScene
 
     public static void Build(Scene scene)
     {
-        var walker = WalkerFigure.Build(scene, null, "karakter", new Vector3(-4f, 0f, -2f), new Vector4(0.95f, 0.55f, 0.15f, 1f), new Vector4(0.25f, 0.3f, 0.45f, 1f), walks: true);
+        var walker = WalkerFigure.Build(scene, null, "karakter", new Vector3(-3.4f, 0f, -2f), new Vector4(0.95f, 0.55f, 0.15f, 1f), new Vector4(0.25f, 0.3f, 0.45f, 1f), walks: true);
         // Setting off east: after the first turn the walk runs across the yard, past the camera's view of k.
         walker.Transform.LocalEulerAngles = new Vector3(0f, 90f, 0f);
         var body = walker.AddComponent<PhysicsBody>();
@@ -82,11 +108,10 @@ public static class WalkerScene
             Blocks.Lit(scene, null, "hedge", hedgeAt, size + new Vector3(0.6f, -0.8f, 0.6f), Hedge);
         }
 
-        var stranger = WalkerFigure.Build(scene, null, karakter.StrangerName, new Vector3(2f, 0f, 1.2f), new Vector4(0.6f, 0.3f, 0.8f, 1f), new Vector4(0.2f, 0.2f, 0.25f, 1f), walks: false);
-        stranger.Transform.LocalEulerAngles = new Vector3(0f, 132f, 0f);
-        var strangerBox = stranger.AddComponent<BoxVolume>();
-        strangerBox.Center = new Vector3(0f, 0.9f, 0f);
-        strangerBox.Size = new Vector3(0.6f, 1.8f, 0.6f);
+        // Every one of them is "k": the walker stops for whichever it bumps into first. None stands
+        // on the first stretch, so the walk always shows a turn first.
+        var strangers = Strangers.Select((s, i) => Stranger(scene, s.At, s.Yaw, StrangerShirts[i % StrangerShirts.Length])).ToArray();
+        var stranger = strangers[0];
 
         var meeting = scene.Create("carpısmanoktası");
         // Until the bump places it, the meeting point waits by k, so an early camera or heart still finds the pair.
