@@ -1,5 +1,9 @@
+using Kalabalik.Input.Joystick;
 using Kalabalik.Platform;
+using Kalabalik.Prototypes.Course.Endless;
+using Kalabalik.Prototypes.Course.Street;
 using Kalabalik.Prototypes.Launch;
+using Kalabalik.Prototypes.Puzzles.ColourBalls;
 using Kalabalik.Prototypes.Puzzles.Dots;
 using Kalabalik.Prototypes.Puzzles.Liquid;
 using Kalabalik.Prototypes.Puzzles.WaterSort;
@@ -45,6 +49,10 @@ public static class GameScenes
         registry.Add(LiquidScene.BuildIndex, LiquidScene.Name, LiquidScene.Hint, LiquidScene.Build);
         registry.Add(WaterSortScene.BuildIndex, WaterSortScene.Name, WaterSortScene.Hint, WaterSortScene.Build);
         registry.Add(DotPuzzleScene.BuildIndex, DotPuzzleScene.Name, DotPuzzleScene.Hint, DotPuzzleScene.Build);
+        registry.Add(ColourBallsScene.BuildIndex, ColourBallsScene.Name, ColourBallsScene.Hint, ColourBallsScene.Build);
+        registry.Add(JoystickScene.BuildIndex, JoystickScene.Name, JoystickScene.Hint, JoystickScene.Build);
+        registry.Add(EndlessCourseScene.BuildIndex, EndlessCourseScene.Name, EndlessCourseScene.Hint, EndlessCourseScene.Build);
+        registry.Add(StreetScene.BuildIndex, StreetScene.Name, StreetScene.Hint, StreetScene.Build);
         return registry;
     }
 }

@@ -17,7 +17,7 @@ public sealed record LocalPublisherOptions
     /// <summary>Seconds of real time before a rewarded video can be closed.</summary>
     public float RewardedSeconds { get; init; } = 5f;
 
-    /// <summary>The least real time between two interstitials, from the close of one to the next.</summary>
+    /// <summary>The least real time between two interstitials, from the close of one (or of a rewarded video) to the next.</summary>
     public float InterstitialInterval { get; init; } = 30f;
 
     /// <summary>Stamps analytics lines with the time of day when the host gives a clock; the engine itself never reads one.</summary>

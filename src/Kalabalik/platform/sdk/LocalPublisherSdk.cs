@@ -174,6 +174,8 @@ public sealed partial class LocalPublisherSdk : IPublisherSdk
                 Shut();
                 return true;
             case PublisherOverlay.Rewarded when RewardedSecondsLeft <= 0f:
+                // A player who has just watched a video is not shown another one straight away.
+                lastInterstitialClosed = Now;
                 var callback = rewardedCallback;
                 rewardedCallback = null;
                 if (callback is not null) queued.Add(() => callback(true));

@@ -36,16 +36,31 @@ public sealed class RecordingPublisherSdk : IPublisherSdk
     /// <summary>Makes this the engine's publisher SDK and delivers its callbacks at frame starts.</summary>
     public RecordingPublisherSdk Attach(Engine engine)
     {
+        // A later run on the same engine brings its own SDK: the one before lets go of the engine,
+        // so runs chained on one engine do not keep every earlier run's calls alive.
+        if (engine.Services.Find<IPublisherSdk>() is RecordingPublisherSdk { attachedTo: { } } previous && previous != this)
+            previous.Detach();
         engine.Services.Set<IPublisherSdk>(this);
+        attachedTo = engine;
         engine.SceneLoaded += Hook;
         if (engine.ActiveScene is { } scene) Hook(scene);
         return this;
-
-        void Hook(Scene s) => s.GetSystem<PublisherSystem>().FrameStart = _ =>
-        {
-            if (DeliverAutomatically) DeliverPending();
-        };
     }
+
+    /// <summary>Stops delivering at the engine's frame starts.</summary>
+    public void Detach()
+    {
+        if (attachedTo is null) return;
+        attachedTo.SceneLoaded -= Hook;
+        attachedTo = null;
+    }
+
+    private Engine? attachedTo;
+
+    private void Hook(Scene s) => s.GetSystem<PublisherSystem>().FrameStart = _ =>
+    {
+        if (DeliverAutomatically) DeliverPending();
+    };
 
     public void ShowConsentBanner() => Record(nameof(ShowConsentBanner));
 

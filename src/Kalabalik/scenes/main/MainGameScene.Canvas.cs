@@ -40,7 +40,7 @@ public static partial class MainGameScene
 
         // Child 2: the win panel with the bonus dial, the rewarded bonus and the next level.
         var win = Screen.Panel(scene, canvas, "winkanvas", Palette.Panel);
-        Screen.Text(scene, win, "title", "LEVEL COMPLETED", centre, new Vector2(0f, 620f), 100f, Palette.Gold);
+        Screen.Text(scene, win, "title", "LEVEL COMPLETED", centre, new Vector2(0f, 590f), 90f, Palette.Gold);
         Screen.Text(scene, win, "coin caption", "BONUS", centre, new Vector2(0f, 500f), 52f, Palette.White);
         leader.txtcoin = Screen.Text(scene, win, "txtcoin", "0", centre, new Vector2(0f, 410f), 96f, Palette.Gold);
         BonusDial(scene, win, leader, new Vector2(0f, -240f));
@@ -115,6 +115,8 @@ public static partial class MainGameScene
         return flow;
     }
 
+    private static readonly AnimationClip BarBreath = new AnimationClip("bar breath", 1f).Pulse("", 1f, 1.04f, 1f);
+
     private static readonly AnimationClip FingerDrag = new AnimationClip("finger drag", 1.6f).Shuttle("", new Vector3(-220f, 0f, 0f), new Vector3(220f, 0f, 0f), 1.6f);
 
     /// <summary>Where the privacy button waits, left of the settings button and off the screen; it slides out to its right.</summary>
@@ -148,6 +150,8 @@ public static partial class MainGameScene
         var centre = Screen.Centre;
         var barCentre = DialLabelRadius - 70f;
         var bar = Screen.Image(scene, win, "xlerbonus", centre, hub + new Vector2(0f, barCentre), new Vector2(820f, 210f), new Vector4(0.2f, 0.25f, 0.45f, 1f)).Owner;
+        // The bar breathes with the swinging arrow; the rewarded bonus stops both.
+        bar.AddComponent<AuthoredAnimation>().Clip = BarBreath;
         // Each caption stands over its band of arrow angles, so the needle points at what it reads.
         foreach (var band in MultiplierDial.Bands)
         {
@@ -173,7 +177,11 @@ public static partial class MainGameScene
     private static void BuildLevelCaption(Scene scene, karakterkod leader, CameraRig rig)
     {
         var caption = scene.Create("levelyazısı");
-        caption.Transform.Position = LeaderStart + new Vector3(1f, 52f, 45f);
+        var offset = new Vector3(1f, 52f, 45f);
+        caption.Transform.Position = LeaderStart + offset;
+        var placed = caption.AddComponent<CaptionAtStart>();
+        placed.Leader = leader.SceneObject;
+        placed.Offset = offset;
         var text = caption.AddComponent<WorldText>();
         text.Size = 8f;
         text.Colour = Palette.Gold;

@@ -19,7 +19,7 @@ public static partial class MainGameScene
 
     // Stretches of the z line between gate rows (normal levels) and of its far end (the layouts that start at 1282).
     private const float G1 = -340f, G2 = -250f, G3 = -150f, G4 = -50f, G5 = 75f;
-    private const float F1 = 1010f, F2 = 1140f;
+    private const float F1 = 980f, F2 = 1140f;
     // Where the 60-long rows of pistons start in the stretches: G2's well after the gates at −300,
     // so a crowd that took a gate on the pistons' side has time to cross over.
     private const float G1Row = -375f, G2Row = -270f, G3Row = -180f;

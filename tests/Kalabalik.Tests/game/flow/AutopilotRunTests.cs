@@ -71,6 +71,14 @@ public sealed class AutopilotRunTests
     }
 
     [Fact]
+    public void The_bad_autopilot_loses_at_least_three_of_those_levels()
+    {
+        var results = PlayAll("bad");
+        var lost = results.Count(r => r.Outcome == Outcome.Lost);
+        Assert.True(lost >= 3, string.Join("\n", results.Select(r => r.Detail)));
+    }
+
+    [Fact]
     public void From_a_fresh_store_seven_won_levels_and_presses_move_the_stored_progress_on_each_time()
     {
         var store = StoredSettings.InMemory();

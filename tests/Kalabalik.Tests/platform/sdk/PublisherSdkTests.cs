@@ -139,6 +139,17 @@ public sealed class PublisherSdkTests : IDisposable
     }
 
     [Fact]
+    public void No_interstitial_follows_straight_after_a_rewarded_video()
+    {
+        var host = Fixtures.Host(_ => { });
+        var sdk = new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, InterstitialInterval = 30f, RewardedSeconds = 0f }).Attach(host.Engine);
+        sdk.ShowRewarded(_ => sdk.ShowInterstitial());
+        Assert.True(sdk.Close());
+        host.Step();
+        Assert.Equal(PublisherOverlay.None, sdk.Overlay);
+    }
+
+    [Fact]
     public void The_recording_sdk_keeps_calls_in_order_and_delivers_callbacks_at_the_next_frame_start()
     {
         var host = Fixtures.Host(_ => { });
