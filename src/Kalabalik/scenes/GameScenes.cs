@@ -1,3 +1,4 @@
+using Kalabalik.Game.Flow.TutorialRoad;
 using Kalabalik.Input.Joystick;
 using Kalabalik.Platform;
 using Kalabalik.Prototypes.Course.Endless;
@@ -55,6 +56,7 @@ public static class GameScenes
         registry.Add(JoystickScene.BuildIndex, JoystickScene.Name, JoystickScene.Hint, JoystickScene.Build);
         registry.Add(EndlessCourseScene.BuildIndex, EndlessCourseScene.Name, EndlessCourseScene.Hint, EndlessCourseScene.Build);
         registry.Add(StreetScene.BuildIndex, StreetScene.Name, StreetScene.Hint, StreetScene.Build);
+        registry.Add(TutorialRoadScene.BuildIndex, TutorialRoadScene.Name, TutorialRoadScene.Hint, TutorialRoadScene.Build);
         return registry;
     }
 }

@@ -115,6 +115,8 @@ public static partial class MainGameScene
         return flow;
     }
 
+    private static readonly AnimationClip BarBreath = new AnimationClip("bar breath", 1f).Pulse("", 1f, 1.04f, 1f);
+
     private static readonly AnimationClip FingerDrag = new AnimationClip("finger drag", 1.6f).Shuttle("", new Vector3(-220f, 0f, 0f), new Vector3(220f, 0f, 0f), 1.6f);
 
     /// <summary>Where the privacy button waits, left of the settings button and off the screen; it slides out to its right.</summary>
@@ -148,6 +150,8 @@ public static partial class MainGameScene
         var centre = Screen.Centre;
         var barCentre = DialLabelRadius - 70f;
         var bar = Screen.Image(scene, win, "xlerbonus", centre, hub + new Vector2(0f, barCentre), new Vector2(820f, 210f), new Vector4(0.2f, 0.25f, 0.45f, 1f)).Owner;
+        // The bar breathes with the swinging arrow; the rewarded bonus stops both.
+        bar.AddComponent<AuthoredAnimation>().Clip = BarBreath;
         // Each caption stands over its band of arrow angles, so the needle points at what it reads.
         foreach (var band in MultiplierDial.Bands)
         {
