@@ -9,6 +9,7 @@ using Kalabalik.Prototypes.Launch;
 using Kalabalik.Prototypes.Puzzles.ColourBalls;
 using Kalabalik.Prototypes.Puzzles.Dots;
 using Kalabalik.Prototypes.Puzzles.Liquid;
+using Kalabalik.Prototypes.Puzzles.SafeDial;
 using Kalabalik.Prototypes.Puzzles.WaterSort;
 using Kalabalik.Prototypes.Runners.BallRunner;
 using Kalabalik.Prototypes.Runners.Bystanders;
@@ -53,6 +54,7 @@ public static class GameScenes
         registry.Add(WaterSortScene.BuildIndex, WaterSortScene.Name, WaterSortScene.Hint, WaterSortScene.Build);
         registry.Add(DotPuzzleScene.BuildIndex, DotPuzzleScene.Name, DotPuzzleScene.Hint, DotPuzzleScene.Build);
         registry.Add(ColourBallsScene.BuildIndex, ColourBallsScene.Name, ColourBallsScene.Hint, ColourBallsScene.Build);
+        registry.Add(SafeDialScene.BuildIndex, SafeDialScene.Name, SafeDialScene.Hint, SafeDialScene.Build);
         registry.Add(JoystickScene.BuildIndex, JoystickScene.Name, JoystickScene.Hint, JoystickScene.Build);
         registry.Add(EndlessCourseScene.BuildIndex, EndlessCourseScene.Name, EndlessCourseScene.Hint, EndlessCourseScene.Build);
         registry.Add(StreetScene.BuildIndex, StreetScene.Name, StreetScene.Hint, StreetScene.Build);
