@@ -6,13 +6,17 @@ namespace Kalabalik.Tests.Game;
 public sealed class QuickInputTests
 {
     [Fact]
-    public void A_swipe_that_starts_moves_and_ends_within_one_frame_starts_the_run()
+    public void A_first_swipe_whose_press_comes_with_its_first_motion_starts_the_run()
     {
         var game = new MainGame();
         game.Host.Input.PointerDown(270f, 300f);
-        game.Host.Input.PointerMove(300f, 300f);
-        game.Host.Input.PointerUp(300f, 300f);
-        game.Tick(4);
+        game.Host.Input.PointerMove(290f, 300f);
+        game.Tick();
+        game.Host.Input.PointerMove(310f, 300f);
+        game.Tick();
+        game.Host.Input.PointerMove(330f, 300f);
+        game.Host.Input.PointerUp(330f, 300f);
+        game.Tick(3);
         Assert.False(game.Leader.buton1.ActiveSelf);
         game.Tick(20);
         Assert.True(game.Leader.speed > 0f);

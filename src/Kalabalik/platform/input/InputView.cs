@@ -6,9 +6,7 @@ namespace Kalabalik.Platform;
 /// The pointer model as one reader sees it: everything that happened since that reader's previous
 /// read. The frame and the physics tick each have their own view. A press and a release of the same
 /// button (or a key going down and up) are never folded into one read: the second edge waits for
-/// the next read, so no press is lost and none is seen twice. Motion that follows a press within
-/// one read waits for the next read too, and so does a release after motion, so a swipe that
-/// starts, moves and ends between two reads still shows a touch that began, moved and ended.
+/// the next read, so no press is lost and none is seen twice.
 /// Pointer positions are screen pixels with y growing upwards from the bottom edge.
 /// </summary>
 public sealed class InputView
@@ -100,7 +98,6 @@ public sealed class InputView
         switch (e.Kind)
         {
             case InputEventKind.PointerMove:
-                if (touchBegan && held[0]) return false;
                 PointerDelta += e.Position - PointerPosition;
                 PointerPosition = e.Position;
                 return true;
@@ -121,8 +118,6 @@ public sealed class InputView
                 var b = Math.Clamp(e.Button, 0, ButtonCount - 1);
                 if (pressed[b] || released[b]) return false;
                 if (!held[b]) return true;
-                // The touch's last motion gets a read of its own, as a move, before it ends.
-                if (b == 0 && PointerDelta != Vector2.Zero) return false;
                 PointerDelta += e.Position - PointerPosition;
                 PointerPosition = e.Position;
                 held[b] = false;
