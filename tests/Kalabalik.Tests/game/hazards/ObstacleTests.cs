@@ -5,6 +5,7 @@ using Kalabalik.Platform.Animation;
 using Kalabalik.Platform.Drawing;
 using Kalabalik.Platform.Haptics;
 using Kalabalik.Platform.Physics;
+using Kalabalik.Scenes.Main;
 
 namespace Kalabalik.Tests.Game.Hazards;
 
@@ -218,6 +219,17 @@ public sealed class ObstacleTests
         Assert.Equal(lost, game.Leader.losekanvas.ActiveSelf);
         Assert.Equal(lost ? 0f : 1f, game.Host.Engine.Clock.TimeScale);
         Assert.Equal(destroyed, c.IsDestroyPending);
+    }
+
+    [Fact]
+    public void A_saw_blade_the_crowd_runs_into_takes_a_member_through_its_mesh_collider()
+    {
+        var game = new MainGame(obstacles: false);
+        var member = game.Group.GetChild(4).Owner;
+        var saw = ObstaclePieces.Saw(game.Scene, game.Scene.Create("set"), game.Leader.parentımız, "saw", member.Transform.Position + new Vector3(0f, 0f, 25f), ObstaclePieces.TrackFrame.ZLine, travel: 0.5f);
+        game.Host.Swipe(2f, 2);
+        Assert.True(game.Host.StepUntil(() => member.IsDestroyed, 120));
+        Assert.True(saw.GetComponent<AuthoredAnimation>()!.Enabled);
     }
 
     [Fact]
