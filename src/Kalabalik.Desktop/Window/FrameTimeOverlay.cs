@@ -53,10 +53,13 @@ internal sealed class FrameTimeOverlay(GameFont font)
         var slow = engine.Clock.IsRunningSlowly;
         var rows = lines.Length + (slow ? 1 : 0);
         var width = lines.Max(l => font.Measure(l, size).X) + 20f;
-        Raylib.DrawRectangleRounded(new Rectangle(8, 8, width, rows * size * 1.3f + 12f), 0.15f, 6, new Color(0, 0, 0, 170));
+        var boxHeight = rows * size * 1.3f + 12f;
+        // Low on the left, clear of the games' own buttons along the top.
+        var top = MathF.Max(8f, height * 0.82f - boxHeight);
+        Raylib.DrawRectangleRounded(new Rectangle(8, top, width, boxHeight), 0.15f, 6, new Color(0, 0, 0, 170));
         for (var i = 0; i < lines.Length; i++)
-            font.Draw(lines[i], new Vector2(18, 14 + i * size * 1.3f), size, Color.RayWhite);
-        if (slow) font.Draw("running slowly: game time dropped", new Vector2(18, 14 + lines.Length * size * 1.3f), size, new Color(255, 110, 90, 255));
+            font.Draw(lines[i], new Vector2(18, top + 6 + i * size * 1.3f), size, Color.RayWhite);
+        if (slow) font.Draw("running slowly: game time dropped", new Vector2(18, top + 6 + lines.Length * size * 1.3f), size, new Color(255, 110, 90, 255));
     }
 
     /// <summary>The main game's crowd as the game counts it, or null in a scene without one.</summary>
