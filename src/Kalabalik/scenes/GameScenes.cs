@@ -1,3 +1,5 @@
+using Kalabalik.Effects.Demos;
+using Kalabalik.Effects.PostProcess;
 using Kalabalik.Game.Flow.TutorialRoad;
 using Kalabalik.Input.Joystick;
 using Kalabalik.Platform;
@@ -59,6 +61,10 @@ public static class GameScenes
         registry.Add(EndlessCourseScene.BuildIndex, EndlessCourseScene.Name, EndlessCourseScene.Hint, EndlessCourseScene.Build);
         registry.Add(StreetScene.BuildIndex, StreetScene.Name, StreetScene.Hint, StreetScene.Build);
         registry.Add(TutorialRoadScene.BuildIndex, TutorialRoadScene.Name, TutorialRoadScene.Hint, TutorialRoadScene.Build);
+        registry.Add(ScreenEffectsScene.BuildIndex, ScreenEffectsScene.Name, ScreenEffectsScene.Hint, ScreenEffectsScene.Build);
+        registry.Add(GlowDemoScene.BuildIndex, GlowDemoScene.Name, GlowDemoScene.Hint, GlowDemoScene.Build);
+        registry.Add(InstancingScene.BuildIndex, InstancingScene.Name, InstancingScene.Hint, InstancingScene.Build);
+        registry.Add(ExplosionScene.BuildIndex, ExplosionScene.Name, ExplosionScene.Hint, ExplosionScene.Build);
         return registry;
     }
 }

@@ -165,6 +165,18 @@ public sealed class SceneTransform
         set { localScale = value; Revision++; }
     }
 
+    /// <summary>Room for this many more children, made at once.</summary>
+    internal void ReserveChildren(int more) => children.EnsureCapacity(children.Count + more);
+
+    /// <summary>Sets the local position, rotation (normalised) and scale at once, as the three setters would.</summary>
+    internal void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+        localScale = scale;
+        Revision += 3;
+    }
+
     /// <summary>Local Euler angles in degrees, applied z, then x, then y; read back in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
