@@ -12,7 +12,9 @@ namespace Kalabalik.Bench;
 
 /// <summary>
 /// One whole headless frame of the main game (one physics step a frame) with the run going and
-/// the crowd grown to N the way an "x" gate grows it, against the same frame with a crowd of ten.
+/// the crowd grown to N the way an "x" gate grows it, against the reference: the running
+/// formation's arithmetic for the same N members on plain float arrays (one thread, no scene
+/// objects; see <see cref="PlainFormation"/>), read from the crowd as it stands after the set-up.
 /// The other methods time one part of that frame on its own: the leader's physics tick, the
 /// physics step, the animation update and the screen interface's frame start. After every call the
 /// player group is shifted back by what the leader ran, so the crowd keeps running on the open road
@@ -39,7 +41,7 @@ public class MainGameFrameBenchmark
     [GlobalSetup(Target = nameof(SmallCrowdFrame))]
     public void SetupSmall() => Setup(10);
 
-    [GlobalSetup(Targets = [nameof(Frame), nameof(LeaderTick), nameof(PhysicsStep), nameof(AnimationUpdate), nameof(InterfaceFrameStart)])]
+    [GlobalSetup(Targets = [nameof(FormationPlain), nameof(FormationRoutines), nameof(Frame), nameof(LeaderTick), nameof(PhysicsStep), nameof(AnimationUpdate), nameof(InterfaceFrameStart)])]
     public void SetupLarge() => Setup(N);
 
     private void Setup(int members)
@@ -71,6 +73,36 @@ public class MainGameFrameBenchmark
         leaderAnchor = leader.Transform.Position;
         // Let the grown crowd string out behind the leader before measuring.
         for (var i = 0; i < 250; i++) Frame();
+
+        var count = group.ChildCount;
+        fromPositions = new Vector3[count];
+        fromRotations = new Quaternion[count];
+        for (var i = 0; i < count; i++)
+        {
+            fromPositions[i] = group.GetChild(i).Position;
+            fromRotations[i] = group.GetChild(i).Rotation;
+        }
+        positions = new Vector3[count];
+        rotations = new Quaternion[count];
+        formationLeader = leader.Transform.Position;
+    }
+
+    private Vector3[] fromPositions = [], positions = [];
+    private Quaternion[] fromRotations = [], rotations = [];
+    private Vector3 formationLeader;
+
+    [Benchmark(Baseline = true, Description = "formation, plain float arrays")]
+    public Quaternion FormationPlain()
+    {
+        PlainFormation.Plain(fromPositions, fromRotations, positions, rotations, formationLeader, FrameDelta);
+        return rotations[^1];
+    }
+
+    [Benchmark(Description = "formation, game maths on arrays")]
+    public Quaternion FormationRoutines()
+    {
+        PlainFormation.Routines(fromPositions, fromRotations, positions, rotations, formationLeader, FrameDelta);
+        return rotations[^1];
     }
 
     private void HoldLeaderInPlace()
@@ -79,7 +111,7 @@ public class MainGameFrameBenchmark
         group.Position -= ran;
     }
 
-    [Benchmark(Baseline = true, Description = "frame, crowd of 10")]
+    [Benchmark(Description = "frame, crowd of 10")]
     public int SmallCrowdFrame()
     {
         host.Step();

@@ -1,3 +1,5 @@
+using Kalabalik.Effects.Demos;
+using Kalabalik.Effects.PostProcess;
 using Kalabalik.Game.Flow.TutorialRoad;
 using Kalabalik.Input.Joystick;
 using Kalabalik.Platform;
@@ -5,6 +7,7 @@ using Kalabalik.Prototypes.Course.Endless;
 using Kalabalik.Prototypes.Course.Street;
 using Kalabalik.Prototypes.Launch;
 using Kalabalik.Prototypes.Puzzles.ColourBalls;
+using Kalabalik.Prototypes.Puzzles.Contacts;
 using Kalabalik.Prototypes.Puzzles.Dots;
 using Kalabalik.Prototypes.Puzzles.Liquid;
 using Kalabalik.Prototypes.Puzzles.SafeDial;
@@ -53,10 +56,15 @@ public static class GameScenes
         registry.Add(DotPuzzleScene.BuildIndex, DotPuzzleScene.Name, DotPuzzleScene.Hint, DotPuzzleScene.Build);
         registry.Add(ColourBallsScene.BuildIndex, ColourBallsScene.Name, ColourBallsScene.Hint, ColourBallsScene.Build);
         registry.Add(SafeDialScene.BuildIndex, SafeDialScene.Name, SafeDialScene.Hint, SafeDialScene.Build);
+        registry.Add(ContactsScene.BuildIndex, ContactsScene.Name, ContactsScene.Hint, ContactsScene.Build);
         registry.Add(JoystickScene.BuildIndex, JoystickScene.Name, JoystickScene.Hint, JoystickScene.Build);
         registry.Add(EndlessCourseScene.BuildIndex, EndlessCourseScene.Name, EndlessCourseScene.Hint, EndlessCourseScene.Build);
         registry.Add(StreetScene.BuildIndex, StreetScene.Name, StreetScene.Hint, StreetScene.Build);
         registry.Add(TutorialRoadScene.BuildIndex, TutorialRoadScene.Name, TutorialRoadScene.Hint, TutorialRoadScene.Build);
+        registry.Add(ScreenEffectsScene.BuildIndex, ScreenEffectsScene.Name, ScreenEffectsScene.Hint, ScreenEffectsScene.Build);
+        registry.Add(GlowDemoScene.BuildIndex, GlowDemoScene.Name, GlowDemoScene.Hint, GlowDemoScene.Build);
+        registry.Add(InstancingScene.BuildIndex, InstancingScene.Name, InstancingScene.Hint, InstancingScene.Build);
+        registry.Add(ExplosionScene.BuildIndex, ExplosionScene.Name, ExplosionScene.Hint, ExplosionScene.Build);
         return registry;
     }
 }

@@ -102,6 +102,7 @@ public sealed partial class karakterkod
     {
         var material = Persons.Body(SceneObject).Material;
         var parent = Transform.Parent;
+        Scene.ReserveCopies(taslakkadın, parent, count);
         for (var i = 0; i < count; i++)
         {
             var copy = Scene.Copy(taslakkadın, parent);

@@ -45,6 +45,12 @@ public sealed class AnimationSystem : SceneSystem
     }
 
     // Crowds add and remove thousands of figures at once: membership is a flag, removal is swept later.
+    internal override void Reserve(IReadOnlyList<ObjectComponent> kinds, int copies)
+    {
+        var animated = kinds.Count(k => k is AnimationComponent);
+        if (animated > 0) components.EnsureCapacity(components.Count + animated * copies);
+    }
+
     internal void Add(AnimationComponent component)
     {
         if (component.Listed) return;

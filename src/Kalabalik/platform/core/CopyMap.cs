@@ -3,18 +3,24 @@ namespace Kalabalik.Platform;
 /// <summary>Maps originals to copies while an object tree is copied; valid only during that copy.</summary>
 public sealed class CopyMap
 {
-    private readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+    // Where each original's copy sits, shared by every copy of the same tree.
+    private readonly Dictionary<object, int> slots;
 
-    internal void Add(object original, object copy) => map[original] = copy;
+    internal CopyMap(Dictionary<object, int> slots, int count)
+    {
+        this.slots = slots;
+        Copies = new object[count];
+    }
 
-    internal int Count => map.Count;
+    internal object[] Copies { get; }
 
-    internal void Clear() => map.Clear();
+    /// <summary>Lets go of the copies so a finished copy is not kept alive by the next one's map.</summary>
+    internal void Reset() => Array.Clear(Copies);
 
     /// <summary>The copy of <paramref name="original"/> when it lies inside the copied tree, else the original itself.</summary>
     public T Redirect<T>(T original) where T : class =>
-        map.TryGetValue(original, out var copy) ? (T)copy : original;
+        slots.TryGetValue(original, out var slot) && Copies[slot] is { } copy ? (T)copy : original;
 
     /// <summary>True when <paramref name="original"/> lies inside the copied tree.</summary>
-    public bool Contains(object original) => map.ContainsKey(original);
+    public bool Contains(object original) => slots.ContainsKey(original);
 }

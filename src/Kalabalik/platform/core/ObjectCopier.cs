@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
+using System.Runtime.CompilerServices;
 using System.Reflection;
 
 namespace Kalabalik.Platform;
@@ -19,58 +20,173 @@ internal static class ObjectCopier
 
     private static readonly ConcurrentDictionary<Type, TypePlan> Plans = new();
 
-    // A gate copies one template thousands of times in a row: the working lists and the copy's name are kept for the next copy.
-    [ThreadStatic] private static CopyMap? spareMap;
-    [ThreadStatic] private static List<(ObjectComponent, ObjectComponent, TypePlan)>? sparePairs;
-    [ThreadStatic] private static string? lastName;
-    [ThreadStatic] private static string? lastCopyName;
+    /// <summary>
+    /// How to copy one tree, worked out once and reused while the tree stays as it was (a gate
+    /// copies one template thousands of times): the objects in creation order with their parents,
+    /// the components to copy with their type plans, and where each original's copy goes.
+    /// </summary>
+    private sealed class TreePlan
+    {
+        public required SceneObject[] Objects;
+        public required int[] Parents;
+        // Per object, where its components start in Components (one past the end for the last).
+        public required int[] FirstComponent;
+        public required ObjectComponent[] Components;
+        public required TypePlan[] ComponentPlans;
+        // What the tree held when the plan was made, in walk order: every child and component, live or not.
+        public required object[] Shape;
+        public required bool[] Live;
+        // Originals to their slot in a copy's list of copies: objects 2i, transforms 2i + 1, then components.
+        public required Dictionary<object, int> Slots;
+        public CopyMap? Spare;
+        public string? Name;
+        public string? CopyName;
+
+        public int SlotCount => Objects.Length * 2 + Components.Length;
+    }
+
+    private static readonly ConditionalWeakTable<SceneObject, TreePlan> TreePlans = new();
 
     public static SceneObject CopyTree(Scene scene, SceneObject original, SceneTransform? parent)
     {
+        var plan = TreePlans.TryGetValue(original, out var known) && Fits(known, original) ? known : Remake(original);
         // Taken out while in use: a copy hook may copy again.
-        var map = spareMap ?? new CopyMap();
-        spareMap = null;
-        var pairs = sparePairs ?? new List<(ObjectComponent, ObjectComponent, TypePlan)>();
-        sparePairs = null;
+        var map = Interlocked.Exchange(ref plan.Spare, null) ?? new CopyMap(plan.Slots, plan.SlotCount);
         try
         {
-            return CopyTree(scene, original, parent, map, pairs);
+            return CopyTree(scene, plan, parent, map);
         }
         finally
         {
-            // Only small trees' lists are worth keeping; clearing a big one would cost more than a new one.
-            if (map.Count <= 256)
+            map.Reset();
+            plan.Spare = map;
+        }
+    }
+
+    private static TreePlan Remake(SceneObject original)
+    {
+        var plan = MakeTreePlan(original);
+        TreePlans.AddOrUpdate(original, plan);
+        return plan;
+    }
+
+    private static TreePlan MakeTreePlan(SceneObject original)
+    {
+        var objects = new List<SceneObject>();
+        var parents = new List<int>();
+        var first = new List<int>();
+        var components = new List<ObjectComponent>();
+        var shape = new List<object>();
+        var live = new List<bool>();
+        Walk(original, -1);
+        first.Add(components.Count);
+        var slots = new Dictionary<object, int>(objects.Count * 2 + components.Count, ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < objects.Count; i++)
+        {
+            slots[objects[i]] = 2 * i;
+            slots[objects[i].Transform] = 2 * i + 1;
+        }
+        for (var i = 0; i < components.Count; i++) slots[components[i]] = objects.Count * 2 + i;
+        return new TreePlan
+        {
+            Objects = objects.ToArray(),
+            Parents = parents.ToArray(),
+            FirstComponent = first.ToArray(),
+            Components = components.ToArray(),
+            ComponentPlans = components.Select(c => PlanOf(c.GetType())).ToArray(),
+            Shape = shape.ToArray(),
+            Live = live.ToArray(),
+            Slots = slots,
+        };
+
+        // Depth first in child order, as the copies are made; each object's components and children are noted before its children's.
+        void Walk(SceneObject obj, int parent)
+        {
+            var index = objects.Count;
+            objects.Add(obj);
+            parents.Add(parent);
+            first.Add(components.Count);
+            foreach (var c in obj.Components)
             {
-                map.Clear();
-                pairs.Clear();
-                spareMap = map;
-                sparePairs = pairs;
+                shape.Add(c);
+                live.Add(!c.IsDestroyed);
+                if (!c.IsDestroyed) components.Add(c);
+            }
+            foreach (var child in obj.Transform.Children)
+            {
+                shape.Add(child);
+                live.Add(!child.Owner.IsDestroyed);
+            }
+            foreach (var child in obj.Transform.Children)
+                if (!child.Owner.IsDestroyed) Walk(child.Owner, index);
+        }
+    }
+
+    // The tree still holds what the plan was made from: the same children and components, in order, equally live.
+    private static bool Fits(TreePlan plan, SceneObject original)
+    {
+        var shape = plan.Shape;
+        var live = plan.Live;
+        var at = 0;
+        foreach (var obj in plan.Objects)
+        {
+            var components = obj.Components;
+            for (var c = 0; c < components.Count; c++, at++)
+                if (at >= shape.Length || !ReferenceEquals(shape[at], components[c]) || live[at] == components[c].IsDestroyed) return false;
+            var children = obj.Transform.Children;
+            for (var c = 0; c < children.Count; c++, at++)
+                if (at >= shape.Length || !ReferenceEquals(shape[at], children[c]) || live[at] == children[c].Owner.IsDestroyed) return false;
+        }
+        return at == shape.Length;
+    }
+
+    private static string CopyName(TreePlan plan, string name)
+    {
+        if (ReferenceEquals(name, plan.Name) && plan.CopyName is { } known) return known;
+        plan.Name = name;
+        return plan.CopyName = name + "(Clone)";
+    }
+
+    private static SceneObject CopyTree(Scene scene, TreePlan plan, SceneTransform? parent, CopyMap map)
+    {
+        var objects = plan.Objects;
+        var copies = map.Copies;
+        for (var i = 0; i < objects.Length; i++)
+        {
+            var source = objects[i];
+            var up = plan.Parents[i] < 0 ? parent?.Owner : (SceneObject)copies[2 * plan.Parents[i]];
+            var copy = scene.Create(i == 0 ? CopyName(plan, source.Name) : source.Name, up);
+            copy.Tag = source.Tag;
+            copy.Layer = source.Layer;
+            if (!source.ActiveSelf) copy.SetActive(false);
+            var from = source.Transform;
+            copy.Transform.SetLocalPose(from.LocalPosition, from.LocalRotation, from.LocalScale);
+            copies[2 * i] = copy;
+            copies[2 * i + 1] = copy.Transform;
+            var componentSlot = objects.Length * 2;
+            for (var c = plan.FirstComponent[i]; c < plan.FirstComponent[i + 1]; c++)
+            {
+                var duplicate = plan.ComponentPlans[c].Make();
+                copy.AttachCopied(duplicate);
+                copies[componentSlot + c] = duplicate;
             }
         }
-    }
-
-    private static string CopyName(string name)
-    {
-        if (ReferenceEquals(name, lastName) && lastCopyName is { } known) return known;
-        lastName = name;
-        return lastCopyName = name + "(Clone)";
-    }
-
-    private static SceneObject CopyTree(Scene scene, SceneObject original, SceneTransform? parent, CopyMap map,
-        List<(ObjectComponent Original, ObjectComponent Copy, TypePlan Plan)> pairs)
-    {
-        var root = CopyObject(scene, original, parent?.Owner, map, pairs, CopyName(original.Name));
-        foreach (var (source, target, plan) in pairs)
+        var components = plan.Components;
+        var firstSlot = objects.Length * 2;
+        for (var c = 0; c < components.Length; c++)
         {
+            var source = components[c];
+            var target = (ObjectComponent)copies[firstSlot + c];
             if (source is BehaviourComponent sb && target is BehaviourComponent tb) tb.Enabled = sb.Enabled;
-            plan.CopyFields(source, target, map);
+            plan.ComponentPlans[c].CopyFields(source, target, map);
         }
-        foreach (var (source, target, _) in pairs)
+        for (var c = 0; c < components.Length; c++)
         {
-            target.InvokeCopied(source, map);
+            var target = (ObjectComponent)copies[firstSlot + c];
+            target.InvokeCopied(components[c], map);
             target.InvokeAttached();
         }
-        return root;
+        return (SceneObject)copies[0];
     }
 
     private static TypePlan PlanOf(Type type) => Plans.TryGetValue(type, out var plan) ? plan : Plans.GetOrAdd(type, MakePlan);
@@ -82,39 +198,6 @@ internal static class ObjectCopier
             : () => (ObjectComponent)Activator.CreateInstance(type)!,
         CopyFields = MakeCopier(type),
     };
-
-    private static SceneObject CopyObject(Scene scene, SceneObject source, SceneObject? parent, CopyMap map,
-        List<(ObjectComponent, ObjectComponent, TypePlan)> pairs, string name)
-    {
-        var copy = scene.Create(name, parent);
-        copy.Tag = source.Tag;
-        copy.Layer = source.Layer;
-        if (!source.ActiveSelf) copy.SetActive(false);
-        copy.Transform.LocalPosition = source.Transform.LocalPosition;
-        copy.Transform.LocalRotation = source.Transform.LocalRotation;
-        copy.Transform.LocalScale = source.Transform.LocalScale;
-        map.Add(source, copy);
-        map.Add(source.Transform, copy.Transform);
-        var components = source.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var component = components[i];
-            if (component.IsDestroyed) continue;
-            var plan = PlanOf(component.GetType());
-            var duplicate = plan.Make();
-            copy.AttachCopied(duplicate);
-            map.Add(component, duplicate);
-            pairs.Add((component, duplicate, plan));
-        }
-        var children = source.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            var child = children[i].Owner;
-            if (child.IsDestroyed) continue;
-            CopyObject(scene, child, copy, map, pairs, child.Name);
-        }
-        return copy;
-    }
 
     // Compiled once per type: copying crowds of persons field by field through reflection is too slow.
     private static Action<object, object, CopyMap> MakeCopier(Type type)

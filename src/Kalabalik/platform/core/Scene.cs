@@ -454,10 +454,46 @@ public sealed partial class Scene
 
     private void FinishCopy(SceneObject copy)
     {
-        var fresh = new List<BehaviourComponent>();
+        // Taken out while in use: a creation hook may copy again.
+        var fresh = spareFresh ?? new List<BehaviourComponent>();
+        spareFresh = null;
         CollectBehaviours(copy, fresh);
         foreach (var b in fresh) Register(b);
         foreach (var b in fresh)
             if (!b.IsDestroyed && b.Owner.ActiveInHierarchy) RunCreation(b);
+        fresh.Clear();
+        spareFresh = fresh;
+    }
+
+    private List<BehaviourComponent>? spareFresh;
+
+    /// <summary>
+    /// Makes room, once, for <paramref name="copies"/> copies of <paramref name="original"/> under
+    /// <paramref name="parent"/>: the parent's children, the scene's behaviour lists and the systems'
+    /// lists grow to their new size now instead of doubling their way there during a burst of copies.
+    /// Changes nothing else; copying fewer is fine.
+    /// </summary>
+    public void ReserveCopies(SceneObject original, SceneTransform? parent, int copies)
+    {
+        if (copies <= 0) return;
+        if (parent is null) roots.EnsureCapacity(roots.Count + copies);
+        else parent.ReserveChildren(copies);
+        var kinds = original.GetComponentsInChildren<ObjectComponent>(includeInactive: true);
+        int all = 0, frame = 0, late = 0, physics = 0;
+        foreach (var kind in kinds)
+        {
+            if (kind is not BehaviourComponent) continue;
+            all++;
+            var hooks = HookTable.Of(kind.GetType());
+            if ((hooks & HookKind.FrameTick) != 0) frame++;
+            if ((hooks & HookKind.LateFrameTick) != 0) late++;
+            if ((hooks & HookKind.PhysicsTick) != 0) physics++;
+        }
+        behaviours.EnsureCapacity(behaviours.Count + all * copies);
+        pendingStart.EnsureCapacity(pendingStart.Count + all * copies);
+        frameTickers.EnsureCapacity(frameTickers.Count + frame * copies);
+        lateTickers.EnsureCapacity(lateTickers.Count + late * copies);
+        physicsTickers.EnsureCapacity(physicsTickers.Count + physics * copies);
+        foreach (var system in systems) system.Reserve(kinds, copies);
     }
 }

@@ -21,6 +21,9 @@ public abstract class SceneSystem
     internal void InvokeFrameUpdate(float deltaTime) => OnFrameUpdate(deltaTime);
     internal void InvokeUnload() => OnUnload();
 
+    /// <summary>Room for this many more components of the kinds a burst of copies is about to add, made once for the burst.</summary>
+    internal virtual void Reserve(IReadOnlyList<ObjectComponent> kinds, int copies) { }
+
     /// <summary>Called once, right after the system was made for its scene.</summary>
     protected virtual void OnAttached() { }
 

@@ -25,6 +25,19 @@ public sealed class RenderList : SceneSystem
 
     public static RenderList Of(Scene scene) => scene.GetSystem<RenderList>();
 
+    internal override void Reserve(IReadOnlyList<ObjectComponent> kinds, int copies)
+    {
+        var drawn = 0;
+        foreach (var kind in kinds)
+        {
+            if (kind is not (SurfaceRenderer or ParticleEmitter or ViewCamera)) continue;
+            drawn++;
+            if (kind is BodyRenderer) bodies.EnsureCapacity(bodies.Count + copies);
+            else if (kind is MeshRenderer) meshes.EnsureCapacity(meshes.Count + copies);
+        }
+        if (drawn > 0) members.EnsureCapacity(members.Count + drawn * copies);
+    }
+
     public IReadOnlyList<MeshRenderer> Meshes => meshes;
 
     public IReadOnlyList<BodyRenderer> Bodies => bodies;

@@ -32,6 +32,18 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// <summary>Pairs touching after the last step.</summary>
     public int TouchingPairCount => pairs.Count;
 
+    internal override void Reserve(IReadOnlyList<ObjectComponent> kinds, int copies)
+    {
+        var more = kinds.Count(k => k is CollisionVolume) * copies;
+        var needed = volumeCount + more;
+        if (more == 0 || needed <= volumes.Length) return;
+        var size = Math.Max(needed, volumes.Length * 2);
+        Array.Resize(ref volumes, size);
+        Array.Resize(ref states, size);
+        Array.Resize(ref tracks, size);
+        Array.Resize(ref liveBody, size);
+    }
+
     internal void Register(CollisionVolume volume)
     {
         if (volume.Slot >= 0) return;

@@ -22,6 +22,19 @@ public sealed class MainGameAutopilot : IAutopilot
     private const float MaxPixelsPerFrame = 28f;
     private const float LookAhead = 220f;
 
+    /// <summary>
+    /// Obstacles further ahead than this wait: the crowd can cross the whole track in less, so
+    /// only the next ones decide the lane (a lane judged by every obstacle to the horizon would
+    /// shun a side for pieces it could dodge later).
+    /// </summary>
+    private const float ObstacleAhead = 80f;
+
+    /// <summary>Nearer than this an obstacle in the lane is met whatever the finger does now.</summary>
+    private const float DodgeDistance = 35f;
+
+    /// <summary>Colliders this close along the run are taken for parts of one piece.</summary>
+    private const float OnePiece = 8f;
+
     /// <summary>The crowd runs in three columns, 4 either side of the leader.</summary>
     private const float ColumnSpacing = 4f;
     private const float MemberRadius = 1.6f;
@@ -29,6 +42,13 @@ public sealed class MainGameAutopilot : IAutopilot
     private const float LaneStep = 1f;
     /// <summary>How far the moving obstacles swing, slide or turn past where they stand.</summary>
     private const float SweepMargin = 7f;
+
+    /// <summary>After this many frames in view a moving piece has shown its whole sweep; a small margin is left.</summary>
+    private const int WatchedFrames = 150;
+    private const float WatchedMargin = 2.5f;
+
+    /// <summary>How far behind the leader the crowd still runs.</summary>
+    private const float CrowdTail = 25f;
 
     /// <summary>How near a coloured area's edge the leader may be and still be sure which area it enters.</summary>
     private const float AreaMargin = 3f;
@@ -43,12 +63,15 @@ public sealed class MainGameAutopilot : IAutopilot
     private readonly List<CollisionVolume> gates = new();
     private readonly List<CollisionVolume> obstacles = new();
     private Vector3? target;
+    private readonly Dictionary<CollisionVolume, (BoundingBox Seen, int Since)> swept = new();
+    private int frameNumber;
 
     public bool IsOver(Scene scene) =>
         Leader(scene) is not { } leader || leader.winkanvas.ActiveInHierarchy || leader.losekanvas.ActiveInHierarchy;
 
     public Vector2? Touch(Scene scene, bool good, Vector2 screenSize, Vector2? finger)
     {
+        frameNumber++;
         if (Leader(scene) is not { } leader || !CanSteer(leader)) return null;
         Refresh(scene, leader);
 
@@ -84,7 +107,11 @@ public sealed class MainGameAutopilot : IAutopilot
     private void Refresh(Scene scene, karakterkod leader)
     {
         if (ReferenceEquals(scene, cachedScene) && ++cacheAge < 30) return;
-        if (!ReferenceEquals(scene, cachedScene)) target = null;
+        if (!ReferenceEquals(scene, cachedScene))
+        {
+            target = null;
+            swept.Clear();
+        }
         cachedScene = scene;
         cacheAge = 0;
         gates.Clear();
@@ -199,15 +226,23 @@ public sealed class MainGameAutopilot : IAutopilot
         foreach (var obstacle in obstacles)
         {
             if (!obstacle.Enabled || !obstacle.Owner.ActiveInHierarchy) continue;
-            var (near, low, high) = frame.Span(obstacle.WorldBounds);
+            // A moving piece sweeps more of its lane than it covers at this moment: the pilot
+            // remembers every place it has seen it, and until it has watched it for a while it
+            // adds a margin for the rest of the sweep.
+            var now = obstacle.WorldBounds;
+            var (seen, since) = swept.TryGetValue(obstacle, out var s) ? s : (now, frameNumber);
+            seen = new BoundingBox(Vector3.Min(seen.Min, now.Min), Vector3.Max(seen.Max, now.Max));
+            swept[obstacle] = (seen, since);
+            var (near, low, high) = frame.Span(seen);
             if (obstacle.Owner.GetComponentInParent<AuthoredAnimation>() is not null)
             {
-                // A moving piece sweeps more of its lane than it covers at this moment.
-                low -= SweepMargin;
-                high += SweepMargin;
-                near -= SweepMargin;
+                var margin = frameNumber - since >= WatchedFrames ? WatchedMargin : SweepMargin;
+                low -= margin;
+                high += margin;
+                near -= margin;
             }
-            if (near < -6f || near > LookAhead) continue;
+            // It counts until the crowd's tail is past it, not only the leader.
+            if (near < -CrowdTail || near > ObstacleAhead) continue;
             list.Add(new Thing(EventKind.Obstacle, near, low, high, "", 0, 0));
         }
         SceneObject?[] areas = [leader.alan1, leader.alan2, leader.alan3, leader.alan12, leader.alan22, leader.alan32];
@@ -236,6 +271,7 @@ public sealed class MainGameAutopilot : IAutopilot
         float count = children;
         var penalty = 0f;
         var areaDone = false;
+        var lastHit = float.MinValue;
         foreach (var e in events)
         {
             switch (e.Kind)
@@ -254,12 +290,18 @@ public sealed class MainGameAutopilot : IAutopilot
                         if (at + MemberRadius > e.Low && at - MemberRadius < e.High) columns++;
                     }
                     if (columns == 0) continue;
-                    // Nearer obstacles weigh more: they cannot be dodged later.
-                    var weight = 1f + 2f * MathF.Max(0f, 1f - e.Near / 80f);
-                    var lost = MathF.Min(count - 3f, columns * MathF.Max(2f, (count - 2f) / 6f));
-                    count -= MathF.Max(0f, lost);
+                    // Only the obstacles the crowd can no longer dodge cost members; those further
+                    // ahead only lean the choice. The colliders of one piece cost once.
+                    var soon = e.Near < DodgeDistance;
+                    var weight = soon ? 3f : MathF.Max(0.2f, 1f - e.Near / ObstacleAhead);
                     penalty += weight * columns * 3f;
-                    if (count <= 3f) penalty += 200f;
+                    if (soon && e.Near - lastHit > OnePiece)
+                    {
+                        lastHit = e.Near;
+                        var lost = MathF.Min(count - 3f, columns * MathF.Max(2f, (count - 2f) / 6f));
+                        count -= MathF.Max(0f, lost);
+                        if (count <= 3f) penalty += 200f;
+                    }
                     break;
                 case EventKind.Area:
                     // The areas of one trio stand side by side: near a lane's edge either may be

@@ -39,33 +39,37 @@ public sealed class AutopilotRunTests
         return store;
     }
 
-    private static (Outcome Outcome, string Detail) Play(Case c, string mode)
+    private static (Outcome Outcome, string Detail) Play(Case c, string mode, int idle = 0)
     {
         var runner = ScenarioRunner.Headless(GameScenes.Create(), new ScenarioOptions { Scene = "0", Seed = 1, Cohort = c.Cohort }, Store(c), autopilot: new MainGameAutopilot());
-        var report = runner.Run(ScenarioScript.Parse($$"""[{"autopilot": "{{mode}}", "frames": {{LevelFrames}}}]"""));
+        var report = runner.Run(ScenarioScript.Parse($$"""[{"frames": {{idle}}}, {"autopilot": "{{mode}}", "frames": {{LevelFrames}}}]"""));
         var leader = runner.Engine.Scene.FindAll<karakterkod>()[0];
         var outcome = leader.winkanvas.ActiveSelf ? Outcome.Won : leader.losekanvas.ActiveSelf ? Outcome.Lost : Outcome.Undecided;
         var errors = report.Log.Where(l => l.Level == "error").Select(l => l.Text).ToList();
-        var detail = $"{c}: {outcome} after {report.Frames} frames, {leader.parentımız.Transform.ChildCount} children, leader at {leader.Transform.Position}"
+        var detail = $"{c}{(idle > 0 ? $" after {idle} idle frames" : "")}: {outcome} after {report.Frames} frames, {leader.parentımız.Transform.ChildCount} children, leader at {leader.Transform.Position}"
             + (errors.Count > 0 ? "; errors: " + string.Join(" | ", errors) : "");
         return (errors.Count > 0 ? Outcome.Undecided : outcome, detail);
     }
 
-    private static List<(Case Case, Outcome Outcome, string Detail)> PlayAll(string mode)
+    /// <summary>Every level, played from its first frame and again after <paramref name="lateStart"/> idle frames (0: once).</summary>
+    private static List<(Case Case, Outcome Outcome, string Detail)> PlayAll(string mode, int lateStart = 0)
     {
-        var results = new ConcurrentBag<(Case, Outcome, string)>();
-        Parallel.ForEach(Levels, c =>
+        var runs = Levels.SelectMany(c => lateStart > 0 ? new[] { (c, 0), (c, lateStart) } : [(c, 0)]).ToList();
+        var results = new ConcurrentBag<(Case, int, Outcome, string)>();
+        Parallel.ForEach(runs, run =>
         {
-            var (outcome, detail) = Play(c, mode);
-            results.Add((c, outcome, detail));
+            var (outcome, detail) = Play(run.Item1, mode, run.Item2);
+            results.Add((run.Item1, run.Item2, outcome, detail));
         });
-        return results.OrderBy(r => Array.IndexOf(Levels, r.Item1)).ToList();
+        return results.OrderBy(r => (Array.IndexOf(Levels, r.Item1), r.Item2)).Select(r => (r.Item1, r.Item3, r.Item4)).ToList();
     }
 
     [Fact]
     public void The_good_autopilot_wins_every_tutorial_and_normal_level_and_the_cohort_layouts()
     {
-        var results = PlayAll("good");
+        // Also from a late start: the moving obstacles are then elsewhere in their swing when the
+        // crowd meets them, so a win is the pilot's and not the timing's.
+        var results = PlayAll("good", lateStart: 37);
         var failed = results.Where(r => r.Outcome != Outcome.Won).Select(r => r.Detail).ToList();
         Assert.True(failed.Count == 0, string.Join("\n", failed));
     }
