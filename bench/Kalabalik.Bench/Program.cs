@@ -2,6 +2,8 @@ using BenchmarkDotNet.Running;
 using Kalabalik.Bench;
 
 // Run one with: dotnet run -c Release --project bench/Kalabalik.Bench -- --filter '*PhysicsStep*'
+// "frames SCRIPT N" plays N frames of the main game from a script and prints the frame times and the worst frames.
+// "memory" prints what a member of a grown crowd keeps alive.
 // "burst N" repeats the x150 gate burst N times with no harness, for a profiler to watch.
 if (args is ["burst", var times])
 {
@@ -16,6 +18,16 @@ if (args is ["burst", var times])
         Console.WriteLine($"burst {i}: {watch.Elapsed.TotalMilliseconds:0.0} ms, GC pauses {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0.0} ms, "
             + $"collections {GC.CollectionCount(0) - g0}/{GC.CollectionCount(1) - g1}/{GC.CollectionCount(2) - g2}, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / 14_900} bytes a copy");
     }
+    return;
+}
+if (args is ["frames", var script, var count])
+{
+    FrameProfile.Run(script, int.Parse(count, System.Globalization.CultureInfo.InvariantCulture));
+    return;
+}
+if (args is ["memory", ..])
+{
+    MemoryProfile.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -252,15 +252,36 @@ public sealed partial class karakterkod : BehaviourComponent
 
     private void RunningFormation(SceneTransform group)
     {
-        for (var i = 3; i < group.ChildCount; i++)
+        var count = group.ChildCount;
+        // Each member follows the one three places ahead, already moved this tick: three separate
+        // chains, which a big crowd runs side by side with the same results.
+        if (count < ParallelFrom) for (var k = 0; k < 3; k++) CloseUp(group, k, count);
+        else Parallel.For(0, 3, k => CloseUp(group, k, count));
+        var leader = Transform.Position;
+        // The turn rate is the step length read as degrees: a slow drift toward the leader.
+        var turn = new TurnLimit(Time.DeltaTime);
+        // A member's turn reads only its own position, so the order they turn in cannot change a result.
+        if (count < ParallelFrom) TurnToLeader(group, leader, turn, 1, count);
+        else Parallel.For(0, (count + TurnChunk - 1) / TurnChunk, c => TurnToLeader(group, leader, turn, Math.Max(1, c * TurnChunk), Math.Min(count, (c + 1) * TurnChunk)));
+    }
+
+    /// <summary>Crowds from this size on keep formation on several threads.</summary>
+    private const int ParallelFrom = 2_000;
+
+    private const int TurnChunk = 1_024;
+
+    private static void CloseUp(SceneTransform group, int chain, int count)
+    {
+        for (var i = 3 + chain; i < count; i += 3)
         {
             var member = group.GetChild(i);
             member.Position = VectorMath.Slerp(member.Position, group.GetChild(i - 3).Position, 0.25f);
         }
-        var leader = Transform.Position;
-        // The turn rate is the step length read as degrees: a slow drift toward the leader.
-        var turn = new TurnLimit(Time.DeltaTime);
-        for (var i = 1; i < group.ChildCount; i++)
+    }
+
+    private static void TurnToLeader(SceneTransform group, Vector3 leader, TurnLimit turn, int from, int to)
+    {
+        for (var i = from; i < to; i++)
         {
             var child = group.GetChild(i);
             var look = Rotations.LookRotation(VectorMath.Normalise(leader - child.Position), Vector3.UnitY);

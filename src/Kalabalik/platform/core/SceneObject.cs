@@ -8,7 +8,9 @@ namespace Kalabalik.Platform;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<ObjectComponent> components = new();
+    // Most objects (a person's parts) carry no component: they share one empty list until their first.
+    private static readonly List<ObjectComponent> NoComponents = new(0);
+    private List<ObjectComponent> components = NoComponents;
     private bool activeSelf = true;
     private int layer;
     // The last answer of ActiveInHierarchy (bit 0) and the scene's activity version it was worked
@@ -102,7 +104,7 @@ public sealed class SceneObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"{Path} has been destroyed");
         component.AttachTo(this);
-        components.Add(component);
+        OwnComponents.Add(component);
         component.InvokeAttached();
         Scene.OnComponentAdded(component);
     }
@@ -110,10 +112,12 @@ public sealed class SceneObject
     internal void AttachCopied(ObjectComponent component)
     {
         component.AttachTo(this);
-        components.Add(component);
+        OwnComponents.Add(component);
     }
 
     internal void RemoveComponentNow(ObjectComponent component) => components.Remove(component);
+
+    private List<ObjectComponent> OwnComponents => ReferenceEquals(components, NoComponents) ? components = new List<ObjectComponent>() : components;
 
     /// <summary>The first component of the type (or interface) on this object, or null.</summary>
     public T? GetComponent<T>() where T : class

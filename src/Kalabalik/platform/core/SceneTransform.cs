@@ -10,7 +10,9 @@ namespace Kalabalik.Platform;
 /// </summary>
 public sealed class SceneTransform
 {
-    private readonly List<SceneTransform> children = new();
+    // Most transforms (a person's parts) never have children: they share one empty list until their first child.
+    private static readonly List<SceneTransform> NoChildren = new(0);
+    private List<SceneTransform> children = NoChildren;
     private SceneTransform? parent;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
@@ -86,7 +88,7 @@ public sealed class SceneTransform
         {
             if (parent is null) { Owner.Scene.MoveRoot(Owner, value); return; }
             parent.children.Remove(this);
-            parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
+            parent.OwnChildren.Insert(Math.Clamp(value, 0, parent.children.Count), this);
         }
     }
 
@@ -115,7 +117,7 @@ public sealed class SceneTransform
         else parent.children.Remove(this);
         parent = newParent;
         if (parent is null) Owner.Scene.AddRoot(Owner);
-        else parent.children.Add(this);
+        else parent.OwnChildren.Add(this);
         Owner.Scene.ActivityChanged();
 
         if (keepWorldPose)
@@ -143,7 +145,7 @@ public sealed class SceneTransform
     {
         parent = newParent;
         if (parent is null) Owner.Scene.AddRoot(Owner);
-        else parent.children.Add(this);
+        else parent.OwnChildren.Add(this);
         Owner.Scene.ActivityChanged();
     }
 
@@ -166,7 +168,9 @@ public sealed class SceneTransform
     }
 
     /// <summary>Room for this many more children, made at once.</summary>
-    internal void ReserveChildren(int more) => children.EnsureCapacity(children.Count + more);
+    internal void ReserveChildren(int more) => OwnChildren.EnsureCapacity(children.Count + more);
+
+    private List<SceneTransform> OwnChildren => ReferenceEquals(children, NoChildren) ? children = new List<SceneTransform>() : children;
 
     /// <summary>Sets the local position, rotation (normalised) and scale at once, as the three setters would.</summary>
     internal void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)

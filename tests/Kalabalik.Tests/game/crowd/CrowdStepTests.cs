@@ -42,4 +42,13 @@ public sealed class CrowdStepTests
         var error = Assert.Throws<ScenarioError>(() => Run(script, sizer ? new CrowdSizer() : null));
         Assert.Contains(why, error.Message);
     }
+
+    [Fact]
+    public void A_crowd_big_enough_to_keep_formation_on_several_threads_ends_every_run_in_the_same_state()
+    {
+        const string script = """[{"crowd": 3000}, {"frames": 20}, {"swipe": {"dx": 120, "frames": 10}}, {"frames": 40}]""";
+        var (_, first) = Run(script, new CrowdSizer());
+        var (_, second) = Run(script, new CrowdSizer());
+        Assert.Equal(first.StateHash, second.StateHash);
+    }
 }
