@@ -120,6 +120,12 @@ public sealed partial class fonkittt : BehaviourComponent
 
     private static fonkittt Member(SceneTransform child) => child.Owner.GetComponent<fonkittt>()!;
 
+    /// <summary>
+    /// A small crowd closes its column onto one spot, end-of-run member included; dropping that
+    /// one as a duplicate would leave nobody to end the run on a step, so it always stays.
+    /// </summary>
+    private static bool CarriesTheEnd(SceneTransform child) => EndOfRunNames.Contains(child.Owner.Name);
+
     private void FinishingPass()
     {
         if (yaptıkmı == 1) return;
@@ -136,7 +142,7 @@ public sealed partial class fonkittt : BehaviourComponent
         for (var j = 3; j < group.ChildCount; j++)
         {
             var other = group.GetChild(j);
-            if (Vector3.Distance(at, other.Position) < 2f && j < bizkacıncıchildız) other.Owner.SetActive(false);
+            if (Vector3.Distance(at, other.Position) < 2f && j < bizkacıncıchildız && !CarriesTheEnd(other)) other.Owner.SetActive(false);
         }
         yaptıkmı = 1;
     }
