@@ -11,9 +11,10 @@ namespace Kalabalik.Game.Crowd;
 public sealed partial class fonkittt : BehaviourComponent
 {
     public SceneObject chest = null!;
-    public SceneObject a = null!;
-    public SceneObject b = null!;
-    public SceneObject c = null!;
+    // The top row of the stack at the road's end; a short top row leaves b or c empty.
+    public SceneObject? a;
+    public SceneObject? b;
+    public SceneObject? c;
     public int lerpleyelimmi;
     public int yaptıkmı;
     public int bizkacıncıchildız;
