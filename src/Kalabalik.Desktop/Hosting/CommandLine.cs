@@ -28,6 +28,8 @@ internal static class CommandLine
         var scripted = new Option<bool>("--scripted-input") { Description = "Feed a fixed pattern of taps and swipes (smoke runs)" };
         var effect = new Option<string?>("--showcase-effect") { Description = "Image effect on the drawing test camera", HelpName = "fog|dof" };
         effect.AcceptOnlyFromAmong("fog", "dof");
+        var autopilot = new Option<string?>("--autopilot") { Description = "Let the main game's autopilot play until a win or lose panel shows, then hand over the mouse", HelpName = "good|bad" };
+        autopilot.AcceptOnlyFromAmong("good", "bad");
         var record = new Option<string?>("--record") { Description = "Write the session's input as a script for run --script", HelpName = "FILE" };
         var showcase = new Option<int?>("--showcase") { Description = "Draw the drawing test picture with a crowd of N instead of a scene", HelpName = "N" };
 
@@ -43,7 +45,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Kalabalık: a crowd runner and its prototypes, in a window or headless")
         {
-            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, frameDelta, headless, list, scripted, showcase, effect, record,
+            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, frameDelta, headless, list, scripted, showcase, effect, record, autopilot,
         };
         root.Add(Runner.RunCommand.Create());
         root.Validators.Add(r =>
@@ -70,6 +72,7 @@ internal static class CommandLine
             ShowcaseCrowd = result.GetValue(showcase) ?? 2000,
             ShowcaseEffect = result.GetValue(effect),
             Record = result.GetValue(record),
+            Autopilot = result.GetValue(autopilot),
         }));
         return root;
     }

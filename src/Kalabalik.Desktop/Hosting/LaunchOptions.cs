@@ -49,6 +49,9 @@ internal sealed record LaunchOptions
     /// <summary>"fog" or "dof": an image effect on the drawing test's camera.</summary>
     public string? ShowcaseEffect { get; init; }
 
+    /// <summary>"good" or "bad": the main game's autopilot plays until a result panel shows, then the mouse takes over.</summary>
+    public string? Autopilot { get; init; }
+
     /// <summary>Writes the session's input here as a script when the window closes.</summary>
     public string? Record { get; init; }
 }

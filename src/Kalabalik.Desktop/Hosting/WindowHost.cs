@@ -61,8 +61,11 @@ internal static class WindowHost
         }
         using var renderer = new SceneRenderer(font) { Warn = errors.WriteLine };
         var bridge = new InputBridge();
+        using var buttons = new MouseButtons();
+        var frameTimes = new FrameTimeOverlay(font);
         var launcher = new Launcher(font, engine.Scenes);
         var script = options.ScriptedInput ? new ScriptedInput(engine.Input) : null;
+        var pilot = options.Autopilot is { } play ? new AutopilotInput(new Scenes.MainGameAutopilot(), play == "good") : null;
         using var tools = new Runner.SessionTools(engine, font, options.Record, errors);
         var shake = new Random(5);
         var width = Raylib.GetScreenWidth();
@@ -90,12 +93,16 @@ internal static class WindowHost
             hadFocus |= focused;
             var away = hadFocus && !focused && !repeatable;
 
+            buttons.Update();
+            var clicked = !repeatable && buttons.Pressed(0);
             var wasOpen = launcher.IsOpen;
             var pressed = InputBridge.DrainPressedKeys();
             if (repeatable) pressed.Clear();
             launcher.HandleKeys(engine.Scene, pressed);
             if (launcher.IsOpen && !wasOpen) bridge.ReleaseAll(engine.Input);
             if (tools.HandleKeys(pressed)) bridge.ReleaseAll(engine.Input);
+            if (pressed.Contains(KeyboardKey.F3)) frameTimes.IsOpen = !frameTimes.IsOpen;
+            var stepsBefore = engine.Clock.PhysicsStepCount;
             var running = !launcher.IsOpen && !away;
             var delta = fixedDelta ?? Raylib.GetFrameTime();
             var strength = haptics.ShakeStrength;
@@ -106,19 +113,25 @@ internal static class WindowHost
             Raylib.BeginDrawing();
             if (running)
             {
-                if (!repeatable && !launcher.TakesPointer(width) && !tools.TakesPointer) bridge.Poll(engine.Input, height, pressed);
+                pilot?.Feed(engine.Scene, engine.Input);
+                if (!repeatable && pilot is not { Flying: true } && !launcher.TakesPointer(width, clicked) && !tools.TakesPointer)
+                    bridge.Poll(engine.Input, height, buttons.Edges, pressed);
                 script?.Feed(frames);
                 engine.RunFrame(delta);
                 haptics.Advance(delta);
+                // A scene loaded in the frame starts its count again.
+                frameTimes.Note(Raylib.GetFrameTime(), Math.Max(0, engine.Clock.PhysicsStepCount - stepsBefore));
             }
             else
             {
                 renderer.Draw(engine.Scene, width, height);
+                frameTimes.Note(Raylib.GetFrameTime(), 0);
             }
             if (haptics.FlashStrength > 0f)
                 Raylib.DrawRectangle(0, 0, width, height, new Color(255, 255, 255, (int)(Math.Clamp(haptics.FlashStrength, 0f, 1f) * 255)));
-            tools.DrawAndHandle(engine.Scene, width, height);
-            if (options.Screenshot is null) launcher.DrawAndHandle(engine.Scene, width, height);
+            tools.DrawAndHandle(engine.Scene, width, height, clicked);
+            frameTimes.Draw(engine, height);
+            if (options.Screenshot is null) launcher.DrawAndHandle(engine.Scene, width, height, clicked);
             frames++;
             if (options.Frames is { } limit && frames >= limit)
             {

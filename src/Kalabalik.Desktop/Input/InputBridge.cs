@@ -13,10 +13,11 @@ internal sealed class InputBridge
 {
     private static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
     private readonly HashSet<KeyboardKey> held = new();
+    private readonly bool[] buttonsHeld = new bool[ButtonEdgeMerger.ButtonCount];
     private Vector2? lastPosition;
 
     /// <summary>Keys the launcher keeps for itself; the game never sees them.</summary>
-    public static readonly IReadOnlySet<KeyboardKey> Reserved = new HashSet<KeyboardKey> { KeyboardKey.Tab, KeyboardKey.Escape, KeyboardKey.F11, KeyboardKey.F1 };
+    public static readonly IReadOnlySet<KeyboardKey> Reserved = new HashSet<KeyboardKey> { KeyboardKey.Tab, KeyboardKey.Escape, KeyboardKey.F11, KeyboardKey.F1, KeyboardKey.F3 };
 
     /// <summary>Window pixels (y down) to the engine's screen pixels (y up).</summary>
     public static Vector2 ToScreen(Vector2 window, float windowHeight) => new(window.X, windowHeight - window.Y);
@@ -31,8 +32,12 @@ internal sealed class InputBridge
         return keys;
     }
 
-    /// <summary>Reads this frame's device state and posts what changed; <paramref name="pressed"/> are the queued presses.</summary>
-    public void Poll(InputHub hub, int windowHeight, IReadOnlyList<KeyboardKey> pressed)
+    /// <summary>
+    /// Posts what changed this frame: the pointer's move, then <paramref name="buttons"/>' edges in
+    /// order (a press and a release within the frame are both posted; the engine shows them to two
+    /// reads), then the keys; <paramref name="pressed"/> are the queued key presses.
+    /// </summary>
+    public void Poll(InputHub hub, int windowHeight, IReadOnlyList<ButtonEdge> buttons, IReadOnlyList<KeyboardKey> pressed)
     {
         var position = ToScreen(Raylib.GetMousePosition(), windowHeight);
         if (lastPosition != position)
@@ -40,8 +45,7 @@ internal sealed class InputBridge
             hub.PointerMove(position.X, position.Y);
             lastPosition = position;
         }
-        Button(hub, MouseButton.Left, 0, position);
-        Button(hub, MouseButton.Right, 1, position);
+        foreach (var edge in buttons) Button(hub, edge, position);
 
         foreach (var key in pressed)
         {
@@ -61,15 +65,18 @@ internal sealed class InputBridge
     public void ReleaseAll(InputHub hub)
     {
         var at = lastPosition ?? Vector2.Zero;
-        if (Raylib.IsMouseButtonDown(MouseButton.Left)) hub.PointerUp(at.X, at.Y, 0);
-        if (Raylib.IsMouseButtonDown(MouseButton.Right)) hub.PointerUp(at.X, at.Y, 1);
+        for (var b = 0; b < buttonsHeld.Length; b++)
+            if (buttonsHeld[b]) Button(hub, new ButtonEdge(b, false), at);
         foreach (var key in held) hub.KeyUp(KeyName(key));
         held.Clear();
     }
 
-    private static void Button(InputHub hub, MouseButton button, int index, Vector2 at)
+    /// <summary>Posts an edge that changes what the game was told; a release of a press it never saw (a menu took it) is dropped.</summary>
+    private void Button(InputHub hub, ButtonEdge edge, Vector2 at)
     {
-        if (Raylib.IsMouseButtonPressed(button)) hub.PointerDown(at.X, at.Y, index);
-        if (Raylib.IsMouseButtonReleased(button)) hub.PointerUp(at.X, at.Y, index);
+        if (buttonsHeld[edge.Button] == edge.Down) return;
+        buttonsHeld[edge.Button] = edge.Down;
+        if (edge.Down) hub.PointerDown(at.X, at.Y, edge.Button);
+        else hub.PointerUp(at.X, at.Y, edge.Button);
     }
 }

@@ -20,6 +20,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private readonly MeshPainter painter;
     private readonly CrowdPainter crowd;
+    private readonly ShadowPainter shadows;
     private readonly MeshCache meshes = new();
     private readonly GameFont font;
     private readonly Dictionary<GpuMesh, InstanceBatch> groups = new(ReferenceEqualityComparer.Instance);
@@ -33,6 +34,7 @@ internal sealed partial class SceneRenderer : IDisposable
         this.font = font;
         painter = new MeshPainter();
         crowd = new CrowdPainter();
+        shadows = new ShadowPainter(crowd.Quad);
         InitialiseEffects();
     }
 
@@ -63,6 +65,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             // A new scene brings new meshes; the old ones are gone with their scene.
             meshes.Clear();
+            shadows.Forget();
             ReleaseTargets();
             lastScene = scene;
         }
@@ -72,6 +75,7 @@ internal sealed partial class SceneRenderer : IDisposable
         foreach (var c in list.Cameras)
             if (c.Enabled && !c.IsDestroyed && c.Owner.ActiveInHierarchy) cameraOrder.Add(c);
         cameraOrder.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        shadows.FindGround(list);
 
         collectSeconds = 0;
         worldSeconds = 0;
@@ -81,7 +85,11 @@ internal sealed partial class SceneRenderer : IDisposable
             var camera = cameraOrder[i];
             var view = ViewOf(camera, width, height);
             if (camera.ImageEffects.Count > 0 && DrawThroughEffects(camera, list, view, width, height, clear: i == 0)) continue;
-            if (i == 0) Raylib.ClearBackground(MeshPainter.ToColor(camera.BackgroundColour));
+            if (i == 0)
+            {
+                Raylib.ClearBackground(MeshPainter.ToColor(camera.BackgroundColour));
+                DrawHorizon(view, camera.BackgroundColour);
+            }
             else ClearDepthOnly();
             DrawWorld(scene, list, view);
         }
@@ -118,11 +126,13 @@ internal sealed partial class SceneRenderer : IDisposable
         foreach (var g in groupOrder) groups[g].Clear();
         transparent.Clear();
         crowd.Clear();
+        shadows.Clear();
 
         foreach (var renderer in list.Meshes)
         {
             if (!renderer.IsVisible || renderer.Mesh is not { } mesh) continue;
             var world = renderer.Transform.LocalToWorld;
+            shadows.AddIfMoving(renderer, mesh, world);
             for (var s = 0; s < mesh.SubMeshCount; s++)
             {
                 var gpu = meshes.Get(mesh, s);
@@ -136,6 +146,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             if (!body.IsVisible || body.PieceCount == 0) continue;
             var material = MaterialOf(body, 0);
+            AddShadow(body);
             if (TryPicture(body, material, view)) continue;
             for (var p = 0; p < body.PieceCount; p++)
             {
@@ -163,6 +174,7 @@ internal sealed partial class SceneRenderer : IDisposable
             }
         }
         crowd.Draw(painter, view);
+        shadows.Draw();
 
         DrawSprites(list, view);
         DrawParticles(list, view);
@@ -234,6 +246,15 @@ internal sealed partial class SceneRenderer : IDisposable
     private static Vector4 Property(SurfaceRenderer renderer, SurfaceMaterial material, string name) =>
         renderer.PropertyBlock is { } block && block.Vectors.TryGetValue(name, out var v) ? v : material.GetVector(name);
 
+    /// <summary>A person figure's shadow on the ground under its feet.</summary>
+    private void AddShadow(BodyRenderer body)
+    {
+        if (body.PieceCount != PersonFigure.PartNames.Length || body.Transform.Parent is not { } root) return;
+        var feet = root.Position;
+        var height = Vector3.Distance(body.Bones[PersonFigure.HeadIndex].Position, feet) / PersonFigure.PivotOf(PersonFigure.HeadIndex, 1f).Y;
+        if (height > 1e-4f) shadows.Add(feet, height * 0.32f);
+    }
+
     /// <summary>A person figure far enough away is drawn as one upright picture at its feet.</summary>
     private bool TryPicture(BodyRenderer body, SurfaceMaterial? material, in ViewSetup view)
     {
@@ -265,6 +286,7 @@ internal sealed partial class SceneRenderer : IDisposable
         ReleaseTargets();
         DisposeEffects();
         meshes.Dispose();
+        shadows.Dispose();
         crowd.Dispose();
         painter.Dispose();
     }

@@ -35,11 +35,11 @@ internal sealed class InspectorPanel
 
     public static float PanelWidth(int width) => MathF.Min(440f, width * 0.7f);
 
-    public void DrawAndHandle(Scene scene, int width, int height)
+    /// <param name="clicked">The left button went down this frame.</param>
+    public void DrawAndHandle(Scene scene, int width, int height, bool clicked)
     {
         var panel = PanelWidth(width);
         var mouse = Raylib.GetMousePosition();
-        var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var treeBottom = height * 0.5f;
 
         if (clicked && mouse.X > panel && SceneInspector.Pick(scene, InputBridge.ToScreen(mouse, height)) is { } picked)

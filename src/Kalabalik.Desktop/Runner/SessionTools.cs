@@ -46,9 +46,9 @@ internal sealed class SessionTools : IDisposable
         return inspector.IsOpen;
     }
 
-    public void DrawAndHandle(Scene scene, int width, int height)
+    public void DrawAndHandle(Scene scene, int width, int height, bool clicked)
     {
-        if (inspector.IsOpen) inspector.DrawAndHandle(scene, width, height);
+        if (inspector.IsOpen) inspector.DrawAndHandle(scene, width, height, clicked);
     }
 
     public void Dispose()

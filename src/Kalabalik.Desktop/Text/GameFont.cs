@@ -35,7 +35,7 @@ internal sealed class GameFont : IDisposable
         for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
         // Latin-1 and Latin Extended-A (the Turkish letters among them), punctuation, arrows and
         // the common symbols that screen labels use (← →, ★, ✓).
-        (int First, int Last)[] ranges = [(0xA0, 0x17F), (0x2010, 0x2044), (0x20A0, 0x20BF), (0x2190, 0x21FF), (0x25A0, 0x25FF), (0x2600, 0x266F), (0x2713, 0x2718)];
+        (int First, int Last)[] ranges = [(0xA0, 0x17F), (0x2010, 0x2044), (0x2212, 0x2212), (0x20A0, 0x20BF), (0x2190, 0x21FF), (0x25A0, 0x25FF), (0x2600, 0x266F), (0x2713, 0x2718)];
         foreach (var (first, last) in ranges)
             for (var c = first; c <= last; c++) list.Add(c);
         return list.ToArray();

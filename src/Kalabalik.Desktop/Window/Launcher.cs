@@ -27,8 +27,8 @@ internal sealed class Launcher(GameFont font, SceneRegistry scenes)
     public static Rectangle CornerButton(int width) => new(width - CornerButtonSize - 8, 8, CornerButtonSize, CornerButtonSize);
 
     /// <summary>True when a press this frame belongs to the launcher (the corner button), so the game must not get it.</summary>
-    public bool TakesPointer(int width) =>
-        IsOpen || Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CornerButton(width)) && Raylib.IsMouseButtonPressed(MouseButton.Left);
+    public bool TakesPointer(int width, bool clicked) =>
+        IsOpen || clicked && Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), CornerButton(width));
 
     /// <summary>Acts on this frame's key presses (from raylib's queue, so a press and release within one frame still counts).</summary>
     public void HandleKeys(Scene current, IReadOnlyList<KeyboardKey> pressed)
@@ -49,11 +49,10 @@ internal sealed class Launcher(GameFont font, SceneRegistry scenes)
 
     public void Open(LauncherMenu menu) => Menu = menu;
 
-    /// <summary>Draws the corner button and any open menu, and acts on clicks in them.</summary>
-    public void DrawAndHandle(Scene current, int width, int height)
+    /// <summary>Draws the corner button and any open menu, and acts on clicks in them; <paramref name="clicked"/>: the left button went down this frame.</summary>
+    public void DrawAndHandle(Scene current, int width, int height, bool clicked)
     {
         var mouse = Raylib.GetMousePosition();
-        var clicked = Raylib.IsMouseButtonPressed(MouseButton.Left);
         var corner = CornerButton(width);
         Raylib.DrawRectangleRounded(corner, 0.3f, 6, new Color(20, 24, 40, 170));
         for (var i = 0; i < 3; i++)
@@ -79,7 +78,7 @@ internal sealed class Launcher(GameFont font, SceneRegistry scenes)
         // Dark enough that the title reads over the game's own large captions.
         Raylib.DrawRectangle(0, 0, width, height, new Color(0, 0, 0, 200));
         var size = Math.Clamp(height / 22f, 18f, 40f);
-        font.DrawAligned("Duraklatıldı", new(width / 2f, height * 0.25f), size * 1.4f, Color.RayWhite, new(0.5f, 0.5f));
+        font.DrawAligned("Paused", new(width / 2f, height * 0.25f), size * 1.4f, Color.RayWhite, new(0.5f, 0.5f));
         string[] labels = ["Resume", "Restart scene", "Scenes", "Quit"];
         var buttonWidth = Math.Min(width * 0.7f, 420f);
         for (var i = 0; i < labels.Length; i++)
@@ -96,13 +95,25 @@ internal sealed class Launcher(GameFont font, SceneRegistry scenes)
                 }
             }
         }
+        var helpSize = Math.Max(12f, size * 0.55f);
+        var helpTop = height * 0.35f + labels.Length * size * 2.4f + size;
+        for (var i = 0; i < Help.Length; i++)
+            font.DrawAligned(Help[i], new(width / 2f, helpTop + i * helpSize * 1.5f), helpSize, new Color(190, 200, 220, 255), new(0.5f, 0.5f));
     }
+
+    /// <summary>The window's keys, under the pause menu.</summary>
+    private static readonly string[] Help =
+    [
+        "Drag with the left button to steer",
+        "Esc pause   Tab scenes   F11 full screen",
+        "F1 inspector   F3 frame times",
+    ];
 
     private void DrawPicker(Scene current, int width, int height, Vector2 mouse, bool clicked)
     {
         Raylib.DrawRectangle(0, 0, width, height, new Color(10, 12, 20, 215));
         var size = Math.Clamp(height / 34f, 14f, 28f);
-        font.Draw("Sahneler — Scenes (Tab)", new(16, 16), size * 1.2f, Color.RayWhite);
+        font.Draw("Scenes (Tab)", new(16, 16), size * 1.2f, Color.RayWhite);
         var hintSize = size * 0.7f;
         var rowHeight = size * 1.5f + hintSize * 1.3f;
         var top = 16 + size * 2.2f;
@@ -139,13 +150,14 @@ internal sealed class Launcher(GameFont font, SceneRegistry scenes)
         var fill = hover ? new Color(255, 235, 4, 255) : marked ? new Color(70, 90, 140, 255) : new Color(45, 52, 75, 255);
         Raylib.DrawRectangleRounded(box, 0.25f, 6, fill);
         var text = hover ? Color.Black : Color.RayWhite;
+        var middle = box.X + box.Width / 2f;
         if (hint.Length == 0)
         {
-            font.DrawAligned(label, new(box.X + 12, box.Y + box.Height / 2f), size, text, new(0f, 0.5f));
+            font.DrawAligned(Fit(label, size, box.Width - 24), new(middle, box.Y + box.Height / 2f), size, text, new(0.5f, 0.5f));
             return hover;
         }
-        font.Draw(label, new(box.X + 12, box.Y + 4), size, text);
-        font.Draw(Fit(hint, hintSize, box.Width - 24), new(box.X + 12, box.Y + 6 + size * 1.1f), hintSize, hover ? new Color(40, 40, 40, 255) : new Color(190, 200, 220, 255));
+        font.DrawAligned(Fit(label, size, box.Width - 24), new(middle, box.Y + 4), size, text, new(0.5f, 0f));
+        font.DrawAligned(Fit(hint, hintSize, box.Width - 24), new(middle, box.Y + 6 + size * 1.1f), hintSize, hover ? new Color(40, 40, 40, 255) : new Color(190, 200, 220, 255), new(0.5f, 0f));
         return hover;
     }
 

@@ -8,6 +8,7 @@ using Kalabalik.Prototypes.Course.Street;
 using Kalabalik.Prototypes.Launch;
 using Kalabalik.Prototypes.Puzzles.ColourBalls;
 using Kalabalik.Prototypes.Puzzles.Contacts;
+using Kalabalik.Prototypes.Puzzles.Demolition;
 using Kalabalik.Prototypes.Puzzles.Dots;
 using Kalabalik.Prototypes.Puzzles.Liquid;
 using Kalabalik.Prototypes.Puzzles.SafeDial;
@@ -57,6 +58,7 @@ public static class GameScenes
         registry.Add(ColourBallsScene.BuildIndex, ColourBallsScene.Name, ColourBallsScene.Hint, ColourBallsScene.Build);
         registry.Add(SafeDialScene.BuildIndex, SafeDialScene.Name, SafeDialScene.Hint, SafeDialScene.Build);
         registry.Add(ContactsScene.BuildIndex, ContactsScene.Name, ContactsScene.Hint, ContactsScene.Build);
+        registry.Add(DemolitionScene.BuildIndex, DemolitionScene.Name, DemolitionScene.Hint, DemolitionScene.Build);
         registry.Add(JoystickScene.BuildIndex, JoystickScene.Name, JoystickScene.Hint, JoystickScene.Build);
         registry.Add(EndlessCourseScene.BuildIndex, EndlessCourseScene.Name, EndlessCourseScene.Hint, EndlessCourseScene.Build);
         registry.Add(StreetScene.BuildIndex, StreetScene.Name, StreetScene.Hint, StreetScene.Build);

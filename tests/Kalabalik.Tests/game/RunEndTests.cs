@@ -68,6 +68,24 @@ public sealed class RunEndTests
         Assert.False(game.Leader.yenioyundedektor.ActiveSelf);
     }
 
+    [Fact]
+    public void A_crowd_of_two_members_keeps_its_flanks_out_of_the_column_and_its_end_of_run_member_through_the_finishing_pass()
+    {
+        var game = new MainGame(obstacles: false);
+        game.SetChildCount(5);
+        game.Touch(game.Leader.yenioyundedektor);
+        Assert.All(game.Group.Children.Skip(3), c => Assert.NotNull(c.Owner.GetComponent<fonkittt>()));
+        game.Tick();
+        var end = game.Group.Children.Single(c => c.Owner.Name == "y(Clone)").Owner;
+        Assert.Equal(1, end.GetComponent<fonkittt>()!.ucuncuchildmıyız);
+
+        // The column closes onto one spot; the finishing pass drops duplicates but not the one that ends the run.
+        foreach (var c in game.Group.Children.Skip(3)) c.Position = game.Leader.Transform.Position;
+        foreach (var c in game.Group.Children.Skip(3)) c.Owner.GetComponent<fonkittt>()!.bittimi = 1;
+        game.Tick();
+        Assert.True(end.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 1)]

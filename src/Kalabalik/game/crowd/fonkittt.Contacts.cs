@@ -29,14 +29,16 @@ public sealed partial class fonkittt
     private void ContinueRoad()
     {
         var group = Group;
-        a = LastActive(group, null, null, null)!;
+        // This member is active in the group, so there is always a last active member; the
+        // top row can hold fewer than three once the finishing pass has thinned it.
+        a = LastActive(group, null, null, null);
+        if (a is null) return;
         var top = a.Transform.LocalPosition.Y;
-        b = LastActive(group, a, null, top)!;
-        c = LastActive(group, a, b, top)!;
+        b = LastActive(group, a, null, top);
+        c = b is null ? null : LastActive(group, a, b, top);
         group.Owner.GetComponent<PhysicsBody>()!.IsKinematic = true;
-        Persons.SetCode(a, 0);
-        Persons.SetCode(b, 0);
-        Persons.SetCode(c, 0);
+        foreach (var person in new[] { a, b, c })
+            if (person is not null) Persons.SetCode(person, 0);
         var height = top < 196f ? -60f : top > 210f ? -80f : -70.73f;
         var at = group.Position;
         group.Position = new Vector3(at.X, height, at.Z);

@@ -11,9 +11,10 @@ namespace Kalabalik.Game.Crowd;
 public sealed partial class fonkittt : BehaviourComponent
 {
     public SceneObject chest = null!;
-    public SceneObject a = null!;
-    public SceneObject b = null!;
-    public SceneObject c = null!;
+    // The top row of the stack at the road's end; a short top row leaves b or c empty.
+    public SceneObject? a;
+    public SceneObject? b;
+    public SceneObject? c;
     public int lerpleyelimmi;
     public int yaptıkmı;
     public int bizkacıncıchildız;
@@ -120,6 +121,12 @@ public sealed partial class fonkittt : BehaviourComponent
 
     private static fonkittt Member(SceneTransform child) => child.Owner.GetComponent<fonkittt>()!;
 
+    /// <summary>
+    /// A small crowd closes its column onto one spot, end-of-run member included; dropping that
+    /// one as a duplicate would leave nobody to end the run on a step, so it always stays.
+    /// </summary>
+    private static bool CarriesTheEnd(SceneTransform child) => EndOfRunNames.Contains(child.Owner.Name);
+
     private void FinishingPass()
     {
         if (yaptıkmı == 1) return;
@@ -138,7 +145,7 @@ public sealed partial class fonkittt : BehaviourComponent
         for (var j = 3; j < end; j++)
         {
             var other = group.GetChild(j);
-            if (Vector3.Distance(at, other.Position) < 2f) other.Owner.SetActive(false);
+            if (Vector3.Distance(at, other.Position) < 2f && !CarriesTheEnd(other)) other.Owner.SetActive(false);
         }
         yaptıkmı = 1;
     }

@@ -129,7 +129,9 @@ public sealed partial class karakterkod
         itmemi = 1;
         itmebasladıysatakibidurduralımmı = 99;
 
-        group.GetChild(group.ChildCount - 5).SetAsLastSibling();
+        // The leader and its two flanks (children 0 to 2) stay out of the column: a crowd of two
+        // members would otherwise send a flank to the back, where the column expects a member.
+        if (group.ChildCount - 5 >= 3) group.GetChild(group.ChildCount - 5).SetAsLastSibling();
         Persons.Child(SceneObject, 3).SetActive(false);
         CameraRig.kameradonsunmu = cameraMode;
         yenioyunagecelimmi = 1;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Animation;
 using Kalabalik.Platform.Interface;
@@ -10,8 +9,13 @@ namespace Kalabalik.Game.Flow;
 // settings and consent buttons.
 public sealed partial class kanvasscript
 {
-    /// <summary>Seconds of game time between the rewarded-bonus press and the video.</summary>
+    /// <summary>Seconds between the rewarded-bonus press and the video, counted in real time.</summary>
     public const float RewardedDelay = 2f;
+
+    // When the video is due, in unscaled time; NaN while none is waiting. The win panel can come
+    // with the clock frozen (the last enemy's fall), where a game-time wait would never end, so
+    // the frame tick counts the two seconds on the real clock.
+    private double rewardedDue = double.NaN;
 
     /// <summary>Where the chest stands when it replaces the last stairs.</summary>
     public static readonly System.Numerics.Vector3 ChestPlace = new(388.9f, 118.8f, 8.3f);
@@ -36,12 +40,15 @@ public sealed partial class kanvasscript
         StopAnimations(donenok);
         StopAnimations(xlerbonus);
         particalaltın.Play();
-        StartSequence(birsaniyebekle());
+        rewardedDue = Time.UnscaledTime + RewardedDelay;
     }
 
-    public IEnumerator birsaniyebekle()
+    /// <summary>The two seconds before the rewarded video; runs every frame, even with the clock frozen.</summary>
+    private void birsaniyebekle()
     {
-        yield return Wait.Seconds(RewardedDelay);
+        // A tiny tolerance keeps sums of exact frame deltas from missing their frame by rounding.
+        if (double.IsNaN(rewardedDue) || Time.UnscaledTime + 1e-6 < rewardedDue) return;
+        rewardedDue = double.NaN;
         rewardedgosterelimabi();
     }
 

@@ -167,6 +167,7 @@ public sealed partial class kanvasscript : BehaviourComponent
 
     protected override void OnFrameTick()
     {
+        birsaniyebekle();
         if (birkezmi != 0 || !Input.PrimaryPressed) return;
         tutorial.SetActive(false);
         birkezmi = 1;

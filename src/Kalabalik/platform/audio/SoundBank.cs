@@ -18,6 +18,7 @@ public static class SoundBank
     private static readonly Lazy<SoundClip> colourChange = new(() => Make("colour change", 0.32f, 41, SynthColourChange));
     private static readonly Lazy<SoundClip> splash = new(() => Make("splash", 0.55f, 53, SynthSplash));
     private static readonly Lazy<SoundClip> throwing = new(() => Make("throw", 0.35f, 67, SynthThrow));
+    private static readonly Lazy<SoundClip> coin = new(() => Make("coin", 0.22f, 79, SynthCoin));
     private static readonly Lazy<SoundClip> song = new(() => Make("song", SongNotes.Length * SongBeat, 71, SynthSong));
 
     /// <summary>A bright two-note chime as the crowd passes a gate.</summary>
@@ -37,10 +38,13 @@ public static class SoundBank
     /// <summary>A short whoosh.</summary>
     public static SoundClip Throw => throwing.Value;
 
+    /// <summary>A short high ding as the crowd picks up a coin.</summary>
+    public static SoundClip Coin => coin.Value;
+
     /// <summary>A little tune of a few seconds.</summary>
     public static SoundClip Song => song.Value;
 
-    public static IReadOnlyList<string> Names { get; } = ["gate", "pushing", "running", "colour change", "splash", "throw", "song"];
+    public static IReadOnlyList<string> Names { get; } = ["gate", "pushing", "running", "colour change", "splash", "throw", "coin", "song"];
 
     /// <summary>The clip of that name (as in <see cref="Names"/>), or null.</summary>
     public static SoundClip? Find(string name) => name switch
@@ -51,6 +55,7 @@ public static class SoundBank
         "colour change" => ColourChange,
         "splash" => Splash,
         "throw" => Throw,
+        "coin" => Coin,
         "song" => Song,
         _ => null,
     };
@@ -82,6 +87,15 @@ public static class SoundBank
         var u = t - 0.08f;
         var second = u > 0f ? (Sine(1320f, u) + 0.3f * Sine(2640f, u)) * MathF.Exp(-u * 14f) : 0f;
         return 0.5f * (first + second);
+    }
+
+    private static float SynthCoin(float t, float length, Noise _)
+    {
+        // Two quick bright partials, the second a fifth up, as a coin's ding.
+        var first = Sine(1568f, t) * MathF.Exp(-t * 40f);
+        var u = t - 0.05f;
+        var second = u > 0f ? (Sine(2349f, u) + 0.25f * Sine(4698f, u)) * MathF.Exp(-u * 22f) : 0f;
+        return 0.35f * (first + second);
     }
 
     private static float SynthPushing(float t, float length, Noise noise)

@@ -52,6 +52,7 @@ public sealed class InputHub
         {
             return;
         }
+        if (e is { Kind: InputEventKind.PointerDown, Button: 0 }) e = e with { Gesture = ++gestures };
         Frame.Enqueue(e);
         Tick.Enqueue(e);
         Posted?.Invoke(e);
@@ -66,6 +67,18 @@ public sealed class InputHub
     public void KeyDown(string key) => Post(new(InputEventKind.KeyDown, default, 0, key));
 
     public void KeyUp(string key) => Post(new(InputEventKind.KeyUp, default, 0, key));
+
+    private long gestures;
+
+    /// <summary>
+    /// Hides the primary gesture the frame has read last (its press, drags and release) from every
+    /// reader: something over the game (an advertisement, a dialog) took it.
+    /// </summary>
+    public void HideCurrentGesture()
+    {
+        Frame.Hide(Frame.Gesture);
+        Tick.Hide(Frame.Gesture);
+    }
 
     internal void ClearPending()
     {

@@ -21,15 +21,30 @@ public sealed class InputView
     private readonly HashSet<string> keysUp = new(StringComparer.OrdinalIgnoreCase);
     private bool touchBegan;
     private bool touchEnded;
+    private long gesture;
+    private long hiddenGesture;
+
+    /// <summary>The number of the primary gesture last begun in this view (0 before any).</summary>
+    internal long Gesture => gesture;
+
+    /// <summary>True lets the screen interface read a hidden gesture, which it routes to what took it.</summary>
+    internal bool Reveal { get; set; }
+
+    // While the hidden gesture is down, and in the read where it comes up, readers see no pointer at all.
+    private bool Hidden => !Reveal && hiddenGesture != 0 && gesture == hiddenGesture && (held[0] || released[0]);
+
+    internal void Hide(long number) => hiddenGesture = Math.Max(hiddenGesture, number);
 
     /// <summary>The pointer's screen position in pixels.</summary>
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>Pointer motion in pixels since the last read.</summary>
-    public Vector2 PointerDelta { get; private set; }
+    public Vector2 PointerDelta => Hidden ? Vector2.Zero : pointerDelta;
+
+    private Vector2 pointerDelta;
 
     /// <summary>1 while touch 0 is down, and in the read where it came up; else 0.</summary>
-    public int TouchCount => held[0] || touchEnded ? 1 : 0;
+    public int TouchCount => !Hidden && (held[0] || touchEnded) ? 1 : 0;
 
     /// <summary>Touch 0's stage in this read; meaningful when <see cref="TouchCount"/> is 1.</summary>
     public TouchStage TouchStage =>
@@ -39,29 +54,29 @@ public sealed class InputView
         : TouchStage.Stationary;
 
     /// <summary>Touch 0's position change in pixels since the last read.</summary>
-    public Vector2 TouchDelta => held[0] || touchEnded ? PointerDelta : Vector2.Zero;
+    public Vector2 TouchDelta => TouchCount == 1 ? PointerDelta : Vector2.Zero;
 
     /// <summary>Touch 0's position.</summary>
     public Vector2 TouchPosition => PointerPosition;
 
     /// <summary>Button 0 is primary (and touch 0), 1 secondary, 2 middle.</summary>
-    public bool ButtonPressed(int button) => (uint)button < ButtonCount && pressed[button];
+    public bool ButtonPressed(int button) => (uint)button < ButtonCount && !Hidden && pressed[button];
 
-    public bool ButtonHeld(int button) => (uint)button < ButtonCount && held[button];
+    public bool ButtonHeld(int button) => (uint)button < ButtonCount && !Hidden && held[button];
 
-    public bool ButtonReleased(int button) => (uint)button < ButtonCount && released[button];
+    public bool ButtonReleased(int button) => (uint)button < ButtonCount && !Hidden && released[button];
 
-    public bool PrimaryPressed => pressed[0];
+    public bool PrimaryPressed => ButtonPressed(0);
 
-    public bool PrimaryHeld => held[0];
+    public bool PrimaryHeld => ButtonHeld(0);
 
-    public bool PrimaryReleased => released[0];
+    public bool PrimaryReleased => ButtonReleased(0);
 
-    public bool SecondaryPressed => pressed[1];
+    public bool SecondaryPressed => ButtonPressed(1);
 
-    public bool SecondaryHeld => held[1];
+    public bool SecondaryHeld => ButtonHeld(1);
 
-    public bool SecondaryReleased => released[1];
+    public bool SecondaryReleased => ButtonReleased(1);
 
     /// <summary>The key went down since the last read. Keys are named as the window names them ("Space", "A", "Left").</summary>
     public bool KeyWentDown(string key) => keysDown.Contains(key);
@@ -83,7 +98,7 @@ public sealed class InputView
         keysUp.Clear();
         touchBegan = false;
         touchEnded = false;
-        PointerDelta = Vector2.Zero;
+        pointerDelta = Vector2.Zero;
 
         while (pending.Count > 0)
         {
@@ -98,7 +113,7 @@ public sealed class InputView
         switch (e.Kind)
         {
             case InputEventKind.PointerMove:
-                PointerDelta += e.Position - PointerPosition;
+                pointerDelta += e.Position - PointerPosition;
                 PointerPosition = e.Position;
                 return true;
             case InputEventKind.PointerDown:
@@ -106,11 +121,15 @@ public sealed class InputView
                 var b = Math.Clamp(e.Button, 0, ButtonCount - 1);
                 if (pressed[b] || released[b]) return false;
                 if (held[b]) return true;
-                PointerDelta += e.Position - PointerPosition;
+                pointerDelta += e.Position - PointerPosition;
                 PointerPosition = e.Position;
                 held[b] = true;
                 pressed[b] = true;
-                if (b == 0) touchBegan = true;
+                if (b == 0)
+                {
+                    touchBegan = true;
+                    gesture = e.Gesture;
+                }
                 return true;
             }
             case InputEventKind.PointerUp:
@@ -118,7 +137,7 @@ public sealed class InputView
                 var b = Math.Clamp(e.Button, 0, ButtonCount - 1);
                 if (pressed[b] || released[b]) return false;
                 if (!held[b]) return true;
-                PointerDelta += e.Position - PointerPosition;
+                pointerDelta += e.Position - PointerPosition;
                 PointerPosition = e.Position;
                 held[b] = false;
                 released[b] = true;

@@ -50,6 +50,7 @@ public sealed partial class LocalPublisherSdk
         var canvas = root.AddComponent<ScreenCanvas>();
         canvas.SortOrder = OverlaySortOrder;
         canvas.FitWhole = true;
+        canvas.HidesPointerFromGame = true;
 
         var banner = Box(root, "Banner", new(0.15f, 0.15f, 0.17f, 0.92f));
         Place(banner, new(0f, 0f), new(1f, 0f), new(0.5f, 0f), Vector2.Zero, new(0f, 140f));

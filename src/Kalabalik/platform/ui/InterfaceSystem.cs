@@ -9,7 +9,7 @@ namespace Kalabalik.Platform.Interface;
 /// canvases first, then later elements in scene order, so children over parents and later siblings
 /// over earlier ones); the drags and the release of that press go to the receiver that took it; a
 /// button clicks when the release lands on the same button. The game's own input still sees every
-/// press, release and motion.
+/// press, release and motion, except a gesture taken by a canvas that hides the pointer from the game.
 /// </summary>
 public sealed class InterfaceSystem : SceneSystem
 {
@@ -130,7 +130,52 @@ public sealed class InterfaceSystem : SceneSystem
     protected override void OnFrameStart()
     {
         Layout();
-        Route(Scene.Engine.Input.Frame);
+        var input = Scene.Engine.Input;
+        // The press of a gesture kept from the game still goes to what took it.
+        input.Frame.Reveal = true;
+        try
+        {
+            Route(input.Frame);
+            if (input.Frame.PrimaryHeld || input.Frame.PrimaryReleased)
+            {
+                if (pressed?.Owner.GetComponentInParent<ScreenCanvas>() is { } canvas && RootOf(canvas).HidesPointerFromGame) input.HideCurrentGesture();
+                else if (HidingCanvasOpen()) input.HideCurrentGesture();
+            }
+        }
+        finally
+        {
+            input.Frame.Reveal = false;
+        }
+    }
+
+    private static ScreenCanvas RootOf(ScreenCanvas canvas)
+    {
+        var root = canvas;
+        for (var t = canvas.Transform.Parent; t is not null; t = t.Parent)
+            if (t.Owner.GetComponent<ScreenCanvas>() is { } above) root = above;
+        return root;
+    }
+
+    /// <summary>Whether a canvas over the game shows an element that takes the pointer (an open advertisement or dialog).</summary>
+    private bool HidingCanvasOpen()
+    {
+        var screen = Scene.Engine.Input.ScreenSize;
+        foreach (var canvas in canvases)
+        {
+            if (canvas.IsDestroyed || !canvas.HidesPointerFromGame || !canvas.Owner.ActiveInHierarchy || !canvas.IsRoot) continue;
+            if (TakesPointer(canvas.Owner)) return true;
+        }
+        return false;
+
+        static bool TakesPointer(SceneObject obj)
+        {
+            if (!obj.ActiveSelf || obj.IsDestroyed) return false;
+            foreach (var c in obj.Components)
+                if (c is ScreenElement { IsShown: true, ReceivesPointer: true }) return true;
+            foreach (var child in obj.Transform.Children)
+                if (TakesPointer(child.Owner)) return true;
+            return false;
+        }
     }
 
     protected override void OnUnload()

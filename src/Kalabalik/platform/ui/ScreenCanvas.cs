@@ -26,6 +26,12 @@ public sealed class ScreenCanvas : ObjectComponent
     /// </summary>
     public bool FitWhole { get; set; }
 
+    /// <summary>
+    /// True for a canvas over the game (an advertisement, a dialog): a press that lands on one of its
+    /// elements, and any press held while one of them takes the pointer, is kept from the game's input.
+    /// </summary>
+    public bool HidesPointerFromGame { get; set; }
+
     /// <summary>False keeps one reference unit at one pixel whatever the window size.</summary>
     public bool ScaleWithScreen { get; set; } = true;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kalabalik.Game.Crowd;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Animation;
+using Kalabalik.Platform.Audio;
 using Kalabalik.Platform.Drawing;
 using Kalabalik.Platform.Physics;
 using Kalabalik.Scenes.Pieces;
@@ -47,6 +48,19 @@ public static class CoinPiece
         burst.Bursts.Add(new ParticleBurst(0f, 24));
 
         coin.AddComponent<gold>().player = leader;
+
+        // Child 1: the flash of the pick-up, and its ding.
+        var pop = coin.CreateChild("pop");
+        var flash = pop.AddComponent<MeshRenderer>();
+        flash.Mesh = Face;
+        flash.SharedMaterial = material;
+        flash.EmittedLight = new Vector4(1f, 0.85f, 0.3f, 1f);
+        pop.SetActive(false);
+        var shown = coin.AddComponent<CoinPickupShown>();
+        shown.Face = coin.GetComponent<MeshRenderer>()!;
+        shown.Pop = pop;
+        shown.Ding = coin.AddComponent<SoundSource>();
+        shown.Ding.Clip = SoundBank.Coin;
         return coin;
     }
 }

@@ -83,5 +83,6 @@ public static partial class MainGameScene
 
         leader.kamera = rig.Camera;
         leader.kamerarotate = rig.Pivot;
+        BuildReadingAids(scene, leader);
     }
 }

@@ -75,11 +75,13 @@ public sealed class AutopilotRunTests
     }
 
     [Fact]
-    public void The_bad_autopilot_loses_at_least_three_of_those_levels()
+    public void The_bad_autopilot_loses_at_least_three_of_those_levels_and_every_one_ends_on_a_panel()
     {
         var results = PlayAll("bad");
         var lost = results.Count(r => r.Outcome == Outcome.Lost);
         Assert.True(lost >= 3, string.Join("\n", results.Select(r => r.Detail)));
+        var undecided = results.Where(r => r.Outcome == Outcome.Undecided).Select(r => r.Detail).ToList();
+        Assert.True(undecided.Count == 0, string.Join("\n", undecided));
     }
 
     [Fact]

@@ -76,11 +76,13 @@ public sealed class ResultScreenTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_rewarded_bonus_stops_the_arrow_bursts_gold_and_after_two_seconds_a_video_that_moves_on_even_closed_early(bool earned)
+    [InlineData(true, 1f)]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0f)] // the last enemy's fall freezes the clock under the win panel
+    public void The_rewarded_bonus_stops_the_arrow_bursts_gold_and_after_two_seconds_a_video_that_moves_on_even_closed_early(bool earned, float timeScale)
     {
         var flow = OnWinPanel(level: 4);
+        flow.Host.Engine.Clock.TimeScale = timeScale;
         flow.Sdk.RewardEarned = earned;
         var c = flow.Canvas;
         c.fonkreklamizleodulal();

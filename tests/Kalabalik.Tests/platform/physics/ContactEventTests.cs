@@ -185,4 +185,50 @@ public sealed class ContactEventTests
 
         Assert.Equal(["trigger-entry:gate", "trigger-exit:gate"], member.GetComponent<ContactRecorder>()!.Journal);
     }
+
+    // Obstacles must reach a crowd that waits for its first swipe: the member never moves here.
+    [Theory]
+    [InlineData("scenery moved in")]
+    [InlineData("scenery created in")]
+    [InlineData("scenery enabled in")]
+    [InlineData("kinematic obstacle moved in")]
+    [InlineData("kinematic obstacle created in")]
+    public void An_obstacle_that_reaches_a_standing_member_is_reported_to_it(string how)
+    {
+        var (host, member, gate) = CrowdAndGate();
+        var journal = member.GetComponent<ContactRecorder>()!;
+        host.Step(3);
+        Assert.Empty(journal.Journal);
+
+        switch (how)
+        {
+            case "scenery moved in": gate.Transform.Position = new Vector3(0f, 1f, 0f); break;
+            case "scenery created in": Obstacle(host.Scene, kinematic: false); break;
+            case "scenery enabled in":
+                var late = Obstacle(host.Scene, kinematic: false);
+                late.GetComponent<BoxVolume>()!.Enabled = false;
+                host.Step(2);
+                late.GetComponent<BoxVolume>()!.Enabled = true;
+                break;
+            case "kinematic obstacle moved in":
+                var saw = Obstacle(host.Scene, kinematic: true);
+                saw.Transform.Position = new Vector3(0f, 1f, -5f);
+                host.Step(2);
+                saw.Transform.Position = new Vector3(0f, 1f, 0f);
+                break;
+            case "kinematic obstacle created in": Obstacle(host.Scene, kinematic: true); break;
+        }
+        host.Step(2);
+
+        Assert.Contains(journal.Journal, line => line.EndsWith("entry:gate") || line.EndsWith("entry:saw"));
+    }
+
+    private static SceneObject Obstacle(Scene scene, bool kinematic)
+    {
+        var saw = scene.Create("saw");
+        saw.Transform.Position = new Vector3(0f, 1f, 0f);
+        saw.AddComponent<BoxVolume>().Size = new Vector3(2f, 2f, 2f);
+        if (kinematic) saw.AddComponent<PhysicsBody>().IsKinematic = true;
+        return saw;
+    }
 }

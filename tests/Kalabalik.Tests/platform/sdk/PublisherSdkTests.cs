@@ -64,6 +64,59 @@ public sealed class PublisherSdkTests : IDisposable
         Assert.Equal(Environment.CurrentManagedThreadId, completion.Thread);
     }
 
+    /// <summary>Notes every pointer read the game's hooks get, in frames and in physics ticks.</summary>
+    private sealed class PointerWatcher : BehaviourComponent
+    {
+        public readonly List<string> Seen = new();
+
+        protected override void OnFrameTick() => Note("frame");
+
+        protected override void OnPhysicsTick() => Note("tick");
+
+        private void Note(string where)
+        {
+            var i = Input;
+            if (i.PrimaryPressed || i.PrimaryHeld || i.PrimaryReleased || i.TouchCount > 0 || i.PointerDelta != System.Numerics.Vector2.Zero)
+                Seen.Add($"{where} {Time.FrameCount}: pressed={i.PrimaryPressed} held={i.PrimaryHeld} released={i.PrimaryReleased} delta={i.PointerDelta}");
+        }
+    }
+
+    [Theory]
+    [InlineData("interstitial", "Screen/Close")]
+    [InlineData("consent", "Dialog/Panel/Accept")]
+    public void The_game_sees_no_pointer_while_an_overlay_is_open_nor_the_press_that_closes_it(string overlay, string button)
+    {
+        PointerWatcher? game = null;
+        var host = Fixtures.Host(scene => game = scene.Create("game").AddComponent<PointerWatcher>());
+        host.Input.ScreenSize = new(540, 960);
+        var sdk = new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, ConsentApplies = true }).Attach(host.Engine);
+        if (overlay == "interstitial") sdk.ShowInterstitial(); else sdk.ShowConsentBanner();
+        host.Step();
+
+        // A drag across the open overlay first, then a press and release on its button.
+        host.PointerDown(100f, 100f);
+        host.Step();
+        host.PointerMove(300f, 400f);
+        host.Step();
+        host.PointerUp(300f, 400f);
+        host.Step();
+        var target = host.Scene.Find(LocalPublisherSdk.OverlayObjectName)!.Transform;
+        foreach (var name in button.Split('/')) target = target.FindChild(name)!;
+        var centre = target.Owner.GetComponent<ScreenImage>()!.ScreenRect().Centre;
+        host.PointerDown(centre.X, centre.Y);
+        host.Step(3);
+        host.PointerUp(centre.X, centre.Y);
+        host.Step(3);
+        Assert.Equal(PublisherOverlay.None, sdk.Overlay);
+        Assert.Empty(game!.Seen);
+
+        // With the overlay gone the next press is the game's again.
+        host.PointerDown(centre.X, centre.Y);
+        host.Step();
+        Assert.Contains(game.Seen, line => line.StartsWith("frame") && line.Contains("pressed=True"));
+        Assert.Contains(game.Seen, line => line.StartsWith("tick") && line.Contains("pressed=True"));
+    }
+
     [Fact]
     public void The_cohort_is_assigned_once_per_installation_in_the_sdks_own_file_and_the_command_line_overrides_it()
     {

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Kalabalik.Platform;
+using Kalabalik.Platform.Scenario;
+
+namespace Kalabalik.Desktop.Hosting;
+
+/// <summary>
+/// The autopilot's finger in the window (--autopilot): it plays the scene by touch until a result
+/// panel shows, then lifts the finger and leaves the mouse to the player.
+/// </summary>
+internal sealed class AutopilotInput(IAutopilot pilot, bool good)
+{
+    private Vector2? finger;
+
+    /// <summary>True while the autopilot still plays (the real mouse waits).</summary>
+    public bool Flying { get; private set; } = true;
+
+    /// <summary>Posts the finger for the next frame; call before the frame runs.</summary>
+    public void Feed(Scene scene, InputHub input)
+    {
+        if (!Flying) return;
+        if (pilot.IsOver(scene))
+        {
+            Flying = false;
+            if (finger is { } f) input.PointerUp(f.X, f.Y);
+            finger = null;
+            return;
+        }
+        var next = pilot.Touch(scene, good, input.ScreenSize, finger);
+        if (next is { } p)
+        {
+            input.PointerMove(p.X, p.Y);
+            if (finger is null) input.PointerDown(p.X, p.Y);
+        }
+        else if (finger is { } lifted)
+        {
+            input.PointerUp(lifted.X, lifted.Y);
+        }
+        finger = next;
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Kalabalik.Platform;
+using Kalabalik.Platform.Animation;
+using Kalabalik.Platform.Drawing;
+using Kalabalik.Platform.Physics;
+using Raylib_cs;
+
+namespace Kalabalik.Desktop.Rendering;
+
+/// <summary>
+/// Soft dark discs on the ground under persons and moving objects, so height reads: a person in
+/// the air has its shadow on the road below it, smaller and fainter the higher it is. The ground
+/// is the highest broad, flat-topped surface under the caster (road, grass, a stair step); all
+/// discs go out in one instanced draw.
+/// </summary>
+internal sealed unsafe class ShadowPainter : IDisposable
+{
+    /// <summary>A surface counts as ground when it is at least this broad both ways.</summary>
+    private const float GroundBreadth = 6f;
+    private const float Lift = 0.08f;
+    private const float Darkness = 0.45f;
+
+    private readonly ShaderProgram program;
+    private Material material;
+    private readonly GpuMesh quad;
+    private readonly InstanceBatch batch = new();
+    private readonly List<(Vector3 Min, Vector3 Max)> ground = new();
+    private readonly Dictionary<MeshRenderer, bool> moving = new(ReferenceEqualityComparer.Instance);
+    private bool disposed;
+
+    public ShadowPainter(GpuMesh quad)
+    {
+        this.quad = quad;
+        program = ShaderProgram.Load("ground shadow", Vertex, Fragment);
+        program.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(program.Shader, "instanceTransform");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = program.Shader;
+    }
+
+    /// <summary>Above this height over its ground a caster has no shadow left.</summary>
+    public float FadeHeight { get; set; } = 40f;
+
+    public int Count => batch.Count;
+
+    /// <summary>Forgets what it knew of the last scene's renderers.</summary>
+    public void Forget() => moving.Clear();
+
+    /// <summary>The broadest ground surface of the frame (the grass the world stands on), or null.</summary>
+    public (MeshRenderer Renderer, Vector3 Min, Vector3 Max)? Broadest { get; private set; }
+
+    /// <summary>Starts a frame: finds the ground surfaces among the scene's meshes.</summary>
+    public void FindGround(RenderList list)
+    {
+        ground.Clear();
+        Broadest = null;
+        var broadest = 0f;
+        foreach (var renderer in list.Meshes)
+        {
+            if (!renderer.IsVisible || renderer.Mesh is not { } mesh) continue;
+            var (min, max) = WorldBox(mesh, renderer.Transform.LocalToWorld);
+            if (max.X - min.X < GroundBreadth || max.Z - min.Z < GroundBreadth || Moves(renderer)) continue;
+            ground.Add((min, max));
+            var area = (max.X - min.X) * (max.Z - min.Z);
+            if (area > broadest)
+            {
+                broadest = area;
+                Broadest = (renderer, min, max);
+            }
+        }
+    }
+
+    /// <summary>Starts a camera's shadows.</summary>
+    public void Clear() => batch.Clear();
+
+    /// <summary>Adds the shadow of a mesh that moves (it spins, swings, slides or falls); others are the scenery.</summary>
+    public void AddIfMoving(MeshRenderer renderer, MeshData mesh, in Matrix4x4 world)
+    {
+        if (!Moves(renderer)) return;
+        var (min, max) = WorldBox(mesh, world);
+        var radius = MathF.Max(max.X - min.X, max.Z - min.Z) * 0.5f;
+        if (radius > GroundBreadth) return;
+        Add(new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f), radius);
+    }
+
+    /// <summary>Adds a shadow of <paramref name="radius"/> under a caster whose lowest point is <paramref name="foot"/>.</summary>
+    public void Add(Vector3 foot, float radius)
+    {
+        if (!GroundBelow(foot, out var top)) return;
+        var height = MathF.Max(0f, foot.Y - top);
+        var fade = 1f - height / FadeHeight;
+        if (fade <= 0f) return;
+        // Higher up the shadow spreads and pales, as a soft light's does.
+        var r = radius * (1f + height * 0.03f);
+        batch.Add(Matrix4x4.CreateScale(2f * r, 1f, 2f * r) * Matrix4x4.CreateTranslation(foot.X, top + Lift, foot.Z), new Vector4(0f, 0f, 0f, Darkness * fade * fade));
+    }
+
+    public void Draw()
+    {
+        if (batch.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        material.Maps[0].Color = Color.White;
+        fixed (Matrix4x4* first = batch.Matrices)
+        {
+            Raylib.DrawMeshInstanced(quad.Mesh, material, first, batch.Count);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The highest ground top under the point and not above it.</summary>
+    private bool GroundBelow(Vector3 at, out float top)
+    {
+        top = float.NegativeInfinity;
+        foreach (var (min, max) in ground)
+        {
+            if (at.X < min.X || at.X > max.X || at.Z < min.Z || at.Z > max.Z) continue;
+            if (max.Y <= at.Y + 0.5f && max.Y > top) top = max.Y;
+        }
+        return !float.IsNegativeInfinity(top);
+    }
+
+    private bool Moves(MeshRenderer renderer)
+    {
+        if (moving.TryGetValue(renderer, out var known)) return known;
+        var owner = renderer.Owner;
+        var moves = owner.GetComponent<AnimationComponent>() is not null
+            || owner.GetComponent<PhysicsBody>() is { IsKinematic: false }
+            || owner.Transform.Parent?.Owner.GetComponent<AnimationComponent>() is not null;
+        moving[renderer] = moves;
+        return moves;
+    }
+
+    private static (Vector3 Min, Vector3 Max) WorldBox(MeshData mesh, in Matrix4x4 world)
+    {
+        var (lo, hi) = mesh.Bounds;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z);
+            var p = Vector3.Transform(corner, world);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Raylib.MemFree(material.Maps);
+        program.Dispose();
+    }
+
+    /// <summary>The quad lies flat at the instance's position, its size the instance's x and z scale.</summary>
+    private const string Vertex = """
+        #version 330
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out float shade;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            shade = m[3].w;
+            vec3 origin = m[3].xyz;
+            float sx = length(m[0].xyz);
+            float sz = length(m[2].xyz);
+            vec3 world = origin + vec3(vertexPosition.x * sx, 0.0, (vertexPosition.y - 0.5) * sz);
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(world, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in float shade;
+        out vec4 finalColor;
+        void main()
+        {
+            float r = length(fragTexCoord * 2.0 - 1.0);
+            float a = shade * (1.0 - smoothstep(0.35, 1.0, r));
+            if (a <= 0.003) discard;
+            finalColor = vec4(0.0, 0.0, 0.0, a);
+        }
+        """;
+}
