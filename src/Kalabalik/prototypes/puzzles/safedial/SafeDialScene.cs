@@ -18,7 +18,7 @@ public static class SafeDialScene
 {
     public const int BuildIndex = 51;
     public const string Name = "safedial";
-    public const string Hint = "Hold a dial to turn it to green; M or OPEN opens the safe";
+    public const string Hint = "Hold a dial to turn it; M or OPEN opens the safe";
 
     private static readonly (string Name, float Angle)[] Dials = { ("a", 20f), ("b", 300f), ("a", 40f), ("c", 150f) };
     private const float DialSpacing = 1.4f;
