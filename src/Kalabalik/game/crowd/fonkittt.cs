@@ -140,10 +140,12 @@ public sealed partial class fonkittt : BehaviourComponent
             break;
         }
         var at = Transform.Position;
-        for (var j = 3; j < group.ChildCount; j++)
+        // Only members ahead of this one can be switched off, so the scan stops at this one's place.
+        var end = Math.Min(group.ChildCount, bizkacıncıchildız);
+        for (var j = 3; j < end; j++)
         {
             var other = group.GetChild(j);
-            if (Vector3.Distance(at, other.Position) < 2f && j < bizkacıncıchildız && !CarriesTheEnd(other)) other.Owner.SetActive(false);
+            if (Vector3.Distance(at, other.Position) < 2f && !CarriesTheEnd(other)) other.Owner.SetActive(false);
         }
         yaptıkmı = 1;
     }

@@ -33,6 +33,9 @@ public sealed partial class LocalPublisherSdk : IPublisherSdk
     private StoredState state = new();
     private Action<bool>? rewardedCallback;
     private double? lastInterstitialClosed;
+    // Build indices of the scenes that asked for the banner and opened the overlay.
+    private int? bannerScene;
+    private int? overlayScene;
     private bool analyticsFailureReported;
     private bool stateFailureReported;
 
@@ -102,6 +105,7 @@ public sealed partial class LocalPublisherSdk : IPublisherSdk
     public void ShowBanner()
     {
         BannerShown = true;
+        bannerScene = ActiveSceneIndex;
         RefreshView();
     }
 
@@ -198,9 +202,12 @@ public sealed partial class LocalPublisherSdk : IPublisherSdk
 
     private double Now => engine?.Clock.UnscaledTime ?? 0.0;
 
+    private int? ActiveSceneIndex => engine?.ActiveScene?.BuildIndex;
+
     private void Open(PublisherOverlay overlay)
     {
         Overlay = overlay;
+        overlayScene = ActiveSceneIndex;
         log?.Debug($"publisher: {overlay} shown");
         RefreshView();
     }
@@ -214,8 +221,40 @@ public sealed partial class LocalPublisherSdk : IPublisherSdk
 
     private void JoinScene(Scene scene)
     {
+        LeaveOtherScene(scene.BuildIndex);
         scene.GetSystem<PublisherSystem>().FrameStart = FrameStart;
         BuildView(scene);
+    }
+
+    /// <summary>
+    /// Every scene stands alone, as if in a build of its own: when another scene loads, the banner
+    /// the last one asked for goes, and the screen it opened is dismissed. A dismissed consent
+    /// dialog leaves the question unanswered (it is asked again), an interstitial counts as
+    /// closed, and a rewarded video earns nothing: its callback hears false at the next frame
+    /// start, as for any video closed without its reward. Reloading the same scene keeps both.
+    /// </summary>
+    private void LeaveOtherScene(int loaded)
+    {
+        if (BannerShown && bannerScene != loaded)
+        {
+            log?.Debug("publisher: banner hidden, its scene has gone");
+            BannerShown = false;
+        }
+        if (Overlay == PublisherOverlay.None || overlayScene == loaded) return;
+        switch (Overlay)
+        {
+            case PublisherOverlay.Interstitial:
+                lastInterstitialClosed = Now;
+                break;
+            case PublisherOverlay.Rewarded:
+                var callback = rewardedCallback;
+                rewardedCallback = null;
+                if (callback is not null) queued.Add(() => callback(false));
+                break;
+        }
+        log?.Debug($"publisher: {Overlay} dismissed, its scene has gone");
+        Overlay = PublisherOverlay.None;
+        RewardedSecondsLeft = 0f;
     }
 
     private void FrameStart(Scene scene)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kalabalik.Game.Crowd;
+using Kalabalik.Game.Hazards;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Drawing;
 using Kalabalik.Platform.Interface;
@@ -20,7 +21,7 @@ public static partial class MainGameScene
         leader.dedektorstackfinish = Triggers.Box(scene, decoration, "dedektorstackfinish", Vector3.Zero, new Vector3(2f, 1400f, 60f), new Vector3(-14f, 0f, 0f));
         var stairsEnd = StaircaseX + StepCount * StairStepPiece.Tread;
         leader.yoldevam = Triggers.Box(scene, null, "yoldevam", new Vector3(stairsEnd + 20f, Ground, BranchCentreZ), new Vector3(2f, 1400f, 60f));
-        leader.dedektorkonfeti = Triggers.Box(scene, null, "dedektorkonfeti", new Vector3(StaircaseX - 60f, Ground, BranchCentreZ), AcrossBranch);
+        leader.dedektorkonfeti = ConfettiDetector(scene, decoration, leader);
         leader.konfetiler = Confetti(scene, new Vector3(StaircaseX + 100f, 200f, BranchCentreZ));
         foreach (var member in scene.FindAll<fonkittt>(includeInactive: true)) member.merdiven = stairs;
 
@@ -52,6 +53,42 @@ public static partial class MainGameScene
         foreach (var side in new[] { -1f, 1f })
             Blocks.Lit(scene, decoration, "post", new Vector3(0f, -40f, side * (StairStepPiece.Width / 2f + 3f)), new Vector3(2f, 82f, 2f), post);
         return decoration;
+    }
+
+    /// <summary>
+    /// "dedektorkonfeti", 60 before the first step: under the banner, so it moves with the stairs
+    /// in every layout. Besides the leader's own confetti it flips a confetti switch whose burst
+    /// goes off over the foot of the stairs.
+    /// </summary>
+    private static SceneObject ConfettiDetector(Scene scene, SceneObject decoration, karakterkod leader)
+    {
+        var banner = decoration.Transform.Position;
+        var detector = Triggers.Box(scene, decoration, "dedektorkonfeti", new Vector3(StaircaseX - 60f - banner.X, Ground - banner.Y, 0f), AcrossBranch);
+        var burst = scene.Create("konfeti", decoration);
+        burst.Transform.LocalPosition = new Vector3(36f, 24f, 0f);
+        Vector4[] colours = [Palette.Yellow, Palette.Red, Palette.Cyan, Palette.Gold, Palette.White];
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var emitter = burst.CreateChild("burst");
+            emitter.Transform.LocalPosition = new Vector3(0f, 0f, (i - 2) * 11f);
+            // Particles leave along the emitter's +z: turned to shoot upwards.
+            emitter.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+            var particles = emitter.AddComponent<ParticleEmitter>();
+            particles.PlayOnAwake = true;
+            particles.Duration = 0.1f;
+            particles.Bursts.Add(new ParticleBurst(0f, 90));
+            particles.StartColour = colours[i];
+            particles.StartSpeed = 45f;
+            particles.StartSize = 1.6f;
+            particles.StartLifetime = 2.6f;
+            particles.GravityModifier = 1.2f;
+            particles.SpreadAngle = 40f;
+            particles.EndAlpha = 0f;
+        }
+        burst.SetActive(false);
+        detector.AddComponent<konfetikodu>().konfeti = burst;
+        detector.AddComponent<ConfettiOnArrival>().PlayerGroup = leader.Transform.Parent!.Owner;
+        return detector;
     }
 
     private static SceneObject Confetti(Scene scene, Vector3 at)

@@ -219,4 +219,69 @@ public sealed class PublisherSdkTests : IDisposable
         Assert.Equal(["rewarded True"], heard);
         Assert.Equal(["Cohort", "IsRewardedAvailable", "ShowRewarded", "LevelFinished(Levelkkk, 4, True)"], sdk.CallLines);
     }
+
+    /// <summary>Asks at its first frame for the banner and for one screen of the SDK.</summary>
+    private sealed class ScreenAsker : BehaviourComponent
+    {
+        public string Screen = "";
+        public List<bool> Rewards = new();
+
+        protected override void OnFirstFrame()
+        {
+            var sdk = Engine.Services.Find<IPublisherSdk>()!;
+            sdk.ShowBanner();
+            switch (Screen)
+            {
+                case "consent": sdk.ShowConsentBanner(); break;
+                case "settings": sdk.ShowConsentSettings(); break;
+                case "interstitial": sdk.ShowInterstitial(); break;
+                case "rewarded": sdk.ShowRewarded(Rewards.Add); break;
+            }
+        }
+    }
+
+    private (HeadlessHost Host, LocalPublisherSdk Sdk, ScreenAsker Asker) GameAndPrototype(string screen)
+    {
+        ScreenAsker? asker = null;
+        var registry = new SceneRegistry()
+            .Add(0, "game", "", scene => (asker = scene.Create("canvas").AddComponent<ScreenAsker>()).Screen = screen)
+            .Add(10, "prototype", "", _ => { });
+        var host = new HeadlessHost(registry);
+        host.Input.ScreenSize = new(540, 960);
+        var sdk = new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, RewardedSeconds = 1f }).Attach(host.Engine);
+        host.Load(0);
+        host.Step();
+        return (host, sdk, asker!);
+    }
+
+    [Theory]
+    [InlineData("consent", PublisherOverlay.ConsentBanner)]
+    [InlineData("settings", PublisherOverlay.ConsentSettings)]
+    [InlineData("interstitial", PublisherOverlay.Interstitial)]
+    [InlineData("rewarded", PublisherOverlay.Rewarded)]
+    public void A_prototype_picked_after_the_game_shows_neither_the_games_banner_nor_the_screen_it_opened(string screen, PublisherOverlay opened)
+    {
+        var (host, sdk, asker) = GameAndPrototype(screen);
+        Assert.True(sdk.BannerShown);
+        Assert.Equal(opened, sdk.Overlay);
+
+        host.Load(10);   // as the scene picker does, between frames
+        host.Step(2);
+
+        Assert.False(sdk.BannerShown);
+        Assert.Equal(PublisherOverlay.None, sdk.Overlay);
+        Assert.All(host.Scene.Find(LocalPublisherSdk.OverlayObjectName)!.Transform.Children, c => Assert.False(c.Owner.ActiveSelf));
+        Assert.Null(sdk.ConsentGiven);   // dismissed, not answered: the game asks again
+        Assert.Equal(screen == "rewarded" ? [false] : Array.Empty<bool>(), asker.Rewards);
+    }
+
+    [Fact]
+    public void Reloading_the_same_scene_keeps_its_banner_and_its_open_consent_dialog()
+    {
+        var (host, sdk, _) = GameAndPrototype("consent");
+        host.Load(0);
+        host.Step();
+        Assert.True(sdk.BannerShown);
+        Assert.Equal(PublisherOverlay.ConsentBanner, sdk.Overlay);
+    }
 }
