@@ -22,7 +22,9 @@ internal static class GameSetup
         var folder = options.SettingsPath is not null
             ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath)) ?? ".", "publisher")
             : LocalPublisherOptions.DefaultFolder();
-        new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, Cohort = options.Cohort, WallClock = () => DateTimeOffset.Now }, log).Attach(engine);
+        // A screenshot run gives the same picture every time: no cohort drawn at random for a new install.
+        var cohort = options.Cohort ?? (options.Screenshot is not null ? "" : null);
+        new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, Cohort = cohort, WallClock = () => DateTimeOffset.Now }, log).Attach(engine);
         engine.Services.Set<IHaptics>(haptics);
         if (sound is not null) engine.Services.Set(sound);
         return engine;
