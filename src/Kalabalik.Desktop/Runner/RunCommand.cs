@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Kalabalik.Game.Crowd;
@@ -30,10 +31,11 @@ public static class RunCommand
         var script = new Option<string?>("--script") { Description = "A JSON array of steps", HelpName = "FILE" };
         var report = new Option<string?>("--report") { Description = "Write the report here instead of standard output", HelpName = "FILE" };
         var query = new Option<string[]>("--query") { Description = "An object path to show in the report (repeatable)", HelpName = "PATH" };
+        var frameTimes = new Option<string?>("--frame-times") { Description = "Write every frame's real length here (tab-separated) and its distribution to standard error", HelpName = "FILE" };
 
         var command = new Command("run", "Run a scene from a script and report its state")
         {
-            scene, headless, seed, settings, cohort, frames, frameDelta, script, report, query,
+            scene, headless, seed, settings, cohort, frames, frameDelta, script, report, query, frameTimes,
         };
         command.SetAction(parsed =>
         {
@@ -54,12 +56,20 @@ public static class RunCommand
                 // A report that cannot be written is known now, not after the whole run has played.
                 if (reportPath is not null && Directory.Exists(reportPath)) throw new ScenarioError("--report", $"{UserText.QuotePath(reportPath)} is a folder, not a file");
                 var steps = PathOption(parsed.GetValue(script), "--script") is { } scriptPath ? ScenarioScript.Load(scriptPath) : ScenarioScript.Empty;
+                var timesPath = PathOption(parsed.GetValue(frameTimes), "--frame-times");
+                if (timesPath is not null && Directory.Exists(timesPath)) throw new ScenarioError("--frame-times", $"{UserText.QuotePath(timesPath)} is a folder, not a file");
+                var times = timesPath is null ? null : new FrameTimeRecord();
                 var log = new GameLog();
                 var store = PathOption(parsed.GetValue(settings), "--settings") is { } settingsPath ? ReadSettings(settingsPath) : StoredSettings.InMemory();
                 // Headless runs never touch the window code, so no native library is loaded.
                 var result = parsed.GetValue(headless)
-                    ? ScenarioRunner.Headless(GameScenes.Create(), options, store, log, new MainGameAutopilot(), new CrowdSizer()).Run(steps)
-                    : WindowRun.Run(options, steps, store, log, 540, 960);
+                    ? Headless(options, store, log, times).Run(steps)
+                    : WindowRun.Run(options, steps, store, log, 540, 960, times);
+                if (timesPath is not null && times is not null)
+                {
+                    WriteFile(timesPath, times.Lines(), "--frame-times");
+                    error.Write(times.Summary());
+                }
                 var json = ReportJson.Write(result);
                 if (reportPath is not null) WriteReport(reportPath, json);
                 else output.WriteLine(json);
@@ -72,6 +82,24 @@ public static class RunCommand
             }
         });
         return command;
+    }
+
+    /// <summary>A run with no window; with a record, each frame's work is timed into it.</summary>
+    private static ScenarioRunner Headless(ScenarioOptions options, StoredSettings store, GameLog log, FrameTimeRecord? times)
+    {
+        var engine = new Engine(GameScenes.Create(), store, log, options.Seed);
+        var watch = new Stopwatch();
+        return new ScenarioRunner(engine, options)
+        {
+            Autopilot = new MainGameAutopilot(),
+            Crowd = new CrowdSizer(),
+            RunFrame = times is null ? null : (delta, _) =>
+            {
+                watch.Restart();
+                engine.RunFrame(delta);
+                times.Add(watch.Elapsed.TotalMilliseconds, engine.Scene.Name);
+            },
+        };
     }
 
     /// <summary>A path option's value; an empty one is a mistake, not "no file".</summary>
@@ -110,15 +138,17 @@ public static class RunCommand
         }
     }
 
-    private static void WriteReport(string path, string json)
+    private static void WriteReport(string path, string json) => WriteFile(path, json + "\n", "--report");
+
+    private static void WriteFile(string path, string text, string option)
     {
         try
         {
-            File.WriteAllText(path, json + "\n");
+            File.WriteAllText(path, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ScenarioError("--report", $"{UserText.QuotePath(path)}: {e.Message}");
+            throw new ScenarioError(option, $"{UserText.QuotePath(path)}: {e.Message}");
         }
     }
 

@@ -17,7 +17,7 @@ namespace Kalabalik.Desktop.Runner;
 /// </summary>
 internal static class WindowRun
 {
-    public static ScenarioReport Run(ScenarioOptions options, ScenarioScript script, StoredSettings settings, GameLog log, int width, int height)
+    public static ScenarioReport Run(ScenarioOptions options, ScenarioScript script, StoredSettings settings, GameLog log, int width, int height, FrameTimeRecord? times = null)
     {
         if (NativeWindow.Open(width, height, "Kalabalık run", resizable: false) is { } problem) throw new ScenarioError("run", problem);
         try
@@ -29,6 +29,8 @@ internal static class WindowRun
             engine.Input.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Draw = scene => renderer.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.SetTargetFPS(60);
+            // A frame's length is from one frame's start to the next: the work, the drawing and the wait for the next.
+            var watch = new System.Diagnostics.Stopwatch();
             var runner = new ScenarioRunner(engine, options)
             {
                 Draws = true,
@@ -36,6 +38,8 @@ internal static class WindowRun
                 Crowd = new CrowdSizer(),
                 RunFrame = (delta, screenshot) =>
                 {
+                    if (watch.IsRunning) times?.Add(watch.Elapsed.TotalMilliseconds, engine.Scene.Name);
+                    watch.Restart();
                     FitWindow(engine);
                     Raylib.BeginDrawing();
                     engine.RunFrame(delta);

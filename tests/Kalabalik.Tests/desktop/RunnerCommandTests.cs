@@ -148,4 +148,17 @@ public sealed class RunnerCommandTests : IDisposable
         Assert.Equal(live, HashOf(second.Output));
         Assert.Equal(live, HashOf(other.Output));
     }
+
+    [Fact]
+    public void Frame_times_go_to_the_file_one_line_a_frame_with_the_distribution_on_standard_error()
+    {
+        var times = Path.Combine(folder, "times.tsv");
+        var (code, _, error) = Invoke("run", "--scene", "0", "--headless", "--frames", "90", "--frame-times", times);
+        Assert.Equal(0, code);
+        var lines = System.IO.File.ReadAllLines(times);
+        Assert.Equal("frame\tms\tscene", lines[0]);
+        Assert.Equal(91, lines.Length);
+        Assert.All(lines.Skip(1), l => Assert.Equal("main", l.Split('\t')[2]));
+        Assert.Contains("frames: 90 (30 after the first second)", error);
+    }
 }
