@@ -282,32 +282,39 @@ internal sealed class PoseBinding
         {
             ref var p = ref parts[i];
             ref var pose = ref buffer[i];
-            var t = p.Target;
+            // Straight into the packed store: the same writes the transform's setters make.
+            ref var local = ref p.Target.Local;
             var restore = p.LastWritten & ~p.Written;
-            if ((p.Written & PoseChannels.Position) != 0) SetPosition(t, pose.Position);
-            else if ((restore & PoseChannels.Position) != 0) t.LocalPosition = rests[i].Position;
-            if ((p.Written & PoseChannels.Rotation) != 0) SetRotation(t, pose.Rotation);
-            else if ((restore & PoseChannels.Rotation) != 0) t.LocalRotation = rests[i].Rotation;
-            if ((p.Written & PoseChannels.Scale) != 0) SetScale(t, pose.Scale);
-            else if ((restore & PoseChannels.Scale) != 0) t.LocalScale = rests[i].Scale;
+            if ((p.Written & PoseChannels.Position) != 0) SetPosition(ref local, pose.Position);
+            else if ((restore & PoseChannels.Position) != 0) SetPosition(ref local, rests[i].Position, always: true);
+            if ((p.Written & PoseChannels.Rotation) != 0) SetRotation(ref local, pose.Rotation);
+            else if ((restore & PoseChannels.Rotation) != 0) SetRotation(ref local, rests[i].Rotation, always: true);
+            if ((p.Written & PoseChannels.Scale) != 0) SetScale(ref local, pose.Scale);
+            else if ((restore & PoseChannels.Scale) != 0) SetScale(ref local, rests[i].Scale, always: true);
             p.LastWritten = p.Written;
-            p.Revision = t.Revision;
+            p.Revision = local.Revision;
         }
     }
 
     // Held channels (a lean, a raised arm) come out the same every frame; leave them be.
-    private static void SetPosition(SceneTransform t, Vector3 value)
+    private static void SetPosition(ref TransformStore.Entry local, Vector3 value, bool always = false)
     {
-        if (t.LocalPosition != value) t.LocalPosition = value;
+        if (!always && local.Position == value) return;
+        local.Position = value;
+        local.Revision++;
     }
 
-    private static void SetRotation(SceneTransform t, Quaternion value)
+    private static void SetRotation(ref TransformStore.Entry local, Quaternion value, bool always = false)
     {
-        if (t.LocalRotation != value) t.LocalRotation = value;
+        if (!always && local.Rotation == value) return;
+        local.Rotation = Quaternion.Normalize(value);
+        local.Revision++;
     }
 
-    private static void SetScale(SceneTransform t, Vector3 value)
+    private static void SetScale(ref TransformStore.Entry local, Vector3 value, bool always = false)
     {
-        if (t.LocalScale != value) t.LocalScale = value;
+        if (!always && local.Scale == value) return;
+        local.Scale = value;
+        local.Revision++;
     }
 }

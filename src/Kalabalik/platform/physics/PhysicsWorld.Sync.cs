@@ -31,11 +31,12 @@ public sealed partial class PhysicsWorld
     private static WorldPose Compose(in WorldPose parent, SceneTransform t)
     {
         WorldPose pose;
-        pose.Position = parent.Position + Vector3.Transform(parent.Scale * t.LocalPosition, parent.Rotation);
-        pose.Rotation = parent.Rotation * t.LocalRotation;
-        pose.Scale = parent.Scale * t.LocalScale;
+        ref readonly var local = ref t.Local;
+        pose.Position = parent.Position + Vector3.Transform(parent.Scale * local.Position, parent.Rotation);
+        pose.Rotation = parent.Rotation * local.Rotation;
+        pose.Scale = parent.Scale * local.Scale;
         var id = t.Owner.Id;
-        pose.PoseKey = Mix(parent.PoseKey, id, t.Revision);
+        pose.PoseKey = Mix(parent.PoseKey, id, local.Revision);
         pose.ChainKey = Mix(parent.ChainKey, id, 0);
         pose.Active = parent.Active && t.Owner.ActiveSelf;
         return pose;
