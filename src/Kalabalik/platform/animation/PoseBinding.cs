@@ -9,8 +9,8 @@ namespace Kalabalik.Platform.Animation;
 /// </summary>
 internal sealed class PoseBinding
 {
-    // Kept small (16 bytes): a crowd walks the parts of every figure once a frame. Rest poses
-    // live apart, so copies of a figure can share them.
+    // Kept small (16 bytes): a crowd walks the parts of every figure once a frame. Rest poses and
+    // paths live apart, so copies of a figure can share them.
     internal struct Part
     {
         public SceneTransform Target;
@@ -21,7 +21,7 @@ internal sealed class PoseBinding
     }
 
     // Which bound part each path of a clip's layout is (−1: no such part, looked for again each time).
-    private sealed class ClipSlots
+    internal sealed class ClipSlots
     {
         public required ClipLayout Layout;
         public required int[] Slots;
@@ -35,7 +35,7 @@ internal sealed class PoseBinding
     private readonly SceneTransform root;
     private Part[] parts = Array.Empty<Part>();
     private PartPose[] rests = Array.Empty<PartPose>();
-    // The rest poses are a copied figure's too (or its copies'): change them only in a copy of the array.
+    // The rest poses and paths are a copied figure's too (or its copies'): change them only in copies of the arrays.
     private bool restsShared;
     private string[] paths = Array.Empty<string>();
     // The scene's removal count when the bound parts were last checked for destroyed ones.
@@ -60,6 +60,7 @@ internal sealed class PoseBinding
     {
         if (!restsShared) return;
         rests = (PartPose[])rests.Clone();
+        paths = (string[])paths.Clone();
         restsShared = false;
     }
 
@@ -173,8 +174,9 @@ internal sealed class PoseBinding
         }
         checkedRemovals = source.checkedRemovals;
         if (count != source.count) return;
-        // The same rest poses: a crowd of copies keeps one set of them.
+        // The same rest poses and paths: a crowd of copies keeps one set of them.
         rests = source.rests;
+        paths = source.paths;
         restsShared = source.restsShared = true;
         // The same parts in the same order: the original's part indices hold for the copy too.
         slotCache = new ClipSlots[source.slotCount];
@@ -231,7 +233,14 @@ internal sealed class PoseBinding
             slots[i] = slot;
             complete &= slot >= 0;
         }
-        if (entry.Complete || complete) slotCache[index] = new ClipSlots { Layout = layout, Slots = slots, Complete = complete };
+        if (complete)
+        {
+            // Figures made alike find their parts at the same indices: a crowd keeps one entry per clip.
+            var common = layout.CommonSlots ??= new ClipSlots { Layout = layout, Slots = slots, Complete = true };
+            slotCache[index] = common.Slots.AsSpan().SequenceEqual(slots) ? common : new ClipSlots { Layout = layout, Slots = slots, Complete = true };
+            return slotCache[index].Slots;
+        }
+        if (entry.Complete) slotCache[index] = new ClipSlots { Layout = layout, Slots = slots, Complete = false };
         return slots;
     }
 
