@@ -30,10 +30,14 @@ public sealed partial class PhysicsWorld
     private Action<int>? syncChunk;
     private bool syncForStep;
     private bool syncRebind;
+    private int syncChunkSize = SyncChunk;
 
-    // A crowd's volumes are synced on several threads from this many on: each volume's sync writes
-    // only its own state, and what they share (the per-body tally) is summed after, in slot order.
-    private const int ParallelSyncFrom = 4_096;
+    /// <summary>
+    /// From this many volumes on, a step syncs them on several threads: each volume's sync writes
+    /// only its own state, and what they share (the per-body tally) is summed after, in slot order.
+    /// </summary>
+    internal int ParallelSyncFrom { get; set; } = 4_096;
+
     private const int SyncChunk = 1_024;
 
     private static ulong Mix(ulong h, long id, int revision)
@@ -99,7 +103,9 @@ public sealed partial class PhysicsWorld
 
     private void SyncInParallel(bool rebind)
     {
-        var chunks = (volumeCount + SyncChunk - 1) / SyncChunk;
+        var size = Math.Min(SyncChunk, Math.Max(1, ParallelSyncFrom / 4));
+        syncChunkSize = size;
+        var chunks = (volumeCount + size - 1) / size;
         if (chunkScratch.Length < chunks)
         {
             var grown = new SyncScratch[Math.Max(chunks, chunkScratch.Length * 2)];
@@ -119,8 +125,8 @@ public sealed partial class PhysicsWorld
     {
         var scratch = chunkScratch[chunk];
         scratch.Parent = null;
-        var end = Math.Min(volumeCount, (chunk + 1) * SyncChunk);
-        for (var i = chunk * SyncChunk; i < end; i++) SyncVolume(i, syncForStep, syncRebind, scratch);
+        var end = Math.Min(volumeCount, (chunk + 1) * syncChunkSize);
+        for (var i = chunk * syncChunkSize; i < end; i++) SyncVolume(i, syncForStep, syncRebind, scratch);
         scratch.Parent = null;
     }
 
