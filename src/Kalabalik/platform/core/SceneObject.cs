@@ -12,7 +12,9 @@ public sealed class SceneObject
     private static readonly List<ObjectComponent> NoComponents = new(0);
     private List<ObjectComponent> components = NoComponents;
     private bool activeSelf = true;
-    private int layer;
+    // A byte and a 32-bit id keep the object at 72 bytes instead of 80: a crowd has seven objects a member.
+    private byte layer;
+    private readonly uint id;
     // The last answer of ActiveInHierarchy (bit 0) and the scene's activity version it was worked
     // out in (the bits above), in one word: worker threads may ask at the same time.
     private long activity = -1;
@@ -22,7 +24,7 @@ public sealed class SceneObject
         Scene = scene;
         Name = name;
         Transform = new SceneTransform(this);
-        Id = scene.NextObjectId();
+        id = checked((uint)scene.NextObjectId());
     }
 
     public Scene Scene { get; }
@@ -35,13 +37,13 @@ public sealed class SceneObject
     public int Layer
     {
         get => layer;
-        set => layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
+        set => layer = value is >= 0 and <= 31 ? (byte)value : throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
     }
 
     public SceneTransform Transform { get; }
 
     /// <summary>A number unique within the scene, in creation order.</summary>
-    public long Id { get; }
+    public long Id => id;
 
     public IReadOnlyList<ObjectComponent> Components => components;
 
@@ -107,6 +109,14 @@ public sealed class SceneObject
         OwnComponents.Add(component);
         component.InvokeAttached();
         Scene.OnComponentAdded(component);
+    }
+
+    /// <summary>Room for this many more components, made at once (a copy knows how many it gets).</summary>
+    internal void ReserveComponents(int more)
+    {
+        if (more <= 0) return;
+        if (ReferenceEquals(components, NoComponents)) components = new List<ObjectComponent>(more);
+        else components.EnsureCapacity(components.Count + more);
     }
 
     internal void AttachCopied(ObjectComponent component)

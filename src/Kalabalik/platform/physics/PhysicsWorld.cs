@@ -23,6 +23,9 @@ public sealed partial class PhysicsWorld : SceneSystem
     private bool staticsDirty = true;
     private int stepNumber;
 
+    /// <summary>A new world starts Jitter2's warm-up (once per process), well before anything dynamic steps.</summary>
+    public PhysicsWorld() => PhysicsWarmUp.Begin();
+
     /// <summary>Gravity for dynamic bodies that use it.</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
