@@ -51,6 +51,9 @@ public sealed partial class Scene
 
     internal long NextObjectId() => ++objectIds;
 
+    /// <summary>The packed local poses of this scene's transforms.</summary>
+    internal TransformStore Transforms { get; } = new();
+
     /// <summary>Makes a new object, active, at its parent's origin (or the world's).</summary>
     public SceneObject Create(string name, SceneObject? parent = null)
     {
@@ -388,6 +391,7 @@ public sealed partial class Scene
         Engine.ForgetErrorsOf(obj.Id);
         foreach (var c in obj.Components) RemoveComponent(c);
         foreach (var child in obj.Transform.Children) RemoveSubtree(child.Owner);
+        obj.Transform.ReleaseSlot();
     }
 
     private void RemoveComponent(ObjectComponent c)
