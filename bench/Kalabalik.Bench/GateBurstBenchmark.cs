@@ -13,8 +13,9 @@ namespace Kalabalik.Bench;
 
 /// <summary>
 /// An "x150" gate met by a crowd of 100 in the main game (14,900 copies of the person template in
-/// one contact), against building 14,900 person trees by hand in the same scene: a root and its
-/// six parts, bare, and whole figures with their renderer and animation.
+/// one contact), against building the same 14,900 members by hand in the same scene: the template's
+/// objects and components with the template's settings, placed and coloured as the gate places them,
+/// in plain code (the reference); and, for scale, bare trees of a root and its six parts.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -46,7 +47,7 @@ public class GateBurstBenchmark
         GC.Collect();
     }
 
-    [Benchmark(Baseline = true, Description = "build 14,900 bare person trees")]
+    [Benchmark(Description = "build 14,900 bare person trees")]
     public int BuildBare()
     {
         var scene = host.Scene;
@@ -59,13 +60,53 @@ public class GateBurstBenchmark
         return group.Transform.ChildCount;
     }
 
-    [Benchmark(Description = "build 14,900 whole figures")]
-    public int BuildFigures()
+    [Benchmark(Baseline = true, Description = "build 14,900 members by hand")]
+    public int BuildMembers()
     {
         var scene = host.Scene;
         var group = leader.parentımız;
+        var template = leader.taslakkadın;
+        var spread = template.GetComponent<AnimationController>()!.PhaseSpread;
+        var shape = template.GetComponent<BoxVolume>()!;
+        var like = template.GetComponent<fonkittt>()!;
+        var shared = Persons.Body(template).SharedMaterial;
         var material = Persons.Body(leader.SceneObject).Material;
-        for (var i = 0; i < Added; i++) PersonFigure.Build(scene, "taslakadam(1)(Clone)", group, material);
+        var position = leader.Transform.Position;
+        var turn = new Vector3(0f, 180f, 0f);
+        for (var i = 0; i < Added; i++)
+        {
+            // What a copy of the template holds, set as the gate sets it.
+            var root = PersonFigure.Build(scene, "taslakadam(1)(Clone)", group, shared);
+            root.Transform.LocalPosition = template.Transform.LocalPosition;
+            root.Transform.LocalRotation = template.Transform.LocalRotation;
+            root.GetComponent<AnimationController>()!.PhaseSpread = spread;
+            var volume = root.AddComponent<BoxVolume>();
+            volume.Center = shape.Center;
+            volume.Size = shape.Size;
+            var member = root.AddComponent<fonkittt>();
+            member.chest = like.chest;
+            member.a = like.a;
+            member.b = like.b;
+            member.c = like.c;
+            member.yer = like.yer;
+            member.merdiven = like.merdiven;
+            member.bosobjeler = like.bosobjeler;
+            member.player = like.player;
+            member.lerpleyelimmi = like.lerpleyelimmi;
+            member.yaptıkmı = like.yaptıkmı;
+            member.bizkacıncıchildız = like.bizkacıncıchildız;
+            member.ucuncuchildcarpıstımı = like.ucuncuchildcarpıstımı;
+            member.ucuncuchildmıyız = like.ucuncuchildmıyız;
+            member.bittimi = like.bittimi;
+            member.sonchildmıyız = like.sonchildmıyız;
+            member.yapalımımı = like.yapalımımı;
+            member.kacyapcaz = like.kacyapcaz;
+            member.zkacyapcaz = like.zkacyapcaz;
+            member.merdivenlecarpıstıkmı = like.merdivenlecarpıstıkmı;
+            Persons.Body(root).Material = material;
+            root.Transform.Position = position;
+            root.Transform.LocalEulerAngles = turn;
+        }
         return group.Transform.ChildCount;
     }
 

@@ -31,6 +31,12 @@ internal static class MemoryProfile
         var after = GC.GetTotalMemory(forceFullCollection: true);
         var added = GateRule.MaxCrowd - 100;
         Console.WriteLine($"retained: {(after - before) / 1024.0 / 1024.0:0.0} MiB for {added} members, {(after - before) / (double)added:0} bytes a member");
+        var group = host.Scene.FindAll<karakterkod>()[0].Transform.Parent!;
+        var own = MemberHeap.Own(group.GetChild(group.ChildCount / 2).Owner, group.GetChild(group.ChildCount / 2 + 1).Owner);
+        var ownBytes = own.Values.Sum(v => v.Bytes);
+        Console.WriteLine($"one member's own objects: {own.Values.Sum(v => v.Count)} objects, {ownBytes} bytes; the rest ({(after - before) / (double)added - ownBytes:0} bytes) is its share of the scene's and systems' lists");
+        foreach (var (type, (count, bytes)) in own.OrderByDescending(p => p.Value.Bytes))
+            Console.WriteLine($"  {bytes,6} bytes  {count,3} x {Name(type)}");
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         host.Step(10);
         Console.WriteLine($"ten more frames of 20,000 members allocate {(GC.GetAllocatedBytesForCurrentThread() - allocated) / 10.0 / GateRule.MaxCrowd:0.00} bytes a member a frame on the main thread");
@@ -38,4 +44,8 @@ internal static class MemoryProfile
         if (holdSeconds > 0) Thread.Sleep(TimeSpan.FromSeconds(holdSeconds));
         GC.KeepAlive(host);
     }
+
+    private static string Name(Type type) => type.IsGenericType
+        ? $"{type.Name[..type.Name.IndexOf('`')]}<{string.Join(", ", type.GetGenericArguments().Select(Name))}>"
+        : type.DeclaringType is { } outer && !type.IsArray ? $"{Name(outer)}.{type.Name}" : type.Name;
 }

@@ -3,6 +3,7 @@ using Kalabalik.Bench;
 
 // Run one with: dotnet run -c Release --project bench/Kalabalik.Bench -- --filter '*PhysicsStep*'
 // "frames SCRIPT N" plays N frames of the main game from a script and prints the frame times and the worst frames.
+// "frame N TIMES" runs the main-game frame benchmark's frame TIMES times with a crowd of N, for a profiler.
 // "memory" prints what a member of a grown crowd keeps alive.
 // "burst N" repeats the x150 gate burst N times with no harness, for a profiler to watch.
 if (args is ["burst", var times])
@@ -18,6 +19,17 @@ if (args is ["burst", var times])
         Console.WriteLine($"burst {i}: {watch.Elapsed.TotalMilliseconds:0.0} ms, GC pauses {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0.0} ms, "
             + $"collections {GC.CollectionCount(0) - g0}/{GC.CollectionCount(1) - g1}/{GC.CollectionCount(2) - g2}, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / 14_900} bytes a copy");
     }
+    return;
+}
+if (args is ["frame", var members, var repeats])
+{
+    // The benchmark's whole frame with no harness, for a profiler to watch.
+    var frame = new MainGameFrameBenchmark { N = int.Parse(members, System.Globalization.CultureInfo.InvariantCulture) };
+    frame.SetupLarge();
+    var watch = System.Diagnostics.Stopwatch.StartNew();
+    var frames = int.Parse(repeats, System.Globalization.CultureInfo.InvariantCulture);
+    for (var i = 0; i < frames; i++) frame.Frame();
+    Console.WriteLine($"{frames} frames of {frame.N} members: {watch.Elapsed.TotalMilliseconds / frames:0.000} ms a frame");
     return;
 }
 if (args is ["frames", var script, var count])

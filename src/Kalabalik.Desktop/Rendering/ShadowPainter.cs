@@ -26,6 +26,8 @@ internal sealed unsafe class ShadowPainter : IDisposable
     private readonly InstanceBatch batch = new();
     private readonly List<(Vector3 Min, Vector3 Max)> ground = new();
     private readonly Dictionary<MeshRenderer, bool> moving = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<long, int> covered = new();
+    private ViewFrustum frustum;
     private bool disposed;
 
     public ShadowPainter(GpuMesh quad)
@@ -69,8 +71,13 @@ internal sealed unsafe class ShadowPainter : IDisposable
         }
     }
 
-    /// <summary>Starts a camera's shadows.</summary>
-    public void Clear() => batch.Clear();
+    /// <summary>Starts a camera's shadows; those outside <paramref name="view"/> are left out.</summary>
+    public void Clear(in ViewFrustum view)
+    {
+        batch.Clear();
+        covered.Clear();
+        frustum = view;
+    }
 
     /// <summary>Adds the shadow of a mesh that moves (it spins, swings, slides or falls); others are the scenery.</summary>
     public void AddIfMoving(MeshRenderer renderer, MeshData mesh, in Matrix4x4 world)
@@ -91,7 +98,20 @@ internal sealed unsafe class ShadowPainter : IDisposable
         if (fade <= 0f) return;
         // Higher up the shadow spreads and pales, as a soft light's does.
         var r = radius * (1f + height * 0.03f);
-        batch.Add(Matrix4x4.CreateScale(2f * r, 1f, 2f * r) * Matrix4x4.CreateTranslation(foot.X, top + Lift, foot.Z), new Vector4(0f, 0f, 0f, Darkness * fade * fade));
+        var centre = new Vector3(foot.X, top + Lift, foot.Z);
+        if (!frustum.Sees(centre, r)) return;
+        var shade = Darkness * fade * fade;
+        // A packed crowd lays hundreds of discs on one spot, and every one is blended: one disc per
+        // spot of a quarter of its width that counts the discs it stands for, and is drawn as dark
+        // as that many laid over each other, looks the same.
+        var cell = CellOf(centre, r, fade);
+        if (covered.TryGetValue(cell, out var index))
+        {
+            batch.Matrices[index].M41 += 1f;
+            return;
+        }
+        covered[cell] = batch.Count;
+        batch.Add(Matrix4x4.CreateScale(2f * r, 1f, 2f * r) * Matrix4x4.CreateTranslation(centre), new Vector4(1f, 0f, 0f, shade));
     }
 
     public void Draw()
@@ -108,6 +128,17 @@ internal sealed unsafe class ShadowPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static long CellOf(Vector3 centre, float radius, float fade)
+    {
+        var cell = MathF.Max(radius * 0.5f, 1e-3f);
+        var x = (long)MathF.Floor(centre.X / cell) & 0xFFFFF;
+        var z = (long)MathF.Floor(centre.Z / cell) & 0xFFFFF;
+        var y = (long)MathF.Floor(centre.Y * 4f) & 0xFFF;
+        // Discs of another size or shade lie on their own grid.
+        var kind = ((long)(radius * 64f) & 0x3F) << 6 | ((long)(fade * 63f) & 0x3F);
+        return x | z << 20 | y << 40 | kind << 52;
     }
 
     /// <summary>The highest ground top under the point and not above it.</summary>
@@ -156,7 +187,7 @@ internal sealed unsafe class ShadowPainter : IDisposable
         program.Dispose();
     }
 
-    /// <summary>The quad lies flat at the instance's position, its size the instance's x and z scale.</summary>
+    /// <summary>The quad lies flat at the instance's position, its size the instance's x and z scale; the red of its colour counts the discs it stands for.</summary>
     private const string Vertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -165,10 +196,12 @@ internal sealed unsafe class ShadowPainter : IDisposable
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out float shade;
+        out float layers;
         void main()
         {
             mat4 m = instanceTransform;
             shade = m[3].w;
+            layers = m[0].w;
             vec3 origin = m[3].xyz;
             float sx = length(m[0].xyz);
             float sz = length(m[2].xyz);
@@ -182,11 +215,13 @@ internal sealed unsafe class ShadowPainter : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in float shade;
+        in float layers;
         out vec4 finalColor;
         void main()
         {
             float r = length(fragTexCoord * 2.0 - 1.0);
             float a = shade * (1.0 - smoothstep(0.35, 1.0, r));
+            if (layers > 1.5) a = 1.0 - pow(1.0 - a, layers);
             if (a <= 0.003) discard;
             finalColor = vec4(0.0, 0.0, 0.0, a);
         }

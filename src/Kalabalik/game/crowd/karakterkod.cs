@@ -253,16 +253,18 @@ public sealed partial class karakterkod : BehaviourComponent
     private void RunningFormation(SceneTransform group)
     {
         var count = group.ChildCount;
+        // The group stands still while its members move: its frame is read once for them all.
+        var frame = ChildFrame.Of(group);
         // Each member follows the one three places ahead, already moved this tick: three separate
         // chains, which a big crowd runs side by side with the same results.
-        if (count < ParallelFrom) for (var k = 0; k < 3; k++) CloseUp(group, k, count);
-        else Parallel.For(0, 3, k => CloseUp(group, k, count));
+        if (count < ParallelFrom) for (var k = 0; k < 3; k++) CloseUp(group, frame, k, count);
+        else Parallel.For(0, 3, k => CloseUp(group, frame, k, count));
         var leader = Transform.Position;
         // The turn rate is the step length read as degrees: a slow drift toward the leader.
         var turn = new TurnLimit(Time.DeltaTime);
         // A member's turn reads only its own position, so the order they turn in cannot change a result.
-        if (count < ParallelFrom) TurnToLeader(group, leader, turn, 1, count);
-        else Parallel.For(0, (count + TurnChunk - 1) / TurnChunk, c => TurnToLeader(group, leader, turn, Math.Max(1, c * TurnChunk), Math.Min(count, (c + 1) * TurnChunk)));
+        if (count < ParallelFrom) TurnToLeader(group, frame, leader, turn, 1, count);
+        else Parallel.For(0, (count + TurnChunk - 1) / TurnChunk, c => TurnToLeader(group, frame, leader, turn, Math.Max(1, c * TurnChunk), Math.Min(count, (c + 1) * TurnChunk)));
     }
 
     /// <summary>Crowds from this size on keep formation on several threads.</summary>
@@ -270,22 +272,22 @@ public sealed partial class karakterkod : BehaviourComponent
 
     private const int TurnChunk = 1_024;
 
-    private static void CloseUp(SceneTransform group, int chain, int count)
+    private static void CloseUp(SceneTransform group, in ChildFrame frame, int chain, int count)
     {
         for (var i = 3 + chain; i < count; i += 3)
         {
             var member = group.GetChild(i);
-            member.Position = VectorMath.Slerp(member.Position, group.GetChild(i - 3).Position, 0.25f);
+            frame.SetPosition(member, VectorMath.Slerp(frame.PositionOf(member), frame.PositionOf(group.GetChild(i - 3)), 0.25f));
         }
     }
 
-    private static void TurnToLeader(SceneTransform group, Vector3 leader, TurnLimit turn, int from, int to)
+    private static void TurnToLeader(SceneTransform group, in ChildFrame frame, Vector3 leader, TurnLimit turn, int from, int to)
     {
         for (var i = from; i < to; i++)
         {
             var child = group.GetChild(i);
-            var look = Rotations.LookRotation(VectorMath.Normalise(leader - child.Position), Vector3.UnitY);
-            child.Rotation = Rotations.RotateTowards(child.Rotation, look, turn);
+            var look = Rotations.LookRotation(VectorMath.Normalise(leader - frame.PositionOf(child)), Vector3.UnitY);
+            frame.SetRotation(child, Rotations.RotateTowards(frame.RotationOf(child), look, turn));
         }
     }
 

@@ -51,13 +51,19 @@ public sealed class AnimationController : AnimationComponent
     [NotCopied] private Value<float>[] floats = Array.Empty<Value<float>>();
     [NotCopied] private Value<bool>[] bools = Array.Empty<Value<bool>>();
     [NotCopied] private Value<bool>[] triggers = Array.Empty<Value<bool>>();
-    [NotCopied] private Dictionary<string, int>? otherIntegers;
-    [NotCopied] private Dictionary<string, float>? otherFloats;
-    [NotCopied] private Dictionary<string, bool>? otherBools;
-    [NotCopied] private Dictionary<string, bool>? otherTriggers;
+    // Parameters the definition does not declare, and state behaviours: rare, so kept apart (a crowd has a controller a member).
+    private sealed class Rare
+    {
+        public Dictionary<string, int>? Integers;
+        public Dictionary<string, float>? Floats;
+        public Dictionary<string, bool>? Bools;
+        public Dictionary<string, bool>? Triggers;
+        public Dictionary<ControllerState, StateBehaviour[]>? Behaviours;
+    }
+
+    [NotCopied] private Rare? rare;
     // Grows with every parameter change that could make a transition fire.
     [NotCopied] private int parameterVersion = 1;
-    [NotCopied] private Dictionary<ControllerState, StateBehaviour[]>? behaviours;
     [NotCopied] private PoseBinding? posedBinding;
     [NotCopied] private int posedVersion;
     [NotCopied] private float posedOffset;
@@ -87,43 +93,60 @@ public sealed class AnimationController : AnimationComponent
     /// </summary>
     public float PhaseSpread { get; set; }
 
-    public void SetInteger(string name, int value) => Set(slots?.Integers, integers, ref otherIntegers, name, value);
+    public void SetInteger(string name, int value)
+    {
+        if (!SetSlot(slots?.Integers, integers, name, value)) SetOther(ref Extras.Integers, name, value);
+    }
 
-    public int GetInteger(string name) => Get(slots?.Integers, integers, otherIntegers, name);
+    public int GetInteger(string name) => Get(slots?.Integers, integers, rare?.Integers, name);
 
-    public void SetFloat(string name, float value) => Set(slots?.Floats, floats, ref otherFloats, name, value);
+    public void SetFloat(string name, float value)
+    {
+        if (!SetSlot(slots?.Floats, floats, name, value)) SetOther(ref Extras.Floats, name, value);
+    }
 
-    public float GetFloat(string name) => Get(slots?.Floats, floats, otherFloats, name);
+    public float GetFloat(string name) => Get(slots?.Floats, floats, rare?.Floats, name);
 
-    public void SetBool(string name, bool value) => Set(slots?.Bools, bools, ref otherBools, name, value);
+    public void SetBool(string name, bool value)
+    {
+        if (!SetSlot(slots?.Bools, bools, name, value)) SetOther(ref Extras.Bools, name, value);
+    }
 
-    public bool GetBool(string name) => Get(slots?.Bools, bools, otherBools, name);
+    public bool GetBool(string name) => Get(slots?.Bools, bools, rare?.Bools, name);
 
     /// <summary>Sets a trigger; the first transition that uses it clears it.</summary>
-    public void SetTrigger(string name) => Set(slots?.Triggers, triggers, ref otherTriggers, name, true);
+    public void SetTrigger(string name)
+    {
+        if (!SetSlot(slots?.Triggers, triggers, name, true)) SetOther(ref Extras.Triggers, name, true);
+    }
 
     public void ResetTrigger(string name)
     {
         var i = slots?.Triggers.IndexOf(name) ?? -1;
         if (i >= 0) ClearTrigger(i);
-        else if (otherTriggers?.Remove(name) == true) parameterVersion++;
+        else if (rare?.Triggers?.Remove(name) == true) parameterVersion++;
     }
 
-    public bool IsTriggerSet(string name) => Get(slots?.Triggers, triggers, otherTriggers, name);
+    public bool IsTriggerSet(string name) => Get(slots?.Triggers, triggers, rare?.Triggers, name);
 
-    private void Set<T>(ControllerPlan.Slots<T>? names, Value<T>[] values, ref Dictionary<string, T>? others, string name, T value)
+    private Rare Extras => rare ??= new Rare();
+
+    // False when the plan has no slot for the name.
+    private bool SetSlot<T>(ControllerPlan.Slots<T>? names, Value<T>[] values, string name, T value)
         where T : struct, IEquatable<T>
     {
         var i = names?.IndexOf(name) ?? -1;
-        if (i >= 0)
-        {
-            ref var v = ref values[i];
-            if (v.Known && v.Current.Equals(value)) return;
-            v.Current = value;
-            v.Known = true;
-            parameterVersion++;
-            return;
-        }
+        if (i < 0) return false;
+        ref var v = ref values[i];
+        if (v.Known && v.Current.Equals(value)) return true;
+        v.Current = value;
+        v.Known = true;
+        parameterVersion++;
+        return true;
+    }
+
+    private void SetOther<T>(ref Dictionary<string, T>? others, string name, T value) where T : struct, IEquatable<T>
+    {
         others ??= new Dictionary<string, T>(StringComparer.Ordinal);
         ref var held = ref CollectionsMarshal.GetValueRefOrAddDefault(others, name, out var exists);
         if (exists && held.Equals(value)) return;
@@ -151,10 +174,13 @@ public sealed class AnimationController : AnimationComponent
     private void AdoptSlots(ControllerPlan plan)
     {
         var old = slots;
+        var (otherIntegers, otherFloats, otherBools, otherTriggers) = (rare?.Integers, rare?.Floats, rare?.Bools, rare?.Triggers);
         integers = Move(old?.Integers, integers, ref otherIntegers, plan.Integers);
         floats = Move(old?.Floats, floats, ref otherFloats, plan.Floats);
         bools = Move(old?.Bools, bools, ref otherBools, plan.Bools);
         triggers = Move(old?.Triggers, triggers, ref otherTriggers, plan.Triggers);
+        if (rare is not null || otherIntegers is not null || otherFloats is not null || otherBools is not null || otherTriggers is not null)
+            (Extras.Integers, Extras.Floats, Extras.Bools, Extras.Triggers) = (otherIntegers, otherFloats, otherBools, otherTriggers);
         slots = plan;
         parameterVersion++;
     }
@@ -479,7 +505,7 @@ public sealed class AnimationController : AnimationComponent
     private void RunHooks(ControllerState state, bool exit, int layer = 0)
     {
         if (state.BehaviourFactories.Count == 0) return;
-        behaviours ??= new Dictionary<ControllerState, StateBehaviour[]>();
+        var behaviours = Extras.Behaviours ??= new Dictionary<ControllerState, StateBehaviour[]>();
         if (!behaviours.TryGetValue(state, out var list))
         {
             list = state.BehaviourFactories.Select(make => make()).ToArray();
@@ -509,10 +535,15 @@ public sealed class AnimationController : AnimationComponent
         floats = Clone(source.floats);
         bools = Clone(source.bools);
         triggers = Clone(source.triggers);
-        otherIntegers = Clone(source.otherIntegers);
-        otherFloats = Clone(source.otherFloats);
-        otherBools = Clone(source.otherBools);
-        otherTriggers = Clone(source.otherTriggers);
+        // The copy's state behaviours are its own, made when it first enters their states.
+        if (source.rare is { } extra && (extra.Integers is not null || extra.Floats is not null || extra.Bools is not null || extra.Triggers is not null))
+            rare = new Rare
+            {
+                Integers = Clone(extra.Integers),
+                Floats = Clone(extra.Floats),
+                Bools = Clone(extra.Bools),
+                Triggers = Clone(extra.Triggers),
+            };
         parameterVersion = source.parameterVersion;
         // The copy shows what the original shows, with state behaviours of its own.
         started = source.started;

@@ -25,6 +25,9 @@ internal sealed class ClipLayout
     }
 
     private readonly AnimationClip clip;
+
+    /// <summary>The part indices most figures playing this clip have (entries of it are never changed, only replaced).</summary>
+    internal PoseBinding.ClipSlots? CommonSlots;
     private Change[]? table;
     private bool tableChecked;
 

@@ -9,8 +9,8 @@ namespace Kalabalik.Platform.Animation;
 /// </summary>
 internal sealed class PoseBinding
 {
-    // Kept small (16 bytes): a crowd walks the parts of every figure once a frame. Rest poses
-    // live apart, so copies of a figure can share them.
+    // Kept small (16 bytes): a crowd walks the parts of every figure once a frame. Rest poses and
+    // paths live apart, so copies of a figure can share them.
     internal struct Part
     {
         public SceneTransform Target;
@@ -21,7 +21,7 @@ internal sealed class PoseBinding
     }
 
     // Which bound part each path of a clip's layout is (−1: no such part, looked for again each time).
-    private sealed class ClipSlots
+    internal sealed class ClipSlots
     {
         public required ClipLayout Layout;
         public required int[] Slots;
@@ -35,7 +35,7 @@ internal sealed class PoseBinding
     private readonly SceneTransform root;
     private Part[] parts = Array.Empty<Part>();
     private PartPose[] rests = Array.Empty<PartPose>();
-    // The rest poses are a copied figure's too (or its copies'): change them only in a copy of the array.
+    // The rest poses and paths are a copied figure's too (or its copies'): change them only in copies of the arrays.
     private bool restsShared;
     private string[] paths = Array.Empty<string>();
     // The scene's removal count when the bound parts were last checked for destroyed ones.
@@ -60,6 +60,7 @@ internal sealed class PoseBinding
     {
         if (!restsShared) return;
         rests = (PartPose[])rests.Clone();
+        paths = (string[])paths.Clone();
         restsShared = false;
     }
 
@@ -173,8 +174,9 @@ internal sealed class PoseBinding
         }
         checkedRemovals = source.checkedRemovals;
         if (count != source.count) return;
-        // The same rest poses: a crowd of copies keeps one set of them.
+        // The same rest poses and paths: a crowd of copies keeps one set of them.
         rests = source.rests;
+        paths = source.paths;
         restsShared = source.restsShared = true;
         // The same parts in the same order: the original's part indices hold for the copy too.
         slotCache = new ClipSlots[source.slotCount];
@@ -231,7 +233,14 @@ internal sealed class PoseBinding
             slots[i] = slot;
             complete &= slot >= 0;
         }
-        if (entry.Complete || complete) slotCache[index] = new ClipSlots { Layout = layout, Slots = slots, Complete = complete };
+        if (complete)
+        {
+            // Figures made alike find their parts at the same indices: a crowd keeps one entry per clip.
+            var common = layout.CommonSlots ??= new ClipSlots { Layout = layout, Slots = slots, Complete = true };
+            slotCache[index] = common.Slots.AsSpan().SequenceEqual(slots) ? common : new ClipSlots { Layout = layout, Slots = slots, Complete = true };
+            return slotCache[index].Slots;
+        }
+        if (entry.Complete) slotCache[index] = new ClipSlots { Layout = layout, Slots = slots, Complete = false };
         return slots;
     }
 
@@ -282,32 +291,39 @@ internal sealed class PoseBinding
         {
             ref var p = ref parts[i];
             ref var pose = ref buffer[i];
-            var t = p.Target;
+            // Straight into the packed store: the same writes the transform's setters make.
+            ref var local = ref p.Target.Local;
             var restore = p.LastWritten & ~p.Written;
-            if ((p.Written & PoseChannels.Position) != 0) SetPosition(t, pose.Position);
-            else if ((restore & PoseChannels.Position) != 0) t.LocalPosition = rests[i].Position;
-            if ((p.Written & PoseChannels.Rotation) != 0) SetRotation(t, pose.Rotation);
-            else if ((restore & PoseChannels.Rotation) != 0) t.LocalRotation = rests[i].Rotation;
-            if ((p.Written & PoseChannels.Scale) != 0) SetScale(t, pose.Scale);
-            else if ((restore & PoseChannels.Scale) != 0) t.LocalScale = rests[i].Scale;
+            if ((p.Written & PoseChannels.Position) != 0) SetPosition(ref local, pose.Position);
+            else if ((restore & PoseChannels.Position) != 0) SetPosition(ref local, rests[i].Position, always: true);
+            if ((p.Written & PoseChannels.Rotation) != 0) SetRotation(ref local, pose.Rotation);
+            else if ((restore & PoseChannels.Rotation) != 0) SetRotation(ref local, rests[i].Rotation, always: true);
+            if ((p.Written & PoseChannels.Scale) != 0) SetScale(ref local, pose.Scale);
+            else if ((restore & PoseChannels.Scale) != 0) SetScale(ref local, rests[i].Scale, always: true);
             p.LastWritten = p.Written;
-            p.Revision = t.Revision;
+            p.Revision = local.Revision;
         }
     }
 
     // Held channels (a lean, a raised arm) come out the same every frame; leave them be.
-    private static void SetPosition(SceneTransform t, Vector3 value)
+    private static void SetPosition(ref TransformStore.Entry local, Vector3 value, bool always = false)
     {
-        if (t.LocalPosition != value) t.LocalPosition = value;
+        if (!always && local.Position == value) return;
+        local.Position = value;
+        local.Revision++;
     }
 
-    private static void SetRotation(SceneTransform t, Quaternion value)
+    private static void SetRotation(ref TransformStore.Entry local, Quaternion value, bool always = false)
     {
-        if (t.LocalRotation != value) t.LocalRotation = value;
+        if (!always && local.Rotation == value) return;
+        local.Rotation = Quaternion.Normalize(value);
+        local.Revision++;
     }
 
-    private static void SetScale(SceneTransform t, Vector3 value)
+    private static void SetScale(ref TransformStore.Entry local, Vector3 value, bool always = false)
     {
-        if (t.LocalScale != value) t.LocalScale = value;
+        if (!always && local.Scale == value) return;
+        local.Scale = value;
+        local.Revision++;
     }
 }

@@ -2,7 +2,7 @@ namespace Kalabalik.Platform.Animation;
 
 /// <summary>Which parts of a local pose a motion writes; the others are left to the game.</summary>
 [Flags]
-public enum PoseChannels
+public enum PoseChannels : byte
 {
     None = 0,
     Position = 1,

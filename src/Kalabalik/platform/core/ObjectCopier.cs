@@ -29,6 +29,8 @@ internal static class ObjectCopier
     {
         public required SceneObject[] Objects;
         public required int[] Parents;
+        // Per object, how many children its copy gets: its list is made that size at once.
+        public required int[] ChildCounts;
         // Per object, where its components start in Components (one past the end for the last).
         public required int[] FirstComponent;
         public required ObjectComponent[] Components;
@@ -87,10 +89,14 @@ internal static class ObjectCopier
             slots[objects[i].Transform] = 2 * i + 1;
         }
         for (var i = 0; i < components.Count; i++) slots[components[i]] = objects.Count * 2 + i;
+        var childCounts = new int[objects.Count];
+        foreach (var p in parents)
+            if (p >= 0) childCounts[p]++;
         return new TreePlan
         {
             Objects = objects.ToArray(),
             Parents = parents.ToArray(),
+            ChildCounts = childCounts,
             FirstComponent = first.ToArray(),
             Components = components.ToArray(),
             ComponentPlans = components.Select(c => PlanOf(c.GetType())).ToArray(),
@@ -163,13 +169,19 @@ internal static class ObjectCopier
             copy.Transform.SetLocalPose(from.LocalPosition, from.LocalRotation, from.LocalScale);
             copies[2 * i] = copy;
             copies[2 * i + 1] = copy.Transform;
+            if (plan.ChildCounts[i] > 0) copy.Transform.ReserveChildren(plan.ChildCounts[i]);
             var componentSlot = objects.Length * 2;
-            for (var c = plan.FirstComponent[i]; c < plan.FirstComponent[i + 1]; c++)
+            var firstComponent = plan.FirstComponent[i];
+            var count = plan.FirstComponent[i + 1] - firstComponent;
+            var made = count == 0 ? Array.Empty<ObjectComponent>() : new ObjectComponent[count];
+            for (var c = 0; c < made.Length; c++)
             {
-                var duplicate = plan.ComponentPlans[c].Make();
-                copy.AttachCopied(duplicate);
-                copies[componentSlot + c] = duplicate;
+                var duplicate = plan.ComponentPlans[firstComponent + c].Make();
+                duplicate.AttachTo(copy);
+                made[c] = duplicate;
+                copies[componentSlot + firstComponent + c] = duplicate;
             }
+            copy.AttachCopied(made);
         }
         var components = plan.Components;
         var firstSlot = objects.Length * 2;

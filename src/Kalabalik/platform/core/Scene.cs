@@ -58,6 +58,9 @@ public sealed partial class Scene
     /// </summary>
     internal long HookRuns { get; private set; }
 
+    /// <summary>The packed local poses of this scene's transforms.</summary>
+    internal TransformStore Transforms { get; } = new();
+
     /// <summary>Makes a new object, active, at its parent's origin (or the world's).</summary>
     public SceneObject Create(string name, SceneObject? parent = null)
     {
@@ -222,10 +225,10 @@ public sealed partial class Scene
 
     private void Send(SceneObject target, HookKind kind, CollisionVolume? other, CollisionContact? contact)
     {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
+        // Read afresh each time: a component a hook adds to the object hears the event too.
+        for (var i = 0; i < target.Components.Count; i++)
         {
-            if (components[i] is not BehaviourComponent b || !b.IsLive) continue;
+            if (target.Components[i] is not BehaviourComponent b || !b.IsLive) continue;
             if ((HookTable.Of(b.GetType()) & kind) == 0) continue;
             EnsureStarted(b);
             Invoke(b, kind, other, contact);
@@ -399,6 +402,7 @@ public sealed partial class Scene
         Engine.ForgetErrorsOf(obj.Id);
         foreach (var c in obj.Components) RemoveComponent(c);
         foreach (var child in obj.Transform.Children) RemoveSubtree(child.Owner);
+        obj.Transform.ReleaseSlot();
     }
 
     private void RemoveComponent(ObjectComponent c)
@@ -442,10 +446,12 @@ public sealed partial class Scene
     /// </summary>
     public SceneObject Copy(SceneObject original, SceneTransform? parent = null, bool keepWorldPose = false)
     {
-        var position = original.Transform.Position;
-        var rotation = original.Transform.Rotation;
+        // The world pose is needed only when the copy keeps it (a gate's copies do not).
+        var placed = parent is null || keepWorldPose;
+        var position = placed ? original.Transform.Position : default;
+        var rotation = placed ? original.Transform.Rotation : default;
         var copy = ObjectCopier.CopyTree(this, original, parent);
-        if (parent is null || keepWorldPose)
+        if (placed)
         {
             copy.Transform.Position = position;
             copy.Transform.Rotation = rotation;

@@ -8,11 +8,14 @@ namespace Kalabalik.Platform;
 /// </summary>
 public sealed class SceneObject
 {
-    // Most objects (a person's parts) carry no component: they share one empty list until their first.
-    private static readonly List<ObjectComponent> NoComponents = new(0);
-    private List<ObjectComponent> components = NoComponents;
+    // An array of exactly the components, replaced whole when one comes or goes (rarely: objects get
+    // their components when made): no list object and no spare room for each of a crowd's objects.
+    // Most objects (a person's parts) carry none and share the empty array.
+    private ObjectComponent[] components = [];
     private bool activeSelf = true;
-    private int layer;
+    // A byte and a 32-bit id keep the object at 72 bytes instead of 80: a crowd has seven objects a member.
+    private byte layer;
+    private readonly uint id;
     // The last answer of ActiveInHierarchy (bit 0) and the scene's activity version it was worked
     // out in (the bits above), in one word: worker threads may ask at the same time.
     private long activity = -1;
@@ -22,7 +25,7 @@ public sealed class SceneObject
         Scene = scene;
         Name = name;
         Transform = new SceneTransform(this);
-        Id = scene.NextObjectId();
+        id = checked((uint)scene.NextObjectId());
     }
 
     public Scene Scene { get; }
@@ -35,13 +38,13 @@ public sealed class SceneObject
     public int Layer
     {
         get => layer;
-        set => layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
+        set => layer = value is >= 0 and <= 31 ? (byte)value : throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
     }
 
     public SceneTransform Transform { get; }
 
     /// <summary>A number unique within the scene, in creation order.</summary>
-    public long Id { get; }
+    public long Id => id;
 
     public IReadOnlyList<ObjectComponent> Components => components;
 
@@ -104,20 +107,30 @@ public sealed class SceneObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"{Path} has been destroyed");
         component.AttachTo(this);
-        OwnComponents.Add(component);
+        Append(component);
         component.InvokeAttached();
         Scene.OnComponentAdded(component);
     }
 
-    internal void AttachCopied(ObjectComponent component)
+    /// <summary>Puts components a copy made (attached to this object already) after the ones it has.</summary>
+    internal void AttachCopied(ObjectComponent[] copied)
     {
-        component.AttachTo(this);
-        OwnComponents.Add(component);
+        if (copied.Length == 0) return;
+        if (components.Length == 0) { components = copied; return; }
+        components = [.. components, .. copied];
     }
 
-    internal void RemoveComponentNow(ObjectComponent component) => components.Remove(component);
+    private void Append(ObjectComponent component) => components = [.. components, component];
 
-    private List<ObjectComponent> OwnComponents => ReferenceEquals(components, NoComponents) ? components = new List<ObjectComponent>() : components;
+    internal void RemoveComponentNow(ObjectComponent component)
+    {
+        var at = Array.IndexOf(components, component);
+        if (at < 0) return;
+        var rest = new ObjectComponent[components.Length - 1];
+        Array.Copy(components, rest, at);
+        Array.Copy(components, at + 1, rest, at, rest.Length - at);
+        components = rest;
+    }
 
     /// <summary>The first component of the type (or interface) on this object, or null.</summary>
     public T? GetComponent<T>() where T : class

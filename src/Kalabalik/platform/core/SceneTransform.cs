@@ -14,11 +14,28 @@ public sealed class SceneTransform
     private static readonly List<SceneTransform> NoChildren = new(0);
     private List<SceneTransform> children = NoChildren;
     private SceneTransform? parent;
-    private Vector3 localPosition;
-    private Quaternion localRotation = Quaternion.Identity;
-    private Vector3 localScale = Vector3.One;
+    // The local pose lives in the scene's packed store; a destroyed transform keeps its last pose in a chunk of its own.
+    private TransformStore.Entry[] chunk;
+    private int slot;
 
-    internal SceneTransform(SceneObject owner) => Owner = owner;
+    internal SceneTransform(SceneObject owner)
+    {
+        Owner = owner;
+        owner.Scene.Transforms.Allocate(out chunk, out slot);
+    }
+
+    /// <summary>This transform's local pose and revision in the packed store.</summary>
+    internal ref TransformStore.Entry Local => ref chunk[slot & TransformStore.IndexMask];
+
+    /// <summary>Gives the packed slot back to the store once the object is destroyed; the transform keeps reading its last pose.</summary>
+    internal void ReleaseSlot()
+    {
+        if (chunk.Length == 1) return;
+        var last = Local;
+        Owner.Scene.Transforms.Release(slot);
+        chunk = [last];
+        slot = 0;
+    }
 
     /// <summary>The animation binding that poses this transform, if one does; lets the animation system tell whether figures share parts.</summary>
     internal object? AnimatedBy;
@@ -35,7 +52,7 @@ public sealed class SceneTransform
     public int ChildCount => children.Count;
 
     /// <summary>Grows every time this transform's own pose or parent changes; lets systems notice moves cheaply.</summary>
-    public int Revision { get; private set; }
+    public int Revision => Local.Revision;
 
     public SceneTransform GetChild(int index)
     {
@@ -120,14 +137,15 @@ public sealed class SceneTransform
         else parent.OwnChildren.Add(this);
         Owner.Scene.ActivityChanged();
 
+        ref var local = ref Local;
         if (keepWorldPose)
         {
-            localRotation = parent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRotation);
+            local.Rotation = parent is null ? worldRotation : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRotation);
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
-            localPosition = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
+            local.Scale = new Vector3(Div(worldScale.X, parentScale.X), Div(worldScale.Y, parentScale.Y), Div(worldScale.Z, parentScale.Z));
+            local.Position = parent is null ? worldPosition : parent.InverseTransformPoint(worldPosition);
         }
-        Revision++;
+        local.Revision++;
         Owner.Scene.OnHierarchyActivityChanged(Owner, wasActive);
     }
 
@@ -151,20 +169,35 @@ public sealed class SceneTransform
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
-        set { localPosition = value; Revision++; }
+        get => Local.Position;
+        set
+        {
+            ref var local = ref Local;
+            local.Position = value;
+            local.Revision++;
+        }
     }
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Revision++; }
+        get => Local.Rotation;
+        set
+        {
+            ref var local = ref Local;
+            local.Rotation = Quaternion.Normalize(value);
+            local.Revision++;
+        }
     }
 
     public Vector3 LocalScale
     {
-        get => localScale;
-        set { localScale = value; Revision++; }
+        get => Local.Scale;
+        set
+        {
+            ref var local = ref Local;
+            local.Scale = value;
+            local.Revision++;
+        }
     }
 
     /// <summary>Room for this many more children, made at once.</summary>
@@ -175,16 +208,17 @@ public sealed class SceneTransform
     /// <summary>Sets the local position, rotation (normalised) and scale at once, as the three setters would.</summary>
     internal void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        localPosition = position;
-        localRotation = Quaternion.Normalize(rotation);
-        localScale = scale;
-        Revision += 3;
+        ref var local = ref Local;
+        local.Position = position;
+        local.Rotation = Quaternion.Normalize(rotation);
+        local.Scale = scale;
+        local.Revision += 3;
     }
 
     /// <summary>Local Euler angles in degrees, applied z, then x, then y; read back in [0, 360).</summary>
     public Vector3 LocalEulerAngles
     {
-        get => Rotations.ToEuler(localRotation);
+        get => Rotations.ToEuler(Local.Rotation);
         set => LocalRotation = Rotations.FromEuler(value);
     }
 
@@ -193,9 +227,12 @@ public sealed class SceneTransform
     {
         get
         {
-            var p = localPosition;
+            var p = Local.Position;
             for (var t = parent; t is not null; t = t.parent)
-                p = Vector3.Transform(p * t.localScale, t.localRotation) + t.localPosition;
+            {
+                ref var local = ref t.Local;
+                p = Vector3.Transform(p * local.Scale, local.Rotation) + local.Position;
+            }
             return p;
         }
         set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
@@ -206,9 +243,9 @@ public sealed class SceneTransform
     {
         get
         {
-            var r = localRotation;
+            var r = Local.Rotation;
             for (var t = parent; t is not null; t = t.parent)
-                r = t.localRotation * r;
+                r = t.Local.Rotation * r;
             return r;
         }
         set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
@@ -226,8 +263,8 @@ public sealed class SceneTransform
     {
         get
         {
-            var s = localScale;
-            for (var t = parent; t is not null; t = t.parent) s *= t.localScale;
+            var s = Local.Scale;
+            for (var t = parent; t is not null; t = t.parent) s *= t.Local.Scale;
             return s;
         }
     }
@@ -247,7 +284,10 @@ public sealed class SceneTransform
     {
         var p = local;
         for (var t = this; t is not null; t = t.parent)
-            p = Vector3.Transform(p * t.localScale, t.localRotation) + t.localPosition;
+        {
+            ref var pose = ref t.Local;
+            p = Vector3.Transform(p * pose.Scale, pose.Rotation) + pose.Position;
+        }
         return p;
     }
 
@@ -255,8 +295,9 @@ public sealed class SceneTransform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = parent is null ? world : parent.InverseTransformPoint(world);
-        p = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
-        return new Vector3(Div(p.X, localScale.X), Div(p.Y, localScale.Y), Div(p.Z, localScale.Z));
+        ref var local = ref Local;
+        p = Vector3.Transform(p - local.Position, Quaternion.Inverse(local.Rotation));
+        return new Vector3(Div(p.X, local.Scale.X), Div(p.Y, local.Scale.Y), Div(p.Z, local.Scale.Z));
     }
 
     /// <summary>Local direction to world (rotation only).</summary>
@@ -270,7 +311,8 @@ public sealed class SceneTransform
     {
         get
         {
-            var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            ref var local = ref Local;
+            var m = Matrix4x4.CreateScale(local.Scale) * Matrix4x4.CreateFromQuaternion(local.Rotation) * Matrix4x4.CreateTranslation(local.Position);
             return parent is null ? m : m * parent.LocalToWorld;
         }
     }
@@ -297,7 +339,7 @@ public sealed class SceneTransform
 
     private void Rotate(Quaternion turn, Space space)
     {
-        if (space == Space.Self) LocalRotation = localRotation * turn;
+        if (space == Space.Self) LocalRotation = Local.Rotation * turn;
         else Rotation = turn * Rotation;
     }
 

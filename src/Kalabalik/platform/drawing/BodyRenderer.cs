@@ -8,7 +8,8 @@ namespace Kalabalik.Platform.Drawing;
 public sealed class BodyRenderer : SurfaceRenderer
 {
     private SceneTransform[] bones = Array.Empty<SceneTransform>();
-    private MeshData[] boneMeshes = Array.Empty<MeshData>();
+    // Replaced whole, never changed in place: copies share the original's.
+    [NotCopied] private MeshData[] boneMeshes = Array.Empty<MeshData>();
 
     /// <summary>The bones, parallel to <see cref="BoneMeshes"/>.</summary>
     public IReadOnlyList<SceneTransform> Bones => bones;
@@ -30,5 +31,11 @@ public sealed class BodyRenderer : SurfaceRenderer
     {
         bones = bones.Append(bone).ToArray();
         boneMeshes = boneMeshes.Append(mesh).ToArray();
+    }
+
+    protected override void OnCopied(ObjectComponent original, CopyMap map)
+    {
+        base.OnCopied(original, map);
+        boneMeshes = ((BodyRenderer)original).boneMeshes;
     }
 }

@@ -11,12 +11,22 @@ namespace Kalabalik.Platform.Drawing;
 /// </summary>
 public abstract class SurfaceRenderer : ObjectComponent
 {
-    private SurfaceMaterial?[] materials = { null };
-    // Per slot: true once the material in the slot is this renderer's own (made by Material or set through it).
-    private bool[] own = { false };
-    // Per slot: true when this renderer made the instance in the slot, so a copy needs a fresh one.
-    private bool[] instanced = { false };
+    // One material slot: the material, whether it is this renderer's own (made by Material or set
+    // through it) and whether this renderer made it as an instance, so a copy needs a fresh one.
+    private struct Slot
+    {
+        public SurfaceMaterial? Material;
+        public bool Own;
+        public bool Instanced;
+    }
+
+    // Slot 0 lives in the renderer and further slots in one array: most renderers (every person of a
+    // crowd) have one slot and so carry no arrays at all.
+    private Slot first;
+    private Slot[]? more;
     private PropertyBlock? block;
+
+    private ref Slot At(int slot) => ref slot == 0 ? ref first : ref more![slot - 1];
 
     /// <summary>Disabled renderers are not drawn; everything else about them stays.</summary>
     public bool Enabled { get; set; } = true;
@@ -30,24 +40,28 @@ public abstract class SurfaceRenderer : ObjectComponent
     /// <summary>The material in slot 0, without making an instance.</summary>
     public SurfaceMaterial? SharedMaterial
     {
-        get => materials[0];
+        get => first.Material;
         set => SetSlot(0, value, ownsIt: false);
     }
 
     /// <summary>Every slot's material, without making instances. Setting replaces the slots.</summary>
     public SurfaceMaterial?[] SharedMaterials
     {
-        get => (SurfaceMaterial?[])materials.Clone();
+        get
+        {
+            var list = new SurfaceMaterial?[MaterialCount];
+            for (var i = 0; i < list.Length; i++) list[i] = At(i).Material;
+            return list;
+        }
         set
         {
-            var slots = value is { Length: > 0 } ? (SurfaceMaterial?[])value.Clone() : new SurfaceMaterial?[] { null };
-            materials = slots;
-            own = new bool[slots.Length];
-            instanced = new bool[slots.Length];
+            first = new Slot { Material = value is { Length: > 0 } ? value[0] : null };
+            more = value is { Length: > 1 } ? new Slot[value.Length - 1] : null;
+            for (var i = 1; i < (value?.Length ?? 0); i++) more![i - 1].Material = value![i];
         }
     }
 
-    public int MaterialCount => materials.Length;
+    public int MaterialCount => 1 + (more?.Length ?? 0);
 
     /// <summary>
     /// This renderer's own material in slot 0. Reading it the first time makes an instance of the
@@ -65,34 +79,27 @@ public abstract class SurfaceRenderer : ObjectComponent
     {
         get
         {
-            var list = new SurfaceMaterial?[materials.Length];
+            var list = new SurfaceMaterial?[MaterialCount];
             for (var i = 0; i < list.Length; i++) list[i] = OwnMaterial(i);
             return list;
         }
         set
         {
             SharedMaterials = value;
-            for (var i = 0; i < own.Length; i++) own[i] = true;
+            for (var i = 0; i < MaterialCount; i++) At(i).Own = true;
         }
     }
 
     private SurfaceMaterial? OwnMaterial(int slot)
     {
-        var current = materials[slot];
-        if (current is null || own[slot]) return current;
-        var instance = current.MakeInstance();
-        materials[slot] = instance;
-        own[slot] = true;
-        instanced[slot] = true;
-        return instance;
+        ref var at = ref At(slot);
+        if (at.Material is null || at.Own) return at.Material;
+        at = new Slot { Material = at.Material.MakeInstance(), Own = true, Instanced = true };
+        return at.Material;
     }
 
-    private void SetSlot(int slot, SurfaceMaterial? material, bool ownsIt)
-    {
-        materials[slot] = material;
-        own[slot] = ownsIt;
-        instanced[slot] = false;
-    }
+    private void SetSlot(int slot, SurfaceMaterial? material, bool ownsIt) =>
+        At(slot) = new Slot { Material = material, Own = ownsIt };
 
     /// <summary>The values set by <see cref="SetPropertyBlock"/>, or null; they override the material's values for this renderer.</summary>
     public PropertyBlock? PropertyBlock => block;
@@ -116,12 +123,12 @@ public abstract class SurfaceRenderer : ObjectComponent
 
     protected override void OnCopied(ObjectComponent original, CopyMap map)
     {
-        // The field copy shares the original's arrays' contents; instances and the block must not be shared.
-        materials = (SurfaceMaterial?[])materials.Clone();
-        own = (bool[])own.Clone();
-        instanced = (bool[])instanced.Clone();
-        for (var i = 0; i < materials.Length; i++)
-            if (instanced[i] && materials[i] is { } made) materials[i] = new SurfaceMaterial(made);
+        // The field copy has its own slot array already; instances and the block must not be shared.
+        for (var i = 0; i < MaterialCount; i++)
+        {
+            ref var at = ref At(i);
+            if (at.Instanced && at.Material is { } made) at.Material = new SurfaceMaterial(made);
+        }
         block = block?.CloneBlock();
     }
 }

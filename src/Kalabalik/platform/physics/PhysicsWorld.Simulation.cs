@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
         DriveProxies(world, dt);
         world.Step(dt, false);
 
-        cachedParent = null;
+        mainScratch.Parent = null;
         foreach (var b in simulatedBodies)
         {
             var body = bodies[b];
@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
             for (var k = bodyStart[b]; k < end; k++) SyncVolume(bodyVolumeOrder[k], forStep: false, rebind: false);
             UpdateBodyBounds(b);
         }
-        cachedParent = null;
+        mainScratch.Parent = null;
     }
 
     private void Prepare(World world, int b, float dt)

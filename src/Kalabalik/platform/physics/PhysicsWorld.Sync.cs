@@ -17,9 +17,28 @@ public sealed partial class PhysicsWorld
         public static readonly WorldPose Root = new() { Rotation = Quaternion.Identity, Scale = Vector3.One, Active = true };
     }
 
-    private SceneTransform[] chain = new SceneTransform[16];
-    private SceneTransform? cachedParent;
-    private WorldPose cachedParentPose;
+    /// <summary>One thread's walk buffer and the last parent it composed (siblings share their parent's pose).</summary>
+    private sealed class SyncScratch
+    {
+        public SceneTransform[] Chain = new SceneTransform[16];
+        public SceneTransform? Parent;
+        public WorldPose ParentPose;
+    }
+
+    private readonly SyncScratch mainScratch = new();
+    private SyncScratch[] chunkScratch = [];
+    private Action<int>? syncChunk;
+    private bool syncForStep;
+    private bool syncRebind;
+    private int syncChunkSize = SyncChunk;
+
+    /// <summary>
+    /// From this many volumes on, a step syncs them on several threads: each volume's sync writes
+    /// only its own state, and what they share (the per-body tally) is summed after, in slot order.
+    /// </summary>
+    internal int ParallelSyncFrom { get; set; } = 4_096;
+
+    private const int SyncChunk = 1_024;
 
     private static ulong Mix(ulong h, long id, int revision)
     {
@@ -31,22 +50,27 @@ public sealed partial class PhysicsWorld
     private static WorldPose Compose(in WorldPose parent, SceneTransform t)
     {
         WorldPose pose;
-        pose.Position = parent.Position + Vector3.Transform(parent.Scale * t.LocalPosition, parent.Rotation);
-        pose.Rotation = parent.Rotation * t.LocalRotation;
-        pose.Scale = parent.Scale * t.LocalScale;
+        ref readonly var local = ref t.Local;
+        pose.Position = parent.Position + Vector3.Transform(parent.Scale * local.Position, parent.Rotation);
+        pose.Rotation = parent.Rotation * local.Rotation;
+        pose.Scale = parent.Scale * local.Scale;
         var id = t.Owner.Id;
-        pose.PoseKey = Mix(parent.PoseKey, id, t.Revision);
+        pose.PoseKey = Mix(parent.PoseKey, id, local.Revision);
         pose.ChainKey = Mix(parent.ChainKey, id, 0);
         pose.Active = parent.Active && t.Owner.ActiveSelf;
         return pose;
     }
 
-    private WorldPose PoseOf(SceneTransform t)
+    private WorldPose PoseOf(SceneTransform t) => PoseOf(t, mainScratch);
+
+    private static WorldPose PoseOf(SceneTransform t, SyncScratch scratch)
     {
         var depth = 0;
+        var chain = scratch.Chain;
         for (var p = t; p is not null; p = p.Parent)
         {
-            if (depth == chain.Length) Array.Resize(ref chain, depth * 2);
+            if (depth == chain.Length) Array.Resize(ref scratch.Chain, depth * 2);
+            chain = scratch.Chain;
             chain[depth++] = p;
         }
         var pose = WorldPose.Root;
@@ -61,27 +85,66 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void SyncVolumes(bool forStep)
     {
-        cachedParent = null;
+        mainScratch.Parent = null;
         var rebind = bodiesChanged;
         if (forStep) BeginBodyTally();
-        for (var i = 0; i < volumeCount; i++)
+        if (forStep && volumeCount >= ParallelSyncFrom) SyncInParallel(rebind);
+        else
         {
-            SyncVolume(i, forStep, rebind);
-            if (!forStep) continue;
-            ref var s = ref states[i];
-            var body = s.Live ? s.Body : -1;
-            liveBody[i] = body;
-            if (body < 0) continue;
-            // The per-body tally rides along so that grouping needs no second look at the states.
-            bodyCount[body]++;
-            bodyMin[body] = Vector3.Min(bodyMin[body], s.Min);
-            bodyMax[body] = Vector3.Max(bodyMax[body], s.Max);
+            for (var i = 0; i < volumeCount; i++)
+            {
+                SyncVolume(i, forStep, rebind, mainScratch);
+                if (forStep) Tally(i);
+            }
         }
-        cachedParent = null;
+        mainScratch.Parent = null;
         if (forStep) bodiesChanged = false;
     }
 
-    private void SyncVolume(int i, bool forStep, bool rebind)
+    private void SyncInParallel(bool rebind)
+    {
+        var size = Math.Min(SyncChunk, Math.Max(1, ParallelSyncFrom / 4));
+        syncChunkSize = size;
+        var chunks = (volumeCount + size - 1) / size;
+        if (chunkScratch.Length < chunks)
+        {
+            var grown = new SyncScratch[Math.Max(chunks, chunkScratch.Length * 2)];
+            Array.Copy(chunkScratch, grown, chunkScratch.Length);
+            for (var c = chunkScratch.Length; c < grown.Length; c++) grown[c] = new SyncScratch();
+            chunkScratch = grown;
+        }
+        syncForStep = true;
+        syncRebind = rebind;
+        syncChunk ??= SyncChunkOf;
+        Parallel.For(0, chunks, syncChunk);
+        // The tally in slot order, as the one-thread sync makes it (minima and maxima come out the same in any order anyway).
+        for (var i = 0; i < volumeCount; i++) Tally(i);
+    }
+
+    private void SyncChunkOf(int chunk)
+    {
+        var scratch = chunkScratch[chunk];
+        scratch.Parent = null;
+        var end = Math.Min(volumeCount, (chunk + 1) * syncChunkSize);
+        for (var i = chunk * syncChunkSize; i < end; i++) SyncVolume(i, syncForStep, syncRebind, scratch);
+        scratch.Parent = null;
+    }
+
+    // The per-body tally rides along so that grouping needs no second look at the states.
+    private void Tally(int i)
+    {
+        ref var s = ref states[i];
+        var body = s.Live ? s.Body : -1;
+        liveBody[i] = body;
+        if (body < 0) return;
+        bodyCount[body]++;
+        bodyMin[body] = Vector3.Min(bodyMin[body], s.Min);
+        bodyMax[body] = Vector3.Max(bodyMax[body], s.Max);
+    }
+
+    private void SyncVolume(int i, bool forStep, bool rebind) => SyncVolume(i, forStep, rebind, mainScratch);
+
+    private void SyncVolume(int i, bool forStep, bool rebind, SyncScratch scratch)
     {
         var volume = volumes[i];
         ref var s = ref states[i];
@@ -89,12 +152,12 @@ public sealed partial class PhysicsWorld
         var parent = t.Parent;
         WorldPose parentPose;
         if (parent is null) parentPose = WorldPose.Root;
-        else if (ReferenceEquals(parent, cachedParent)) parentPose = cachedParentPose;
+        else if (ReferenceEquals(parent, scratch.Parent)) parentPose = scratch.ParentPose;
         else
         {
-            parentPose = PoseOf(parent);
-            cachedParent = parent;
-            cachedParentPose = parentPose;
+            parentPose = PoseOf(parent, scratch);
+            scratch.Parent = parent;
+            scratch.ParentPose = parentPose;
         }
         var pose = Compose(parentPose, t);
         ref var track = ref tracks[i];

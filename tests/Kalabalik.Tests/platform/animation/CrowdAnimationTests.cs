@@ -193,6 +193,27 @@ public sealed class CrowdAnimationTests
     }
 
     [Fact]
+    public void A_copy_keeps_the_undeclared_parameters_of_its_original_as_values_of_its_own()
+    {
+        SceneObject figure = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            figure = scene.Create("figure");
+            var controller = figure.AddComponent<AnimationController>();
+            controller.Definition = new ControllerDefinition("plain").AddInteger("speed", 1);
+            controller.SetInteger("mood", 7);
+            controller.SetTrigger("wave");
+        });
+        host.Step();
+        var original = figure.GetComponent<AnimationController>()!;
+        var copy = host.Scene.Copy(figure).GetComponent<AnimationController>()!;
+        copy.SetInteger("mood", 2);
+        original.ResetTrigger("wave");
+        Assert.Equal((7, 2), (original.GetInteger("mood"), copy.GetInteger("mood")));
+        Assert.Equal((false, true), (original.IsTriggerSet("wave"), copy.IsTriggerSet("wave")));
+    }
+
+    [Fact]
     public void Copies_of_a_person_play_on_with_parameters_of_their_own_and_are_listed_once_until_destroyed()
     {
         SceneObject person = null!;

@@ -71,6 +71,9 @@ public sealed class MaterialInstanceTests
         Assert.Equal("r (Instance)", copy.Material!.Name);
         Assert.Equal(Grey, copy.Material.Colour);
         Assert.Same(other, copy.SharedMaterials[1]);
+        // The copy's second slot is its own: an instance made there stays out of the original.
+        Assert.Equal("b (Instance)", copy.Materials[1]!.Name);
+        Assert.Same(other, original.SharedMaterials[1]);
     }
 
     [Fact]
