@@ -51,6 +51,13 @@ public sealed partial class Scene
 
     internal long NextObjectId() => ++objectIds;
 
+    /// <summary>
+    /// Grows by one each time a hook is handed control and at the start of every tick pass, so a
+    /// behaviour that finds it exactly one above the value at its previous tick knows that no
+    /// other game code ran in between.
+    /// </summary>
+    internal long HookRuns { get; private set; }
+
     /// <summary>The packed local poses of this scene's transforms.</summary>
     internal TransformStore Transforms { get; } = new();
 
@@ -165,6 +172,7 @@ public sealed partial class Scene
     {
         if (b.HasCreated) return;
         b.HasCreated = true;
+        HookRuns++;
         try { b.InvokeCreate(); }
         catch (Exception e) { Engine.ReportHookError(b, HookKind.Creation, e); }
     }
@@ -235,6 +243,7 @@ public sealed partial class Scene
 
     private void Invoke(BehaviourComponent b, HookKind kind, CollisionVolume? other = null, CollisionContact? contact = null)
     {
+        HookRuns++;
         try
         {
             switch (kind)
@@ -256,6 +265,7 @@ public sealed partial class Scene
     /// <summary>One tick hook for every live behaviour of a list, in scene order; later additions wait for the next pass.</summary>
     private void RunTicks(List<BehaviourComponent> tickers, HookKind kind)
     {
+        HookRuns++;
         var count = tickers.Count;
         for (var i = 0; i < count; i++)
         {
@@ -272,6 +282,7 @@ public sealed partial class Scene
     {
         if (b.HasStarted) return;
         b.HasStarted = true;
+        HookRuns++;
         try { b.InvokeFirstFrame(); }
         catch (Exception e) { Engine.ReportHookError(b, HookKind.FirstFrame, e); }
     }
@@ -408,6 +419,7 @@ public sealed partial class Scene
             b.StopAllSequences();
             removedBehaviours = true;
         }
+        HookRuns++;
         try { c.InvokeRemoved(); }
         catch (Exception e) { Engine.Log.Error($"removing {c}: {e.Message}"); }
     }
