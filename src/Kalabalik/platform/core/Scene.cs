@@ -51,6 +51,13 @@ public sealed partial class Scene
 
     internal long NextObjectId() => ++objectIds;
 
+    /// <summary>
+    /// Grows by one each time a hook is handed control and at the start of every tick pass, so a
+    /// behaviour that finds it exactly one above the value at its previous tick knows that no
+    /// other game code ran in between.
+    /// </summary>
+    internal long HookRuns { get; private set; }
+
     /// <summary>The packed local poses of this scene's transforms.</summary>
     internal TransformStore Transforms { get; } = new();
 
@@ -128,9 +135,15 @@ public sealed partial class Scene
     {
         building = false;
         var fresh = new List<BehaviourComponent>();
+        var kinds = new HashSet<Type>();
         foreach (var obj in AllObjects())
             foreach (var c in obj.Components)
+            {
+                kinds.Add(c.GetType());
                 if (c is BehaviourComponent b && !b.IsRegistered) fresh.Add(b);
+            }
+        // The first copy of a template (a gate's first burst) would otherwise compile its copy plans mid-frame.
+        _ = ObjectCopier.Warm(kinds);
         foreach (var b in fresh) Register(b);
         foreach (var b in fresh)
             if (!b.IsDestroyed && b.Owner.ActiveInHierarchy) RunCreation(b);
@@ -159,6 +172,7 @@ public sealed partial class Scene
     {
         if (b.HasCreated) return;
         b.HasCreated = true;
+        HookRuns++;
         try { b.InvokeCreate(); }
         catch (Exception e) { Engine.ReportHookError(b, HookKind.Creation, e); }
     }
@@ -217,10 +231,10 @@ public sealed partial class Scene
 
     private void Send(SceneObject target, HookKind kind, CollisionVolume? other, CollisionContact? contact)
     {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
+        // Read afresh each time: a component a hook adds to the object hears the event too.
+        for (var i = 0; i < target.Components.Count; i++)
         {
-            if (components[i] is not BehaviourComponent b || !b.IsLive) continue;
+            if (target.Components[i] is not BehaviourComponent b || !b.IsLive) continue;
             if ((HookTable.Of(b.GetType()) & kind) == 0) continue;
             EnsureStarted(b);
             Invoke(b, kind, other, contact);
@@ -229,6 +243,7 @@ public sealed partial class Scene
 
     private void Invoke(BehaviourComponent b, HookKind kind, CollisionVolume? other = null, CollisionContact? contact = null)
     {
+        HookRuns++;
         try
         {
             switch (kind)
@@ -250,6 +265,7 @@ public sealed partial class Scene
     /// <summary>One tick hook for every live behaviour of a list, in scene order; later additions wait for the next pass.</summary>
     private void RunTicks(List<BehaviourComponent> tickers, HookKind kind)
     {
+        HookRuns++;
         var count = tickers.Count;
         for (var i = 0; i < count; i++)
         {
@@ -266,6 +282,7 @@ public sealed partial class Scene
     {
         if (b.HasStarted) return;
         b.HasStarted = true;
+        HookRuns++;
         try { b.InvokeFirstFrame(); }
         catch (Exception e) { Engine.ReportHookError(b, HookKind.FirstFrame, e); }
     }
@@ -402,6 +419,7 @@ public sealed partial class Scene
             b.StopAllSequences();
             removedBehaviours = true;
         }
+        HookRuns++;
         try { c.InvokeRemoved(); }
         catch (Exception e) { Engine.Log.Error($"removing {c}: {e.Message}"); }
     }
@@ -434,10 +452,12 @@ public sealed partial class Scene
     /// </summary>
     public SceneObject Copy(SceneObject original, SceneTransform? parent = null, bool keepWorldPose = false)
     {
-        var position = original.Transform.Position;
-        var rotation = original.Transform.Rotation;
+        // The world pose is needed only when the copy keeps it (a gate's copies do not).
+        var placed = parent is null || keepWorldPose;
+        var position = placed ? original.Transform.Position : default;
+        var rotation = placed ? original.Transform.Rotation : default;
         var copy = ObjectCopier.CopyTree(this, original, parent);
-        if (parent is null || keepWorldPose)
+        if (placed)
         {
             copy.Transform.Position = position;
             copy.Transform.Rotation = rotation;
