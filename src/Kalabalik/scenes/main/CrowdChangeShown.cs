@@ -57,7 +57,9 @@ public sealed class CrowdChangeShown : BehaviourComponent
     {
         var at = Leader.Transform.Position;
         var y = at.Y;
-        for (var i = 0; i < group.ChildCount; i++) y = MathF.Max(y, group.GetChild(i).Position.Y);
+        // The group's frame read once for the whole crowd: the same heights, one walk up the parents.
+        var frame = ChildFrame.Of(group);
+        for (var i = 0; i < group.ChildCount; i++) y = MathF.Max(y, frame.PositionOf(group.GetChild(i)).Y);
         return new Vector3(at.X, y, at.Z);
     }
 
