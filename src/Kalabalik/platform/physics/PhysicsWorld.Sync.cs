@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
     /// and searches the scenery for body volumes on several threads (the pairs found are touched
     /// after, in order): the same states, pairs and events as on one thread.
     /// </summary>
-    internal int ParallelSyncFrom { get; set; } = 4_096;
+    internal int ParallelSyncFrom { get; set; } = 12_000;
 
     private const int SyncChunk = 1_024;
 

@@ -80,7 +80,7 @@ public sealed class CrowdChangeShown : BehaviourComponent
         return new Vector3(at.X, y, at.Z);
     }
 
-    private const int ParallelFrom = 4_096;
+    private const int ParallelFrom = 12_000;
     private const int TopChunk = 2_048;
     private float[] chunkTops = [];
 

@@ -29,7 +29,7 @@ public sealed class ReadingAidsTests
     // A big crowd looks for its top on several threads: the label must stand where one look would put it.
     [Theory]
     [InlineData(6)]
-    [InlineData(5_000)]
+    [InlineData(12_100)]
     public void The_count_label_stands_over_the_highest_member(int children)
     {
         var game = new MainGame();
