@@ -201,6 +201,25 @@ internal static class ObjectCopier
         return (SceneObject)copies[0];
     }
 
+    /// <summary>
+    /// Works out, on a worker thread, how to copy components of these types, so the first copy of a
+    /// scene (a gate's first burst) does not stop the frame to compile them. Touches no scene state.
+    /// </summary>
+    internal static Task Warm(IEnumerable<Type> componentTypes)
+    {
+        var fresh = componentTypes.Distinct().Where(t => !t.IsAbstract && !Plans.ContainsKey(t)).ToArray();
+        if (fresh.Length == 0) return Task.CompletedTask;
+        return Task.Run(() =>
+        {
+            foreach (var type in fresh)
+            {
+                // A type that cannot be planned fails again, and is reported, when it is first copied.
+                try { PlanOf(type); }
+                catch (Exception) { }
+            }
+        });
+    }
+
     private static TypePlan PlanOf(Type type) => Plans.TryGetValue(type, out var plan) ? plan : Plans.GetOrAdd(type, MakePlan);
 
     private static TypePlan MakePlan(Type type) => new()

@@ -149,9 +149,15 @@ public sealed partial class Scene
     {
         building = false;
         var fresh = new List<BehaviourComponent>();
+        var kinds = new HashSet<Type>();
         foreach (var obj in ObjectsInOrder())
             foreach (var c in obj.Components)
+            {
+                kinds.Add(c.GetType());
                 if (c is BehaviourComponent b && !b.IsRegistered) fresh.Add(b);
+            }
+        // The first copy of a template (a gate's first burst) would otherwise compile its copy plans mid-frame.
+        _ = ObjectCopier.Warm(kinds);
         foreach (var b in fresh) Register(b);
         foreach (var b in fresh)
             if (!b.IsDestroyed && b.Owner.ActiveInHierarchy) RunCreation(b);
