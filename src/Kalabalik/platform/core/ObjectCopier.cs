@@ -294,7 +294,9 @@ internal static class ObjectCopier
         return copy;
     }
 
-    private static T[]? CloneTyped<T>(T[]? source) => source is null ? null : (T[])source.Clone();
+    // A plain allocation and copy is cheaper than Array.Clone; an array of a more derived type than the field's is cloned as it is.
+    private static T[]? CloneTyped<T>(T[]? source) =>
+        source is null ? null : source.GetType() == typeof(T[]) ? source.AsSpan().ToArray() : (T[])source.Clone();
 
     private static List<T>? RedirectListTyped<T>(List<T>? source, CopyMap map) where T : class
     {
