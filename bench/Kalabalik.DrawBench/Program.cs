@@ -24,8 +24,8 @@ if (problem is not null)
 }
 Raylib.SetTargetFPS(0);
 
-using var painter = new MeshPainter();
-using var crowd = new CrowdPainter();
+var painter = new MeshPainter();
+var crowd = new CrowdPainter();
 Console.WriteLine($"renderer: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, figure {crowd.Figure.TriangleCount} triangles, picture {crowd.Quad.TriangleCount}, {frames} frames each");
 Console.WriteLine($"{"members",8} {"path",-34} {"fps",8} {"calls",7} {"triangles",10} {"3D/pictures",13}");
 
@@ -91,6 +91,7 @@ foreach (var size in sizes)
     {
         renderer.PictureDistanceInHeights = path.StartsWith("instanced, far", StringComparison.Ordinal) ? 10f : float.PositiveInfinity;
         renderer.InstancingThreshold = path.StartsWith("one", StringComparison.Ordinal) ? int.MaxValue : 4;
+        renderer.MaximumFigures = path.StartsWith("instanced, far", StringComparison.Ordinal) ? 700 : int.MaxValue;
         var clock = new Stopwatch();
         for (var frame = -5; frame < sceneFrames; frame++)
         {
@@ -102,12 +103,15 @@ foreach (var size in sizes)
         clock.Stop();
         fpsByPath[path] = sceneFrames / clock.Elapsed.TotalSeconds;
         var (collect, world, overlay) = renderer.LastTimes;
-        Console.WriteLine($"{size,8} {path,-34} {fpsByPath[path],8:F1} {renderer.DrawCalls,7}   last frame: collect {collect * 1000:F1} ms, draw {world * 1000:F1} ms, labels and canvases {overlay * 1000:F1} ms");
+        Console.WriteLine($"{size,8} {path,-34} {fpsByPath[path],8:F1} {renderer.DrawCalls,7}   last frame: collect {collect * 1000:F1} ms, draw {world * 1000:F1} ms, labels and canvases {overlay * 1000:F1} ms, {renderer.Figures.Shown} posed figures");
     }
     Console.WriteLine($"{size,8} speed-up over one call per piece: {fpsByPath["instanced, far persons as pictures"] / fpsByPath["one draw call per piece"]:F1}x");
 }
+// Everything that holds GPU objects goes before the window and its context do.
 renderer.Dispose();
 font.Dispose();
+crowd.Dispose();
+painter.Dispose();
 NativeWindow.Close();
 return 0;
 

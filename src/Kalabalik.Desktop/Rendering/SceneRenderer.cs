@@ -126,7 +126,7 @@ internal sealed partial class SceneRenderer : IDisposable
         foreach (var g in groupOrder) groups[g].Clear();
         transparent.Clear();
         crowd.Clear();
-        shadows.Clear();
+        shadows.Clear(ViewFrustum.Of(view));
 
         foreach (var renderer in list.Meshes)
         {
@@ -142,19 +142,7 @@ internal sealed partial class SceneRenderer : IDisposable
             }
         }
 
-        foreach (var body in list.Bodies)
-        {
-            if (!body.IsVisible || body.PieceCount == 0) continue;
-            var material = MaterialOf(body, 0);
-            AddShadow(body);
-            if (TryPicture(body, material, view)) continue;
-            for (var p = 0; p < body.PieceCount; p++)
-            {
-                var gpu = meshes.Get(body.BoneMeshes[p]);
-                if (gpu is null) continue;
-                Submit(gpu, body.Bones[p].LocalToWorld, body, material, view);
-            }
-        }
+        CollectBodies(list, view);
 
         collectSeconds += phase.Elapsed.TotalSeconds;
         phase.Restart();
@@ -213,9 +201,12 @@ internal sealed partial class SceneRenderer : IDisposable
         return (colour, new Vector3(emission.X, emission.Y, emission.Z), unlit);
     }
 
-    private void Submit(GpuMesh gpu, in Matrix4x4 world, SurfaceRenderer renderer, SurfaceMaterial? material, in ViewSetup view)
+    private void Submit(GpuMesh gpu, in Matrix4x4 world, SurfaceRenderer renderer, SurfaceMaterial? material, in ViewSetup view) =>
+        Submit(gpu, world, renderer, material, LookOf(renderer, material), view);
+
+    private void Submit(GpuMesh gpu, in Matrix4x4 world, SurfaceRenderer renderer, SurfaceMaterial? material, (Vector4 Colour, Vector3 Emission, bool Unlit) look, in ViewSetup view)
     {
-        var (colour, emission, unlit) = LookOf(renderer, material);
+        var (colour, emission, unlit) = look;
         if (material?.ShaderName == ShaderCatalog.Fluid)
         {
             var surface = material.Colours.TryGetValue("_SurfaceColor", out var s) ? s : colour * new Vector4(1.15f, 1.15f, 1.15f, 1f);
@@ -245,30 +236,6 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private static Vector4 Property(SurfaceRenderer renderer, SurfaceMaterial material, string name) =>
         renderer.PropertyBlock is { } block && block.Vectors.TryGetValue(name, out var v) ? v : material.GetVector(name);
-
-    /// <summary>A person figure's shadow on the ground under its feet.</summary>
-    private void AddShadow(BodyRenderer body)
-    {
-        if (body.PieceCount != PersonFigure.PartNames.Length || body.Transform.Parent is not { } root) return;
-        var feet = root.Position;
-        var height = Vector3.Distance(body.Bones[PersonFigure.HeadIndex].Position, feet) / PersonFigure.PivotOf(PersonFigure.HeadIndex, 1f).Y;
-        if (height > 1e-4f) shadows.Add(feet, height * 0.32f);
-    }
-
-    /// <summary>A person figure far enough away is drawn as one upright picture at its feet.</summary>
-    private bool TryPicture(BodyRenderer body, SurfaceMaterial? material, in ViewSetup view)
-    {
-        if (body.PieceCount != PersonFigure.PartNames.Length || body.Transform.Parent is not { } root) return false;
-        var feet = root.Position;
-        var headHeight = Vector3.Distance(body.Bones[PersonFigure.HeadIndex].Position, feet);
-        var height = headHeight / (PersonFigure.PivotOf(PersonFigure.HeadIndex, 1f).Y);
-        if (height <= 1e-4f) return false;
-        var limit = height * PictureDistanceInHeights;
-        if (Vector3.DistanceSquared(feet, view.Eye) < limit * limit) return false;
-        var (colour, _, _) = LookOf(body, material);
-        crowd.AddPicture(feet, height, colour, view);
-        return true;
-    }
 
     private static (Matrix4x4 World, Vector4 Colour) Unpack(in Matrix4x4 packed)
     {

@@ -26,6 +26,8 @@ internal sealed unsafe class ShadowPainter : IDisposable
     private readonly InstanceBatch batch = new();
     private readonly List<(Vector3 Min, Vector3 Max)> ground = new();
     private readonly Dictionary<MeshRenderer, bool> moving = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<long, int> covered = new();
+    private ViewFrustum frustum;
     private bool disposed;
 
     public ShadowPainter(GpuMesh quad)
@@ -69,8 +71,13 @@ internal sealed unsafe class ShadowPainter : IDisposable
         }
     }
 
-    /// <summary>Starts a camera's shadows.</summary>
-    public void Clear() => batch.Clear();
+    /// <summary>Starts a camera's shadows; those outside <paramref name="view"/> are left out.</summary>
+    public void Clear(in ViewFrustum view)
+    {
+        batch.Clear();
+        covered.Clear();
+        frustum = view;
+    }
 
     /// <summary>Adds the shadow of a mesh that moves (it spins, swings, slides or falls); others are the scenery.</summary>
     public void AddIfMoving(MeshRenderer renderer, MeshData mesh, in Matrix4x4 world)
@@ -85,13 +92,41 @@ internal sealed unsafe class ShadowPainter : IDisposable
     /// <summary>Adds a shadow of <paramref name="radius"/> under a caster whose lowest point is <paramref name="foot"/>.</summary>
     public void Add(Vector3 foot, float radius)
     {
-        if (!GroundBelow(foot, out var top)) return;
+        if (Place(foot, radius, out var spot)) Add(spot);
+    }
+
+    /// <summary>
+    /// Where the shadow of a caster falls and how dark it is; false when it has none or lies out of
+    /// view. Reads only what the frame fixed, so callers may place many at once on several threads.
+    /// </summary>
+    public bool Place(Vector3 foot, float radius, out ShadowSpot spot)
+    {
+        spot = default;
+        if (!GroundBelow(foot, out var top)) return false;
         var height = MathF.Max(0f, foot.Y - top);
         var fade = 1f - height / FadeHeight;
-        if (fade <= 0f) return;
+        if (fade <= 0f) return false;
         // Higher up the shadow spreads and pales, as a soft light's does.
         var r = radius * (1f + height * 0.03f);
-        batch.Add(Matrix4x4.CreateScale(2f * r, 1f, 2f * r) * Matrix4x4.CreateTranslation(foot.X, top + Lift, foot.Z), new Vector4(0f, 0f, 0f, Darkness * fade * fade));
+        var centre = new Vector3(foot.X, top + Lift, foot.Z);
+        if (!frustum.Sees(centre, r)) return false;
+        spot = new ShadowSpot(centre, r, Darkness * fade * fade, CellOf(centre, r, fade));
+        return true;
+    }
+
+    /// <summary>Adds a placed shadow.</summary>
+    public void Add(in ShadowSpot spot)
+    {
+        // A packed crowd lays hundreds of discs on one spot, and every one is blended: one disc per
+        // spot of a quarter of its width that counts the discs it stands for, and is drawn as dark
+        // as that many laid over each other, looks the same.
+        if (covered.TryGetValue(spot.Cell, out var index))
+        {
+            batch.Matrices[index].M41 += 1f;
+            return;
+        }
+        covered[spot.Cell] = batch.Count;
+        batch.Add(Matrix4x4.CreateScale(2f * spot.Radius, 1f, 2f * spot.Radius) * Matrix4x4.CreateTranslation(spot.Centre), new Vector4(1f, 0f, 0f, spot.Shade));
     }
 
     public void Draw()
@@ -108,6 +143,17 @@ internal sealed unsafe class ShadowPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private static long CellOf(Vector3 centre, float radius, float fade)
+    {
+        var cell = MathF.Max(radius * 0.5f, 1e-3f);
+        var x = (long)MathF.Floor(centre.X / cell) & 0xFFFFF;
+        var z = (long)MathF.Floor(centre.Z / cell) & 0xFFFFF;
+        var y = (long)MathF.Floor(centre.Y * 4f) & 0xFFF;
+        // Discs of another size or shade lie on their own grid.
+        var kind = ((long)(radius * 64f) & 0x3F) << 6 | ((long)(fade * 63f) & 0x3F);
+        return x | z << 20 | y << 40 | kind << 52;
     }
 
     /// <summary>The highest ground top under the point and not above it.</summary>
@@ -156,7 +202,10 @@ internal sealed unsafe class ShadowPainter : IDisposable
         program.Dispose();
     }
 
-    /// <summary>The quad lies flat at the instance's position, its size the instance's x and z scale.</summary>
+    /// <summary>A shadow disc on the ground: its centre, radius, darkness and the spot of the ground it merges on.</summary>
+    internal readonly record struct ShadowSpot(Vector3 Centre, float Radius, float Shade, long Cell);
+
+    /// <summary>The quad lies flat at the instance's position, its size the instance's x and z scale; the red of its colour counts the discs it stands for.</summary>
     private const string Vertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
@@ -165,10 +214,12 @@ internal sealed unsafe class ShadowPainter : IDisposable
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out float shade;
+        out float layers;
         void main()
         {
             mat4 m = instanceTransform;
             shade = m[3].w;
+            layers = m[0].w;
             vec3 origin = m[3].xyz;
             float sx = length(m[0].xyz);
             float sz = length(m[2].xyz);
@@ -182,11 +233,13 @@ internal sealed unsafe class ShadowPainter : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in float shade;
+        in float layers;
         out vec4 finalColor;
         void main()
         {
             float r = length(fragTexCoord * 2.0 - 1.0);
             float a = shade * (1.0 - smoothstep(0.35, 1.0, r));
+            if (layers > 1.5) a = 1.0 - pow(1.0 - a, layers);
             if (a <= 0.003) discard;
             finalColor = vec4(0.0, 0.0, 0.0, a);
         }

@@ -18,11 +18,7 @@ public sealed partial class fonkittt
         var x = other.Owner;
         var leader = Leader;
         if (x == leader.yoldevam && ucuncuchildmıyız == 1) ContinueRoad();
-        if (x == leader.dedektorstackfinish)
-        {
-            var group = Group;
-            for (var j = 3; j < group.ChildCount; j++) Member(group.GetChild(j)).bittimi = 1;
-        }
+        if (x == leader.dedektorstackfinish) FlagAllFinishing();
     }
 
     /// <summary>The top row of the stack runs on, and the whole group drops to the road's height.</summary>

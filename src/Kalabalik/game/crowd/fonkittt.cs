@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Maths;
 
@@ -68,11 +69,25 @@ public sealed partial class fonkittt : BehaviourComponent
 
     protected override void OnPhysicsTick()
     {
+        var movedSelf = Tick(out var movedOthers);
+        // The finishing pass's snapshot of the group stays good only across ticks that moved none of its members.
+        if (player.Transform.Parent is null) return;
+        var lookup = Lookup;
+        if (movedOthers || (movedSelf && Moves(Group))) lookup.Forget();
+        else lookup.Vouch(Scene);
+    }
+
+    /// <summary>One tick; says whether it moved this member and whether it moved other members of the group.</summary>
+    private bool Tick(out bool movedOthers)
+    {
+        movedOthers = false;
+        var movedSelf = false;
         // Settling needs nothing of the leader, so a member without one still settles.
         if (lerpleyelimmi == 1)
         {
             var lp = Transform.LocalPosition;
             Transform.LocalPosition = Interpolation.Lerp(lp, new Vector3(lp.X, -0.005f, -0.015f), 0.3f);
+            movedSelf = true;
         }
 
         var leader = Leader;
@@ -80,8 +95,9 @@ public sealed partial class fonkittt : BehaviourComponent
 
         if (bittimi == 1)
         {
+            if (movedSelf && Moves(Group)) Lookup.Forget();
             FinishingPass();
-            return;
+            return false;
         }
 
         if (yapalımımı == 1)
@@ -90,11 +106,13 @@ public sealed partial class fonkittt : BehaviourComponent
             var lead = player.Transform.Position;
             var target = alongX ? new Vector3(lead.X, kacyapcaz, at.Z) : new Vector3(at.X, kacyapcaz, lead.Z);
             Transform.Position = Interpolation.Lerp(at, target, 0.1f);
+            movedSelf = true;
         }
 
-        if (leader.itmebasladıysatakibidurduralımmı != 99) return;
+        if (leader.itmebasladıysatakibidurduralımmı != 99) return movedSelf;
 
         CloseColumn(alongX);
+        movedOthers = true;
 
         if (yapalımımı != 1)
             Transform.Position += alongX ? new Vector3(BonusAdvance, 0f, 0f) : new Vector3(0f, 0f, BonusAdvance);
@@ -106,13 +124,47 @@ public sealed partial class fonkittt : BehaviourComponent
         {
             if (sonchildmıyız == 1)
             {
-                var group = Group;
-                for (var j = 3; j < group.ChildCount; j++) Member(group.GetChild(j)).bittimi = 1;
-                return;
+                FlagAllFinishing();
+                return true;
             }
             Persons.SetCode(SceneObject, 92);
             yapalımımı = 1;
             kacyapcaz = Transform.Position.Y + ClimbHeight;
+        }
+        return true;
+    }
+
+    /// <summary>Every member of the group from place 3 on runs the finishing pass.</summary>
+    private void FlagAllFinishing()
+    {
+        var group = Group;
+        var lookup = Lookup;
+        // A crowd reaches the finishing line many members a step; once all carry the flag, only a change to the group can add one without it.
+        if (lookup.AllFlagged(group)) return;
+        for (var j = 3; j < group.ChildCount; j++) Member(group.GetChild(j)).bittimi = 1;
+        lookup.Flagged(group);
+    }
+
+    /// <summary>Moving this member moves a member of the group's world position if it is one, or holds the group.</summary>
+    private bool Moves(SceneTransform group) => Transform.Parent == group || group.IsChildOf(Transform);
+
+    private static readonly ConditionalWeakTable<SceneTransform, FinishingLookup> Lookups = new();
+
+    [NotCopied] private SceneTransform? lookupGroup;
+    [NotCopied] private FinishingLookup? lookup;
+
+    /// <summary>The finishing pass's shared snapshot of this member's group.</summary>
+    private FinishingLookup Lookup
+    {
+        get
+        {
+            var group = Group;
+            if (lookup is null || lookupGroup != group)
+            {
+                lookup = Lookups.GetValue(group, _ => new FinishingLookup());
+                lookupGroup = group;
+            }
+            return lookup;
         }
     }
 
@@ -133,19 +185,20 @@ public sealed partial class fonkittt : BehaviourComponent
         // The pass still completes after switching itself off.
         if (Transform.LocalPosition.Y < GroundLine && sonchildmıyız != 1) SceneObject.SetActive(false);
         var group = Group;
-        for (var j = 3; j < group.ChildCount; j++)
-        {
-            if (group.GetChild(j) != Transform) continue;
-            bizkacıncıchildız = j;
-            break;
-        }
+        // The same answers as walking the group for this member's place and then for every member
+        // ahead of it within reach of it, from a snapshot shared by the whole pass.
+        var lookup = Lookup;
+        lookup.Refresh(Scene, group);
+        if (lookup.PlaceOf(Transform) is { } place) bizkacıncıchildız = place;
         var at = Transform.Position;
         // Only members ahead of this one can be switched off, so the scan stops at this one's place.
         var end = Math.Min(group.ChildCount, bizkacıncıchildız);
-        for (var j = 3; j < end; j++)
+        var near = lookup.Found;
+        lookup.WithinReach(at, end, near);
+        foreach (var j in near)
         {
             var other = group.GetChild(j);
-            if (Vector3.Distance(at, other.Position) < 2f && !CarriesTheEnd(other)) other.Owner.SetActive(false);
+            if (!CarriesTheEnd(other)) other.Owner.SetActive(false);
         }
         yaptıkmı = 1;
     }

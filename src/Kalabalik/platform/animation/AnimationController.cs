@@ -547,10 +547,11 @@ public sealed class AnimationController : AnimationComponent
         parameterVersion = source.parameterVersion;
         // The copy shows what the original shows, with state behaviours of its own.
         started = source.started;
-        layers = (LayerRun[])source.layers.Clone();
+        layers = Clone(source.layers);
     }
 
-    private static T[] Clone<T>(T[] source) => source.Length == 0 ? source : (T[])source.Clone();
+    // A copy per member of a burst: a plain allocation and copy, cheaper than Array.Clone.
+    private static T[] Clone<T>(T[] source) where T : struct => source.Length == 0 ? source : source.AsSpan().ToArray();
 
     private static Dictionary<string, T>? Clone<T>(Dictionary<string, T>? source) =>
         source is null ? null : new Dictionary<string, T>(source, StringComparer.Ordinal);

@@ -24,6 +24,9 @@ public abstract class ObjectComponent
 
     internal bool IsAttached => owner is not null;
 
+    /// <summary>Kept by the scene's render list: true while it lists this component (a flag, not a set: a crowd has a renderer a member).</summary>
+    [NotCopied] internal bool InRenderList;
+
     internal void AttachTo(SceneObject target) => owner = target;
 
     /// <summary>Called once when the component has been added to its object (after a copy: once the copied fields are in place).</summary>

@@ -170,14 +170,18 @@ internal static class ObjectCopier
             copies[2 * i] = copy;
             copies[2 * i + 1] = copy.Transform;
             if (plan.ChildCounts[i] > 0) copy.Transform.ReserveChildren(plan.ChildCounts[i]);
-            copy.ReserveComponents(plan.FirstComponent[i + 1] - plan.FirstComponent[i]);
             var componentSlot = objects.Length * 2;
-            for (var c = plan.FirstComponent[i]; c < plan.FirstComponent[i + 1]; c++)
+            var firstComponent = plan.FirstComponent[i];
+            var count = plan.FirstComponent[i + 1] - firstComponent;
+            var made = count == 0 ? Array.Empty<ObjectComponent>() : new ObjectComponent[count];
+            for (var c = 0; c < made.Length; c++)
             {
-                var duplicate = plan.ComponentPlans[c].Make();
-                copy.AttachCopied(duplicate);
-                copies[componentSlot + c] = duplicate;
+                var duplicate = plan.ComponentPlans[firstComponent + c].Make();
+                duplicate.AttachTo(copy);
+                made[c] = duplicate;
+                copies[componentSlot + firstComponent + c] = duplicate;
             }
+            copy.AttachCopied(made);
         }
         var components = plan.Components;
         var firstSlot = objects.Length * 2;
@@ -195,6 +199,25 @@ internal static class ObjectCopier
             target.InvokeAttached();
         }
         return (SceneObject)copies[0];
+    }
+
+    /// <summary>
+    /// Works out, on a worker thread, how to copy components of these types, so the first copy of a
+    /// scene (a gate's first burst) does not stop the frame to compile them. Touches no scene state.
+    /// </summary>
+    internal static Task Warm(IEnumerable<Type> componentTypes)
+    {
+        var fresh = componentTypes.Distinct().Where(t => !t.IsAbstract && !Plans.ContainsKey(t)).ToArray();
+        if (fresh.Length == 0) return Task.CompletedTask;
+        return Task.Run(() =>
+        {
+            foreach (var type in fresh)
+            {
+                // A type that cannot be planned fails again, and is reported, when it is first copied.
+                try { PlanOf(type); }
+                catch (Exception) { }
+            }
+        });
     }
 
     private static TypePlan PlanOf(Type type) => Plans.TryGetValue(type, out var plan) ? plan : Plans.GetOrAdd(type, MakePlan);
@@ -271,7 +294,9 @@ internal static class ObjectCopier
         return copy;
     }
 
-    private static T[]? CloneTyped<T>(T[]? source) => source is null ? null : (T[])source.Clone();
+    // A plain allocation and copy is cheaper than Array.Clone; an array of a more derived type than the field's is cloned as it is.
+    private static T[]? CloneTyped<T>(T[]? source) =>
+        source is null ? null : source.GetType() == typeof(T[]) ? source.AsSpan().ToArray() : (T[])source.Clone();
 
     private static List<T>? RedirectListTyped<T>(List<T>? source, CopyMap map) where T : class
     {

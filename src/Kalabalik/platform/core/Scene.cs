@@ -51,6 +51,13 @@ public sealed partial class Scene
 
     internal long NextObjectId() => ++objectIds;
 
+    /// <summary>
+    /// Grows by one each time a hook is handed control and at the start of every tick pass, so a
+    /// behaviour that finds it exactly one above the value at its previous tick knows that no
+    /// other game code ran in between.
+    /// </summary>
+    internal long HookRuns { get; private set; }
+
     /// <summary>The packed local poses of this scene's transforms.</summary>
     internal TransformStore Transforms { get; } = new();
 
@@ -85,6 +92,20 @@ public sealed partial class Scene
             yield return t.Owner;
             for (var i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.Children[i]);
         }
+    }
+
+    /// <summary>Every object in scene order, gathered by a plain walk: loads and unloads go over thousands.</summary>
+    private List<SceneObject> ObjectsInOrder()
+    {
+        var into = new List<SceneObject>();
+        foreach (var root in roots) Gather(root.Transform, into);
+        return into;
+    }
+
+    private static void Gather(SceneTransform t, List<SceneObject> into)
+    {
+        into.Add(t.Owner);
+        for (var i = 0; i < t.ChildCount; i++) Gather(t.GetChild(i), into);
     }
 
     /// <summary>The first object active in hierarchy with the name, in scene order, or null.</summary>
@@ -128,9 +149,15 @@ public sealed partial class Scene
     {
         building = false;
         var fresh = new List<BehaviourComponent>();
-        foreach (var obj in AllObjects())
+        var kinds = new HashSet<Type>();
+        foreach (var obj in ObjectsInOrder())
             foreach (var c in obj.Components)
+            {
+                kinds.Add(c.GetType());
                 if (c is BehaviourComponent b && !b.IsRegistered) fresh.Add(b);
+            }
+        // The first copy of a template (a gate's first burst) would otherwise compile its copy plans mid-frame.
+        _ = ObjectCopier.Warm(kinds);
         foreach (var b in fresh) Register(b);
         foreach (var b in fresh)
             if (!b.IsDestroyed && b.Owner.ActiveInHierarchy) RunCreation(b);
@@ -159,6 +186,7 @@ public sealed partial class Scene
     {
         if (b.HasCreated) return;
         b.HasCreated = true;
+        HookRuns++;
         try { b.InvokeCreate(); }
         catch (Exception e) { Engine.ReportHookError(b, HookKind.Creation, e); }
     }
@@ -217,10 +245,10 @@ public sealed partial class Scene
 
     private void Send(SceneObject target, HookKind kind, CollisionVolume? other, CollisionContact? contact)
     {
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
+        // Read afresh each time: a component a hook adds to the object hears the event too.
+        for (var i = 0; i < target.Components.Count; i++)
         {
-            if (components[i] is not BehaviourComponent b || !b.IsLive) continue;
+            if (target.Components[i] is not BehaviourComponent b || !b.IsLive) continue;
             if ((HookTable.Of(b.GetType()) & kind) == 0) continue;
             EnsureStarted(b);
             Invoke(b, kind, other, contact);
@@ -229,6 +257,7 @@ public sealed partial class Scene
 
     private void Invoke(BehaviourComponent b, HookKind kind, CollisionVolume? other = null, CollisionContact? contact = null)
     {
+        HookRuns++;
         try
         {
             switch (kind)
@@ -250,6 +279,7 @@ public sealed partial class Scene
     /// <summary>One tick hook for every live behaviour of a list, in scene order; later additions wait for the next pass.</summary>
     private void RunTicks(List<BehaviourComponent> tickers, HookKind kind)
     {
+        HookRuns++;
         var count = tickers.Count;
         for (var i = 0; i < count; i++)
         {
@@ -266,6 +296,7 @@ public sealed partial class Scene
     {
         if (b.HasStarted) return;
         b.HasStarted = true;
+        HookRuns++;
         try { b.InvokeFirstFrame(); }
         catch (Exception e) { Engine.ReportHookError(b, HookKind.FirstFrame, e); }
     }
@@ -402,6 +433,7 @@ public sealed partial class Scene
             b.StopAllSequences();
             removedBehaviours = true;
         }
+        HookRuns++;
         try { c.InvokeRemoved(); }
         catch (Exception e) { Engine.Log.Error($"removing {c}: {e.Message}"); }
     }
@@ -416,7 +448,7 @@ public sealed partial class Scene
             try { system.InvokeUnload(); }
             catch (Exception e) { Engine.Log.Error($"unloading {system.GetType().Name}: {e.Message}"); }
         }
-        foreach (var obj in AllObjects().ToList())
+        foreach (var obj in ObjectsInOrder())
         {
             obj.IsDestroyed = true;
             foreach (var c in obj.Components) c.IsDestroyed = true;
@@ -434,10 +466,12 @@ public sealed partial class Scene
     /// </summary>
     public SceneObject Copy(SceneObject original, SceneTransform? parent = null, bool keepWorldPose = false)
     {
-        var position = original.Transform.Position;
-        var rotation = original.Transform.Rotation;
+        // The world pose is needed only when the copy keeps it (a gate's copies do not).
+        var placed = parent is null || keepWorldPose;
+        var position = placed ? original.Transform.Position : default;
+        var rotation = placed ? original.Transform.Rotation : default;
         var copy = ObjectCopier.CopyTree(this, original, parent);
-        if (parent is null || keepWorldPose)
+        if (placed)
         {
             copy.Transform.Position = position;
             copy.Transform.Rotation = rotation;

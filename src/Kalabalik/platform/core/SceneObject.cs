@@ -8,9 +8,10 @@ namespace Kalabalik.Platform;
 /// </summary>
 public sealed class SceneObject
 {
-    // Most objects (a person's parts) carry no component: they share one empty list until their first.
-    private static readonly List<ObjectComponent> NoComponents = new(0);
-    private List<ObjectComponent> components = NoComponents;
+    // An array of exactly the components, replaced whole when one comes or goes (rarely: objects get
+    // their components when made): no list object and no spare room for each of a crowd's objects.
+    // Most objects (a person's parts) carry none and share the empty array.
+    private ObjectComponent[] components = [];
     private bool activeSelf = true;
     // A byte and a 32-bit id keep the object at 72 bytes instead of 80: a crowd has seven objects a member.
     private byte layer;
@@ -106,28 +107,30 @@ public sealed class SceneObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"{Path} has been destroyed");
         component.AttachTo(this);
-        OwnComponents.Add(component);
+        Append(component);
         component.InvokeAttached();
         Scene.OnComponentAdded(component);
     }
 
-    /// <summary>Room for this many more components, made at once (a copy knows how many it gets).</summary>
-    internal void ReserveComponents(int more)
+    /// <summary>Puts components a copy made (attached to this object already) after the ones it has.</summary>
+    internal void AttachCopied(ObjectComponent[] copied)
     {
-        if (more <= 0) return;
-        if (ReferenceEquals(components, NoComponents)) components = new List<ObjectComponent>(more);
-        else components.EnsureCapacity(components.Count + more);
+        if (copied.Length == 0) return;
+        if (components.Length == 0) { components = copied; return; }
+        components = [.. components, .. copied];
     }
 
-    internal void AttachCopied(ObjectComponent component)
+    private void Append(ObjectComponent component) => components = [.. components, component];
+
+    internal void RemoveComponentNow(ObjectComponent component)
     {
-        component.AttachTo(this);
-        OwnComponents.Add(component);
+        var at = Array.IndexOf(components, component);
+        if (at < 0) return;
+        var rest = new ObjectComponent[components.Length - 1];
+        Array.Copy(components, rest, at);
+        Array.Copy(components, at + 1, rest, at, rest.Length - at);
+        components = rest;
     }
-
-    internal void RemoveComponentNow(ObjectComponent component) => components.Remove(component);
-
-    private List<ObjectComponent> OwnComponents => ReferenceEquals(components, NoComponents) ? components = new List<ObjectComponent>() : components;
 
     /// <summary>The first component of the type (or interface) on this object, or null.</summary>
     public T? GetComponent<T>() where T : class

@@ -113,7 +113,7 @@ public sealed class SceneTransform
         set
         {
             if (parent is null) { Owner.Scene.MoveRoot(Owner, value); return; }
-            parent.children.Remove(this);
+            parent.RemoveChild(this);
             parent.OwnChildren.Insert(Math.Clamp(value, 0, parent.children.Count), this);
         }
     }
@@ -140,7 +140,7 @@ public sealed class SceneTransform
         if (keepWorldPose) { worldPosition = Position; worldRotation = Rotation; worldScale = LossyScale; }
 
         if (parent is null) Owner.Scene.RemoveRoot(Owner);
-        else parent.children.Remove(this);
+        else parent.RemoveChild(this);
         parent = newParent;
         if (parent is null) Owner.Scene.AddRoot(Owner);
         else parent.OwnChildren.Add(this);
@@ -158,12 +158,19 @@ public sealed class SceneTransform
         Owner.Scene.OnHierarchyActivityChanged(Owner, wasActive);
     }
 
+    // Searched from the end: a crowd grows, shrinks and is reordered at its end (a gate's copies go last).
+    private void RemoveChild(SceneTransform child)
+    {
+        var at = children.LastIndexOf(child);
+        if (at >= 0) children.RemoveAt(at);
+    }
+
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
     internal void DetachForRemoval()
     {
         if (parent is null) Owner.Scene.RemoveRoot(Owner);
-        else parent.children.Remove(this);
+        else parent.RemoveChild(this);
         parent = null;
         Owner.Scene.ActivityChanged();
     }

@@ -20,22 +20,16 @@ public sealed class RenderList : SceneSystem
     private readonly List<LineRenderer> lines = new();
     private readonly List<ParticleEmitter> emitters = new();
     private readonly List<ViewCamera> cameras = new();
-    // Membership at a glance: a gate's burst adds thousands of renderers in one tick.
-    private readonly HashSet<ObjectComponent> members = new(ReferenceEqualityComparer.Instance);
 
     public static RenderList Of(Scene scene) => scene.GetSystem<RenderList>();
 
     internal override void Reserve(IReadOnlyList<ObjectComponent> kinds, int copies)
     {
-        var drawn = 0;
         foreach (var kind in kinds)
         {
-            if (kind is not (SurfaceRenderer or ParticleEmitter or ViewCamera)) continue;
-            drawn++;
             if (kind is BodyRenderer) bodies.EnsureCapacity(bodies.Count + copies);
             else if (kind is MeshRenderer) meshes.EnsureCapacity(meshes.Count + copies);
         }
-        if (drawn > 0) members.EnsureCapacity(members.Count + drawn * copies);
     }
 
     public IReadOnlyList<MeshRenderer> Meshes => meshes;
@@ -53,7 +47,7 @@ public sealed class RenderList : SceneSystem
 
     internal void Add(ObjectComponent component)
     {
-        if (!members.Add(component)) return;
+        if (component.InRenderList) return;
         switch (component)
         {
             case MeshRenderer m: meshes.Add(m); break;
@@ -62,13 +56,15 @@ public sealed class RenderList : SceneSystem
             case LineRenderer l: lines.Add(l); break;
             case ParticleEmitter e: emitters.Add(e); break;
             case ViewCamera c: cameras.Add(c); break;
-            default: members.Remove(component); break;
+            default: return;
         }
+        component.InRenderList = true;
     }
 
     internal void Remove(ObjectComponent component)
     {
-        if (!members.Remove(component)) return;
+        if (!component.InRenderList) return;
+        component.InRenderList = false;
         switch (component)
         {
             case MeshRenderer m: meshes.Remove(m); break;

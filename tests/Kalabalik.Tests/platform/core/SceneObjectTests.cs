@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kalabalik.Platform;
+using Kalabalik.Platform.Physics;
 
 namespace Kalabalik.Tests.Platform.Core;
 
@@ -18,6 +19,39 @@ public sealed class SceneObjectTests
         public int Created;
 
         protected override void OnCreate() => Created++;
+    }
+
+    private sealed class Greeter : BehaviourComponent
+    {
+        public int Heard;
+
+        protected override void OnTriggerEntry(CollisionVolume other)
+        {
+            Heard++;
+            if (Owner.GetComponents<Greeter>().Count == 1) Owner.AddComponent<Greeter>();
+        }
+    }
+
+    [Fact]
+    public void Components_keep_their_order_when_one_goes_and_one_added_by_a_trigger_hook_hears_that_trigger()
+    {
+        SceneObject person = null!;
+        BoxVolume gate = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            person = scene.Create("person");
+            person.AddComponent<Holder>();
+            person.AddComponent<Greeter>();
+            person.AddComponent<Holder>().Value = 2;
+            gate = scene.Create("gate").AddComponent<BoxVolume>();
+        });
+        host.Scene.Destroy(person.GetComponent<Holder>()!);
+        host.Step();
+        Assert.Equal(2, person.GetComponent<Holder>()!.Value);
+
+        host.Scene.SendTrigger(person, HookKind.TriggerEntry, gate);
+        Assert.Equal(new[] { 1, 1 }, person.GetComponents<Greeter>().Select(g => g.Heard));
+        Assert.Equal(new[] { "Greeter", "Holder", "Greeter" }, person.Components.Select(c => c.GetType().Name));
     }
 
     [Fact]
