@@ -94,6 +94,20 @@ public sealed partial class Scene
         }
     }
 
+    /// <summary>Every object in scene order, gathered by a plain walk: loads and unloads go over thousands.</summary>
+    private List<SceneObject> ObjectsInOrder()
+    {
+        var into = new List<SceneObject>();
+        foreach (var root in roots) Gather(root.Transform, into);
+        return into;
+    }
+
+    private static void Gather(SceneTransform t, List<SceneObject> into)
+    {
+        into.Add(t.Owner);
+        for (var i = 0; i < t.ChildCount; i++) Gather(t.GetChild(i), into);
+    }
+
     /// <summary>The first object active in hierarchy with the name, in scene order, or null.</summary>
     public SceneObject? Find(string name)
     {
@@ -136,7 +150,7 @@ public sealed partial class Scene
         building = false;
         var fresh = new List<BehaviourComponent>();
         var kinds = new HashSet<Type>();
-        foreach (var obj in AllObjects())
+        foreach (var obj in ObjectsInOrder())
             foreach (var c in obj.Components)
             {
                 kinds.Add(c.GetType());
@@ -434,7 +448,7 @@ public sealed partial class Scene
             try { system.InvokeUnload(); }
             catch (Exception e) { Engine.Log.Error($"unloading {system.GetType().Name}: {e.Message}"); }
         }
-        foreach (var obj in AllObjects().ToList())
+        foreach (var obj in ObjectsInOrder())
         {
             obj.IsDestroyed = true;
             foreach (var c in obj.Components) c.IsDestroyed = true;

@@ -68,7 +68,21 @@ public static partial class MainGameScene
     }
 
     /// <summary>The first object of the name anywhere in the scene, switched on or off.</summary>
-    private static SceneObject? Named(Scene scene, string name) => scene.AllObjects().FirstOrDefault(o => o.Name == name);
+    /// <summary>The first object of the name in scene order; a plain walk, as the build asks this often of a scene of thousands of objects.</summary>
+    private static SceneObject? Named(Scene scene, string name)
+    {
+        foreach (var root in scene.Roots)
+            if (Named(root.Transform, name) is { } found) return found;
+        return null;
+    }
+
+    private static SceneObject? Named(SceneTransform t, string name)
+    {
+        if (t.Owner.Name == name) return t.Owner;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (Named(t.GetChild(i), name) is { } found) return found;
+        return null;
+    }
 
     private static void ObstacleContainers(Scene scene, kanvasscript canvas)
     {

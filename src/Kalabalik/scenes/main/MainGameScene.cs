@@ -61,6 +61,7 @@ public static partial class MainGameScene
     /// <summary>The level in the order it is laid out; the order of the objects is part of the golden state.</summary>
     public static void Build(Scene scene)
     {
+        MemberCopyWarmUp.Begin();
         var rig = Cameras.RunnerRig(scene, CameraBehindRig);
         var follow = rig.Camera.AddComponent<kamerafollow>();
         var crowd = BuildCrowd(scene);

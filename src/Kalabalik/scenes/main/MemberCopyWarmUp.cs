@@ -1,0 +1,83 @@
+using System.Numerics;
+using Kalabalik.Game.Crowd;
+using Kalabalik.Platform;
+using Kalabalik.Platform.Animation;
+using Kalabalik.Scenes.Pieces;
+
+namespace Kalabalik.Scenes.Main;
+
+/// <summary>
+/// The first gate's copies of a member cost ~40 ms the first time in a process (the copy plans of
+/// the member's component types are compiled, the copy path's code is compiled); later copies
+/// cost microseconds. This copies a member a few times in a throwaway scene of its own on a
+/// background thread when the game is first built, long before the first gate. That scene has
+/// its own objects, ids and random numbers; it shares only the caches every scene shares.
+/// </summary>
+internal static class MemberCopyWarmUp
+{
+    private static int started;
+
+    /// <summary>The warm-up's work, done or under way.</summary>
+    public static Task Running { get; private set; } = Task.CompletedTask;
+
+    public static void Begin()
+    {
+        if (Interlocked.Exchange(ref started, 1) != 0) return;
+        Running = Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    private static void Run()
+    {
+        try
+        {
+            Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
+            Play();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A warm-up that fails only leaves the first gate slower.
+        }
+    }
+
+    /// <summary>A group with a member template, copied as an adding gate copies it.</summary>
+    internal static Scene Play()
+    {
+        var registry = new SceneRegistry().Add("member copies", Build);
+        var engine = new Engine(registry, StoredSettings.InMemory(), new GameLog());
+        var scene = engine.LoadSceneNow(registry.Entries[0]);
+        var group = scene.Roots.First(r => r.Name == "group");
+        var template = scene.Roots.First(r => r.Name == "templates").Transform.GetChild(0).Owner;
+        var material = Persons.Body(group.Transform.GetChild(0).Owner).Material;
+        scene.ReserveCopies(template, group.Transform, 4);
+        for (var i = 0; i < 4; i++)
+        {
+            var copy = scene.Copy(template, group.Transform);
+            if (i == 0) copy.Transform.SiblingIndex = 3;
+            Persons.Body(copy).Material = material;
+            copy.Transform.Position = new Vector3(i, 0f, 0f);
+            copy.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        }
+        engine.RunFrame(1f / 60f);
+        return scene;
+    }
+
+    private static void Build(Scene scene)
+    {
+        var yellow = Materials.Tag(scene, "y");
+        var group = scene.Create("group");
+        var leader = People.Person(scene, group, "y", yellow, Vector3.Zero);
+        // The leader stays switched off: it is only what the members look up.
+        leader.SetActive(false);
+        leader.AddComponent<karakterkod>();
+        People.Person(scene, group, "y", yellow, new Vector3(-4f, 0f, 5f));
+        People.Person(scene, group, "y", yellow, new Vector3(4f, 0f, 5f));
+        var templates = scene.Create("templates");
+        templates.SetActive(false);
+        var template = People.Person(scene, templates, "taslakadam(1)", yellow, Vector3.Zero);
+        template.GetComponent<AnimationController>()!.PhaseSpread = 0.5f;
+        var member = template.AddComponent<fonkittt>();
+        member.player = leader;
+        member.yer = scene.Create("ground");
+        member.bosobjeler = scene.Create("removed");
+    }
+}
