@@ -12,8 +12,58 @@ internal sealed partial class SceneRenderer
     private Person[] people = new Person[256];
     private float[] peopleDistance = new float[256];
     private int peopleCount;
-    private readonly Dictionary<(long Place, Vector4 Colour), int> figureAt = new();
-    private readonly HashSet<(long Place, long Pose, Vector4 Colour)> figurePoses = new();
+    private readonly HashSet<(long Place, long Pose, Vector4 Colour)> shownFigures = new();
+
+    /// <summary>From this many bodies on, they are examined on several threads.</summary>
+    private const int ParallelFrom = 1000;
+
+    private Examined[] examined = Array.Empty<Examined>();
+
+    private enum BodyKind : byte { None, Other, Person, PersonInView }
+
+    private struct Examined
+    {
+        public BodyKind Kind;
+        public bool HasShadow;
+        public float Distance;
+        public Person Person;
+        public ShadowPainter.ShadowSpot Shadow;
+    }
+
+    /// <summary>What a body is and how it shows this frame; reads the scene and writes nothing but <paramref name="result"/>.</summary>
+    private void Examine(BodyRenderer body, in ViewFrustum frustum, Vector3 eye, in Matrix4x4 viewProjection, int width, int windowHeight, out Examined result)
+    {
+        result = default;
+        if (!body.IsVisible || body.PieceCount == 0) return;
+        var material = MaterialOf(body, 0);
+        result.Person.Body = body;
+        result.Person.Material = material;
+        if (!PersonShape(body, out var root, out var height))
+        {
+            result.Kind = BodyKind.Other;
+            return;
+        }
+        var feet = root.Translation;
+        result.HasShadow = shadows.Place(feet, height * 0.32f, out result.Shadow);
+        // The sphere holds the figure in any pose of its limbs.
+        if (!frustum.Sees(feet + new Vector3(0f, height * 0.5f, 0f), height * 0.75f))
+        {
+            result.Kind = BodyKind.Person;
+            return;
+        }
+        result.Kind = BodyKind.PersonInView;
+        result.Person.Look = LookOf(body, material);
+        result.Person.Root = root;
+        result.Person.Feet = feet;
+        result.Person.Height = height;
+        result.Distance = Vector3.DistanceSquared(feet, eye);
+        var limit = height * PictureDistanceInHeights;
+        if (result.Distance < limit * limit)
+        {
+            result.Person.Place = PlaceOf(result.Person, viewProjection, width, windowHeight);
+            result.Person.Pose = PoseOf(result.Person);
+        }
+    }
 
     private struct Person
     {
@@ -23,6 +73,9 @@ internal sealed partial class SceneRenderer
         public Matrix4x4 Root;
         public Vector3 Feet;
         public float Height;
+        // Where it shows in the window and its pose, for persons near enough to be posed figures.
+        public long Place;
+        public long Pose;
     }
 
     /// <summary>
@@ -37,31 +90,48 @@ internal sealed partial class SceneRenderer
 
     private void CollectBodies(RenderList list, in ViewSetup view)
     {
-        var frustum = ViewFrustum.Of(view);
-        peopleCount = 0;
         var bodies = list.Bodies;
-        for (var b = 0; b < bodies.Count; b++)
+        if (examined.Length < bodies.Count) examined = new Examined[Math.Max(bodies.Count, examined.Length * 2)];
+        // Reading every person's pose is most of the work and changes nothing: a big crowd's is
+        // shared out over threads, each body to its own slot, and gathered in list order, so what
+        // is drawn comes out the same as on one thread.
+        var frustum = ViewFrustum.Of(view);
+        var eye = view.Eye;
+        var viewProjection = view.ViewProjection;
+        var (width, height) = (view.Width, view.Height);
+        var count = bodies.Count;
+        if (count >= ParallelFrom)
         {
-            var body = bodies[b];
-            if (!body.IsVisible || body.PieceCount == 0) continue;
-            var material = MaterialOf(body, 0);
-            if (!PersonShape(body, out var root, out var height))
+            var chunks = Math.Min(Environment.ProcessorCount, (count + ParallelFrom / 2 - 1) / (ParallelFrom / 2));
+            Parallel.For(0, chunks, c =>
             {
-                SubmitPieces(body, material, view);
-                continue;
-            }
-            var feet = root.Translation;
-            shadows.Add(feet, height * 0.32f);
-            // The sphere holds the figure in any pose of its limbs.
-            if (!frustum.Sees(feet + new Vector3(0f, height * 0.5f, 0f), height * 0.75f)) continue;
-            if (peopleCount == people.Length)
+                var end = (int)((long)count * (c + 1) / chunks);
+                for (var i = (int)((long)count * c / chunks); i < end; i++) Examine(bodies[i], frustum, eye, viewProjection, width, height, out examined[i]);
+            });
+        }
+        else
+        {
+            for (var i = 0; i < count; i++) Examine(bodies[i], frustum, eye, viewProjection, width, height, out examined[i]);
+        }
+
+        peopleCount = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ref var e = ref examined[i];
+            if (e.Kind == BodyKind.Other) SubmitPieces(e.Person.Body, e.Person.Material, view);
+            if (e.HasShadow) shadows.Add(e.Shadow);
+            if (e.Kind == BodyKind.PersonInView)
             {
-                Array.Resize(ref people, people.Length * 2);
-                Array.Resize(ref peopleDistance, people.Length);
+                if (peopleCount == people.Length)
+                {
+                    Array.Resize(ref people, people.Length * 2);
+                    Array.Resize(ref peopleDistance, people.Length);
+                }
+                people[peopleCount] = e.Person;
+                peopleDistance[peopleCount] = e.Distance;
+                peopleCount++;
             }
-            people[peopleCount] = new Person { Body = body, Material = material, Look = LookOf(body, material), Root = root, Feet = feet, Height = height };
-            peopleDistance[peopleCount] = Vector3.DistanceSquared(feet, view.Eye);
-            peopleCount++;
+            e = default;
         }
         Figures = (0, 0);
         if (peopleCount == 0) return;
@@ -70,9 +140,7 @@ internal sealed partial class SceneRenderer
         Array.Sort(peopleDistance, people, 0, peopleCount);
         var figures = 0;
         var same = 0;
-        figureAt.Clear();
-        figurePoses.Clear();
-        var viewProjection = view.ViewProjection;
+        shownFigures.Clear();
         for (var i = 0; i < peopleCount; i++)
         {
             ref var person = ref people[i];
@@ -80,7 +148,7 @@ internal sealed partial class SceneRenderer
             if (figures < MaximumFigures && peopleDistance[i] < limit * limit)
             {
                 // Members packed on one spot in one pose draw the same figure: the nearest shows it.
-                if (!SameAsNearer(i, viewProjection, view))
+                if (shownFigures.Add((person.Place, person.Pose, person.Look.Colour)))
                 {
                     figures++;
                     SubmitFigure(person, view);
@@ -126,28 +194,10 @@ internal sealed partial class SceneRenderer
     private static Matrix4x4 LocalMatrix(SceneTransform t) =>
         Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
 
-    /// <summary>
-    /// Whether a figure already shown nearer stands on the same pixels (feet and head to the
-    /// pixel) in the same colour and pose (every turn to about a tenth of a degree). The pose is
-    /// read only where two share a place.
-    /// </summary>
-    private bool SameAsNearer(int index, in Matrix4x4 viewProjection, in ViewSetup view)
-    {
-        ref readonly var person = ref people[index];
-        var place = (PlaceOf(person, viewProjection, view), person.Look.Colour);
-        if (figureAt.TryAdd(place, index)) return false;
-        var first = figureAt[place];
-        if (first >= 0)
-        {
-            figurePoses.Add((place.Item1, PoseOf(people[first]), place.Colour));
-            figureAt[place] = -1;
-        }
-        return !figurePoses.Add((place.Item1, PoseOf(person), place.Colour));
-    }
-
-    private static long PlaceOf(in Person person, in Matrix4x4 viewProjection, in ViewSetup view) =>
-        Pixels(person.Feet, viewProjection, view.Width, view.Height)
-        | Pixels(person.Feet + new Vector3(0f, person.Height, 0f), viewProjection, view.Width, view.Height) << 32;
+    /// <summary>Feet and head in window pixels, rounded.</summary>
+    private static long PlaceOf(in Person person, in Matrix4x4 viewProjection, int width, int height) =>
+        Pixels(person.Feet, viewProjection, width, height)
+        | Pixels(person.Feet + new Vector3(0f, person.Height, 0f), viewProjection, width, height) << 32;
 
     private static long Pixels(Vector3 p, in Matrix4x4 viewProjection, int width, int height)
     {
@@ -158,7 +208,7 @@ internal sealed partial class SceneRenderer
         static long Round(float v) => (long)(int)MathF.Round(Math.Clamp(v, -30000f, 30000f)) & 0xFFFF;
     }
 
-    /// <summary>FNV-1a over the root's turn and every bone's, rounded.</summary>
+    /// <summary>The pose, to about a tenth of a degree: FNV-1a over the root's turn and every bone's, rounded.</summary>
     private static long PoseOf(in Person person)
     {
         var pose = unchecked((long)14695981039346656037UL);

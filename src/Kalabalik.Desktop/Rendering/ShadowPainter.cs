@@ -92,26 +92,41 @@ internal sealed unsafe class ShadowPainter : IDisposable
     /// <summary>Adds a shadow of <paramref name="radius"/> under a caster whose lowest point is <paramref name="foot"/>.</summary>
     public void Add(Vector3 foot, float radius)
     {
-        if (!GroundBelow(foot, out var top)) return;
+        if (Place(foot, radius, out var spot)) Add(spot);
+    }
+
+    /// <summary>
+    /// Where the shadow of a caster falls and how dark it is; false when it has none or lies out of
+    /// view. Reads only what the frame fixed, so callers may place many at once on several threads.
+    /// </summary>
+    public bool Place(Vector3 foot, float radius, out ShadowSpot spot)
+    {
+        spot = default;
+        if (!GroundBelow(foot, out var top)) return false;
         var height = MathF.Max(0f, foot.Y - top);
         var fade = 1f - height / FadeHeight;
-        if (fade <= 0f) return;
+        if (fade <= 0f) return false;
         // Higher up the shadow spreads and pales, as a soft light's does.
         var r = radius * (1f + height * 0.03f);
         var centre = new Vector3(foot.X, top + Lift, foot.Z);
-        if (!frustum.Sees(centre, r)) return;
-        var shade = Darkness * fade * fade;
+        if (!frustum.Sees(centre, r)) return false;
+        spot = new ShadowSpot(centre, r, Darkness * fade * fade, CellOf(centre, r, fade));
+        return true;
+    }
+
+    /// <summary>Adds a placed shadow.</summary>
+    public void Add(in ShadowSpot spot)
+    {
         // A packed crowd lays hundreds of discs on one spot, and every one is blended: one disc per
         // spot of a quarter of its width that counts the discs it stands for, and is drawn as dark
         // as that many laid over each other, looks the same.
-        var cell = CellOf(centre, r, fade);
-        if (covered.TryGetValue(cell, out var index))
+        if (covered.TryGetValue(spot.Cell, out var index))
         {
             batch.Matrices[index].M41 += 1f;
             return;
         }
-        covered[cell] = batch.Count;
-        batch.Add(Matrix4x4.CreateScale(2f * r, 1f, 2f * r) * Matrix4x4.CreateTranslation(centre), new Vector4(1f, 0f, 0f, shade));
+        covered[spot.Cell] = batch.Count;
+        batch.Add(Matrix4x4.CreateScale(2f * spot.Radius, 1f, 2f * spot.Radius) * Matrix4x4.CreateTranslation(spot.Centre), new Vector4(1f, 0f, 0f, spot.Shade));
     }
 
     public void Draw()
@@ -186,6 +201,9 @@ internal sealed unsafe class ShadowPainter : IDisposable
         Raylib.MemFree(material.Maps);
         program.Dispose();
     }
+
+    /// <summary>A shadow disc on the ground: its centre, radius, darkness and the spot of the ground it merges on.</summary>
+    internal readonly record struct ShadowSpot(Vector3 Centre, float Radius, float Shade, long Cell);
 
     /// <summary>The quad lies flat at the instance's position, its size the instance's x and z scale; the red of its colour counts the discs it stands for.</summary>
     private const string Vertex = """
