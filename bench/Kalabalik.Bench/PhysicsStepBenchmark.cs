@@ -21,6 +21,8 @@ public class PhysicsStepBenchmark
 
     private HeadlessHost host = null!;
     private PhysicsWorld world = null!;
+
+    internal PhysicsWorld World => world;
     private SceneTransform[] members = [];
     private BoundingBox[] bounds = [];
     private int moves;

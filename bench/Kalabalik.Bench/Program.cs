@@ -26,10 +26,42 @@ if (args is ["frame", var members, var repeats])
     // The benchmark's whole frame with no harness, for a profiler to watch.
     var frame = new MainGameFrameBenchmark { N = int.Parse(members, System.Globalization.CultureInfo.InvariantCulture) };
     frame.SetupLarge();
-    var watch = System.Diagnostics.Stopwatch.StartNew();
     var frames = int.Parse(repeats, System.Globalization.CultureInfo.InvariantCulture);
-    for (var i = 0; i < frames; i++) frame.Frame();
-    Console.WriteLine($"{frames} frames of {frame.N} members: {watch.Elapsed.TotalMilliseconds / frames:0.000} ms a frame");
+    var lengths = new double[frames];
+    var watch = new System.Diagnostics.Stopwatch();
+    for (var i = 0; i < frames; i++)
+    {
+        watch.Restart();
+        frame.Frame();
+        lengths[i] = watch.Elapsed.TotalMilliseconds;
+    }
+    Array.Sort(lengths);
+    Console.WriteLine($"{frames} frames of {frame.N} members: median {lengths[frames / 2]:0.000} ms, mean {lengths.Average():0.000} ms");
+    return;
+}
+if (args is ["physics", var crowd, var rounds])
+{
+    // The physics step benchmark's step, rounds of 200 steps with the crowd's volumes synced and searched on one thread and on several, in turn.
+    var bench = new PhysicsStepBenchmark { N = int.Parse(crowd, System.Globalization.CultureInfo.InvariantCulture) };
+    bench.Setup();
+    var world = bench.World;
+    var watch = new System.Diagnostics.Stopwatch();
+    for (var r = 0; r < int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture); r++)
+    {
+        foreach (var from in new[] { int.MaxValue, 1 })
+        {
+            world.ParallelSyncFrom = from;
+            var lengths = new double[200];
+            for (var i = 0; i < lengths.Length; i++)
+            {
+                watch.Restart();
+                bench.Step();
+                lengths[i] = watch.Elapsed.TotalMilliseconds;
+            }
+            Array.Sort(lengths);
+            Console.WriteLine($"{bench.N} members, {(from == int.MaxValue ? "one thread" : "several")}: median {lengths[100]:0.000} ms");
+        }
+    }
     return;
 }
 if (args is ["frames", var script, var count])

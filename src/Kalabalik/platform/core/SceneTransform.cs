@@ -37,6 +37,15 @@ public sealed class SceneTransform
         slot = 0;
     }
 
+    /// <summary>Takes a packed slot again, with the pose it has, for a transform given back to the scene (a pooled object made live again).</summary>
+    internal void RetakeSlot()
+    {
+        if (chunk.Length != 1) return;
+        var last = Local;
+        Owner.Scene.Transforms.Allocate(out chunk, out slot);
+        Local = last;
+    }
+
     /// <summary>The animation binding that poses this transform, if one does; lets the animation system tell whether figures share parts.</summary>
     internal object? AnimatedBy;
 

@@ -29,11 +29,12 @@ public sealed partial class PhysicsWorld
     private void FindContacts()
     {
         eventCount = 0;
-        var bodyTotal = bodies.Count;
-        for (var b = 0; b < bodyTotal; b++)
+        // Body volumes are listed body by body, so this is every body's volumes in turn.
+        var listed = bodies.Count == 0 ? 0 : bodyStart[bodies.Count - 1] + bodyCount[bodies.Count - 1];
+        if (listed >= ParallelSyncFrom) FindSceneryContactsInParallel(listed);
+        else
         {
-            var end = bodyStart[b] + bodyCount[b];
-            for (var k = bodyStart[b]; k < end; k++)
+            for (var k = 0; k < listed; k++)
             {
                 var i = bodyVolumeOrder[k];
                 candidates.Clear();
@@ -71,6 +72,62 @@ public sealed partial class PhysicsWorld
             if (!pair.Unannounced)
                 AddEvent(pair.A, pair.B, -1, -1, pair.Trigger ? HookKind.TriggerExit : HookKind.CollisionExit, pair.Key);
             pairs.RemoveAt(k);
+        }
+    }
+
+    /// <summary>One chunk's share of a parallel search of body volumes against the scenery: the touching pairs it found, in order.</summary>
+    private sealed class SceneryChunk
+    {
+        public readonly SpatialGrid.Marks Marks = new();
+        public readonly List<int> Candidates = new();
+        public readonly List<(int A, int B)> Touching = new();
+    }
+
+    private SceneryChunk[] sceneryChunks = [];
+    private Action<int>? sceneryChunk;
+    private int sceneryListed;
+    private int sceneryChunkSize = SceneryChunkSize;
+    private const int SceneryChunkSize = 1_024;
+
+    // The search and the overlap tests only read the states; the pairs are then touched on this
+    // thread in the order the one-thread loop touches them, so pairs, hints and events come out the same.
+    private void FindSceneryContactsInParallel(int listed)
+    {
+        sceneryChunkSize = Math.Min(SceneryChunkSize, Math.Max(1, ParallelSyncFrom / 4));
+        var chunks = (listed + sceneryChunkSize - 1) / sceneryChunkSize;
+        if (sceneryChunks.Length < chunks)
+        {
+            var grown = new SceneryChunk[Math.Max(chunks, sceneryChunks.Length * 2)];
+            Array.Copy(sceneryChunks, grown, sceneryChunks.Length);
+            for (var c = sceneryChunks.Length; c < grown.Length; c++) grown[c] = new SceneryChunk();
+            sceneryChunks = grown;
+        }
+        sceneryListed = listed;
+        sceneryChunk ??= SearchSceneryChunk;
+        Parallel.For(0, chunks, sceneryChunk);
+        for (var c = 0; c < chunks; c++)
+        {
+            var touching = sceneryChunks[c].Touching;
+            for (var t = 0; t < touching.Count; t++) Touch(touching[t].A, touching[t].B);
+            touching.Clear();
+        }
+    }
+
+    private void SearchSceneryChunk(int chunk)
+    {
+        var part = sceneryChunks[chunk];
+        var candidates = part.Candidates;
+        var end = Math.Min(sceneryListed, (chunk + 1) * sceneryChunkSize);
+        for (var k = chunk * sceneryChunkSize; k < end; k++)
+        {
+            var i = bodyVolumeOrder[k];
+            candidates.Clear();
+            staticGrid.Query(states[i].Min, states[i].Max, candidates, part.Marks);
+            for (var c = 0; c < candidates.Count; c++)
+            {
+                var j = candidates[c];
+                if (OverlapTests.Overlap(states[i], volumes[i], states[j], volumes[j])) part.Touching.Add((i, j));
+            }
         }
     }
 

@@ -33,10 +33,12 @@ public sealed partial class PhysicsWorld
     private int syncChunkSize = SyncChunk;
 
     /// <summary>
-    /// From this many volumes on, a step syncs them on several threads: each volume's sync writes
-    /// only its own state, and what they share (the per-body tally) is summed after, in slot order.
+    /// From this many volumes on, a step syncs them on several threads (each volume's sync writes
+    /// only its own state, and what they share, the per-body tally, is summed after in slot order)
+    /// and searches the scenery for body volumes on several threads (the pairs found are touched
+    /// after, in order): the same states, pairs and events as on one thread.
     /// </summary>
-    internal int ParallelSyncFrom { get; set; } = 4_096;
+    internal int ParallelSyncFrom { get; set; } = 12_000;
 
     private const int SyncChunk = 1_024;
 

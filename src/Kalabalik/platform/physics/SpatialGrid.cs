@@ -17,8 +17,8 @@ internal sealed class SpatialGrid(bool flat)
     private int[] slots = new int[64];
     private Vector3[] mins = new Vector3[64];
     private Vector3[] maxs = new Vector3[64];
+    // Marks the items too big for cells while building.
     private int[] stamps = new int[64];
-    private int stamp;
     private int[] large = new int[16];
     private int largeCount;
     private int[] bucketStart = new int[65];
@@ -122,18 +122,36 @@ internal sealed class SpatialGrid(bool flat)
                     for (var z = z0; z <= z1; z++)
                         bucketItems[cursor[Hash(x, y, z)]++] = i;
         }
-        stamp = 0;
     }
 
+    /// <summary>One caller's marks of the items a query has met, so several threads can query the same grid at once.</summary>
+    public sealed class Marks
+    {
+        public int[] Seen = [];
+        public int Stamp;
+    }
+
+    private readonly Marks own = new();
+
     /// <summary>Adds to <paramref name="results"/> the slot of every item whose box overlaps the given one, each once.</summary>
-    public void Query(Vector3 min, Vector3 max, List<int> results)
+    public void Query(Vector3 min, Vector3 max, List<int> results) => Query(min, max, results, own);
+
+    /// <summary>As <see cref="Query(Vector3, Vector3, List{int})"/>, with the caller's own marks: safe alongside other queries with other marks.</summary>
+    public void Query(Vector3 min, Vector3 max, List<int> results, Marks marks)
     {
         if (count == 0) return;
-        if (++stamp == int.MaxValue)
+        if (marks.Seen.Length < count)
         {
-            Array.Clear(stamps, 0, count);
-            stamp = 1;
+            marks.Seen = new int[Math.Max(count, marks.Seen.Length * 2)];
+            marks.Stamp = 0;
         }
+        if (++marks.Stamp == int.MaxValue)
+        {
+            Array.Clear(marks.Seen);
+            marks.Stamp = 1;
+        }
+        var stamp = marks.Stamp;
+        var seen = marks.Seen;
         CellRange(min, max, out var x0, out var y0, out var z0, out var x1, out var y1, out var z1);
         long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
         if (mask == 0 || cells > Math.Max(64, count))
@@ -151,8 +169,8 @@ internal sealed class SpatialGrid(bool flat)
                     for (var k = bucketStart[h]; k < end; k++)
                     {
                         var i = bucketItems[k];
-                        if (stamps[i] == stamp) continue;
-                        stamps[i] = stamp;
+                        if (seen[i] == stamp) continue;
+                        seen[i] = stamp;
                         if (Overlaps(i, min, max)) results.Add(slots[i]);
                     }
                 }

@@ -57,9 +57,32 @@ public sealed class CrowdChangeShown : BehaviourComponent
     {
         var at = Leader.Transform.Position;
         var y = at.Y;
-        for (var i = 0; i < group.ChildCount; i++) y = MathF.Max(y, group.GetChild(i).Position.Y);
+        // The group's frame read once for the whole crowd: the same heights, one walk up the parents.
+        var frame = ChildFrame.Of(group);
+        var count = group.ChildCount;
+        if (count < ParallelFrom)
+        {
+            for (var i = 0; i < count; i++) y = MathF.Max(y, frame.PositionOf(group.GetChild(i)).Y);
+            return new Vector3(at.X, y, at.Z);
+        }
+        // The highest of the chunks' highest is the highest whatever the order: a big crowd looks on several threads.
+        var chunks = (count + TopChunk - 1) / TopChunk;
+        if (chunkTops.Length < chunks) chunkTops = new float[chunks * 2];
+        var tops = chunkTops;
+        Parallel.For(0, chunks, c =>
+        {
+            var high = float.NegativeInfinity;
+            var end = Math.Min(count, (c + 1) * TopChunk);
+            for (var i = c * TopChunk; i < end; i++) high = MathF.Max(high, frame.PositionOf(group.GetChild(i)).Y);
+            tops[c] = high;
+        });
+        for (var c = 0; c < chunks; c++) y = MathF.Max(y, tops[c]);
         return new Vector3(at.X, y, at.Z);
     }
+
+    private const int ParallelFrom = 12_000;
+    private const int TopChunk = 2_048;
+    private float[] chunkTops = [];
 
     private void KeepCountLabelOver(Vector3 top)
     {

@@ -32,6 +32,12 @@ public sealed class TransformStoreTests
 
         Assert.Equal(new Vector3(1f, 2f, 3f), gone!.Transform.LocalPosition);
         Assert.Equal(new Vector3(2f), gone.Transform.LocalScale);
+
+        // Taken back into the store (as a pool would), it keeps its pose and its own slot.
+        gone.Transform.RetakeSlot();
+        Assert.Equal(before + 1, scene.Transforms.Count);
+        Assert.Equal(new Vector3(1f, 2f, 3f), gone.Transform.LocalPosition);
+        Assert.Equal(new Vector3(9f, 9f, 9f), fresh.Transform.LocalPosition);
     }
 
     [Fact]

@@ -26,6 +26,25 @@ public sealed class ReadingAidsTests
         Assert.True(game.Leader.txtsayımız.Transform.Position.Y > game.Leader.Transform.Position.Y);
     }
 
+    // A big crowd looks for its top on several threads: the label must stand where one look would put it.
+    [Theory]
+    [InlineData(6)]
+    [InlineData(12_100)]
+    public void The_count_label_stands_over_the_highest_member(int children)
+    {
+        var game = new MainGame();
+        game.SetChildCount(children);
+        game.Tick(2);
+        var group = game.Leader.parentımız.Transform;
+        var high = group.GetChild(children - 1);
+        high.Position += new System.Numerics.Vector3(0f, 100f, 0f);
+        game.Tick();
+        var top = game.Leader.Transform.Position.Y;
+        for (var i = 0; i < group.ChildCount; i++) top = MathF.Max(top, group.GetChild(i).Position.Y);
+        Assert.True(top > game.Leader.Transform.Position.Y + 50f);
+        Assert.Equal(top + CrowdChangeShown.CountLabelHeight, game.Leader.txtsayımız.Transform.Position.Y, 3);
+    }
+
     [Theory]
     [InlineData(28.35f, "x3")]
     [InlineData(0f, "x50")]
