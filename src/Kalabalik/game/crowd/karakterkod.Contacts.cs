@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Physics;
 
@@ -98,6 +99,7 @@ public sealed partial class karakterkod
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddMembers(int count, bool atThree)
     {
         var material = Persons.Body(SceneObject).Material;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Kalabalik.Platform.Animation;
 
@@ -274,6 +275,7 @@ public abstract class AnimationComponent : ObjectComponent
         Scene.FindSystem<AnimationSystem>()?.Remove(this);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCopied(ObjectComponent original, CopyMap map)
     {
         // The copy's parts start mid-movement; give them the original's rest poses, not their current ones.

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Kalabalik.Platform.Animation;
@@ -526,6 +527,7 @@ public sealed class AnimationController : AnimationComponent
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCopied(ObjectComponent original, CopyMap map)
     {
         base.OnCopied(original, map);

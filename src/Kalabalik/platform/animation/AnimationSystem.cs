@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kalabalik.Platform.Animation;
 
 /// <summary>
@@ -51,6 +53,7 @@ public sealed class AnimationSystem : SceneSystem
         if (animated > 0) components.EnsureCapacity(components.Count + animated * copies);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Add(AnimationComponent component)
     {
         if (component.Listed) return;

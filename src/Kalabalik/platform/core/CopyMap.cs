@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kalabalik.Platform;
 
 /// <summary>Maps originals to copies while an object tree is copied; valid only during that copy.</summary>
@@ -18,6 +20,7 @@ public sealed class CopyMap
     internal void Reset() => Array.Clear(Copies);
 
     /// <summary>The copy of <paramref name="original"/> when it lies inside the copied tree, else the original itself.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public T Redirect<T>(T original) where T : class =>
         slots.TryGetValue(original, out var slot) && Copies[slot] is { } copy ? (T)copy : original;
 

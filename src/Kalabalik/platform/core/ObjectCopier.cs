@@ -49,6 +49,7 @@ internal static class ObjectCopier
 
     private static readonly ConditionalWeakTable<SceneObject, TreePlan> TreePlans = new();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static SceneObject CopyTree(Scene scene, SceneObject original, SceneTransform? parent)
     {
         var plan = TreePlans.TryGetValue(original, out var known) && Fits(known, original) ? known : Remake(original);
@@ -129,6 +130,7 @@ internal static class ObjectCopier
     }
 
     // The tree still holds what the plan was made from: the same children and components, in order, equally live.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool Fits(TreePlan plan, SceneObject original)
     {
         var shape = plan.Shape;
@@ -153,6 +155,7 @@ internal static class ObjectCopier
         return plan.CopyName = name + "(Clone)";
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static SceneObject CopyTree(Scene scene, TreePlan plan, SceneTransform? parent, CopyMap map)
     {
         var objects = plan.Objects;

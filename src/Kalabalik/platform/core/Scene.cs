@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Kalabalik.Platform.Physics;
 
 namespace Kalabalik.Platform;
@@ -62,6 +63,7 @@ public sealed partial class Scene
     internal TransformStore Transforms { get; } = new();
 
     /// <summary>Makes a new object, active, at its parent's origin (or the world's).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SceneObject Create(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name);
@@ -170,6 +172,7 @@ public sealed partial class Scene
         if (b.Owner.ActiveInHierarchy) RunCreation(b);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Register(BehaviourComponent b)
     {
         b.IsRegistered = true;
@@ -182,6 +185,7 @@ public sealed partial class Scene
         pendingStart.Add(b);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RunCreation(BehaviourComponent b)
     {
         if (b.HasCreated) return;
@@ -214,6 +218,7 @@ public sealed partial class Scene
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CollectBehaviours(SceneObject obj, List<BehaviourComponent> into)
     {
         foreach (var c in obj.Components)
@@ -456,6 +461,8 @@ public sealed partial class Scene
     }
 
     // ---- copies ----
+    // The copy path is compiled fully optimised on first use: a level's first big gate (thousands
+    // of copies in one frame) would otherwise run on first-tier code.
 
     /// <summary>
     /// Copies an object with its subtree, components and field values. References inside the
@@ -464,6 +471,7 @@ public sealed partial class Scene
     /// under that parent unless <paramref name="keepWorldPose"/>; without one it becomes a root at
     /// the original's world pose. Creation hooks of the copy run before this returns.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SceneObject Copy(SceneObject original, SceneTransform? parent = null, bool keepWorldPose = false)
     {
         // The world pose is needed only when the copy keeps it (a gate's copies do not).
@@ -481,6 +489,7 @@ public sealed partial class Scene
     }
 
     /// <summary>Copies an object (see <see cref="Copy(SceneObject, SceneTransform?, bool)"/>) and places the copy at a world pose.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SceneObject Copy(SceneObject original, Vector3 position, Quaternion rotation, SceneTransform? parent = null)
     {
         var copy = ObjectCopier.CopyTree(this, original, parent);
@@ -490,6 +499,7 @@ public sealed partial class Scene
         return copy;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FinishCopy(SceneObject copy)
     {
         // Taken out while in use: a creation hook may copy again.

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Kalabalik.Platform;
@@ -20,6 +21,7 @@ public sealed class SceneObject
     // out in (the bits above), in one word: worker threads may ask at the same time.
     private long activity = -1;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal SceneObject(Scene scene, string name)
     {
         Scene = scene;
@@ -113,6 +115,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Puts components a copy made (attached to this object already) after the ones it has.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void AttachCopied(ObjectComponent[] copied)
     {
         if (copied.Length == 0) return;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kalabalik.Platform.Drawing;
 
 /// <summary>
@@ -33,6 +35,7 @@ public sealed class BodyRenderer : SurfaceRenderer
         boneMeshes = boneMeshes.Append(mesh).ToArray();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCopied(ObjectComponent original, CopyMap map)
     {
         base.OnCopied(original, map);

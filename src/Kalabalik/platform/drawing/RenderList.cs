@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kalabalik.Platform.Drawing;
 
 /// <summary>
@@ -45,6 +47,7 @@ public sealed class RenderList : SceneSystem
     /// <summary>Cameras in the order they were added; draw them by <see cref="ViewCamera.Depth"/>.</summary>
     public IReadOnlyList<ViewCamera> Cameras => cameras;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Add(ObjectComponent component)
     {
         if (component.InRenderList) return;

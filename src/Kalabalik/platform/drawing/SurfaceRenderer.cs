@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Kalabalik.Platform.Drawing;
 
@@ -121,6 +122,7 @@ public abstract class SurfaceRenderer : ObjectComponent
 
     protected override void OnRemoved() => Scene.FindSystem<RenderList>()?.Remove(this);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnCopied(ObjectComponent original, CopyMap map)
     {
         // The field copy has its own slot array already; instances and the block must not be shared.

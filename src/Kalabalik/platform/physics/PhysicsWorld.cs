@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Kalabalik.Platform.Physics;
 
@@ -47,6 +48,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         Array.Resize(ref liveBody, size);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Register(CollisionVolume volume)
     {
         if (volume.Slot >= 0) return;
