@@ -73,6 +73,8 @@ public class GateBurstBenchmark
         var material = Persons.Body(leader.SceneObject).Material;
         var position = leader.Transform.Position;
         var turn = new Vector3(0f, 180f, 0f);
+        // The lists grow once, as they do for the gate's copies, so the two differ only in how each member is made.
+        scene.ReserveCopies(template, group.Transform, Added);
         for (var i = 0; i < Added; i++)
         {
             // What a copy of the template holds, set as the gate sets it.

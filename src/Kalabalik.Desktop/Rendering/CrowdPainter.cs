@@ -16,6 +16,7 @@ internal sealed class CrowdPainter : IDisposable
     private readonly CoverageGrid coverage = new();
     private Upright[] farPending = new Upright[256];
     private float[] farDepth = new float[256];
+    private int[] farOrder = new int[256];
     private int pending;
     private readonly HashSet<(float, float, float, float, Vector4, bool)> shown = new();
     private bool disposed;
@@ -86,6 +87,7 @@ internal sealed class CrowdPainter : IDisposable
         {
             Array.Resize(ref farPending, pending * 2);
             Array.Resize(ref farDepth, pending * 2);
+            Array.Resize(ref farOrder, pending * 2);
         }
         farPending[pending++] = block
             ? new Upright(feet, width * 0.55f, height * 0.92f, colour, true)
@@ -122,8 +124,13 @@ internal sealed class CrowdPainter : IDisposable
         var right = Vector3.Cross(Vector3.UnitY, view.Forward);
         right = right.LengthSquared() < 1e-8f ? Vector3.UnitX : Vector3.Normalize(right);
         var normal = Vector3.Cross(right, Vector3.UnitY);
-        for (var i = 0; i < pending; i++) farDepth[i] = Vector3.Dot(farPending[i].Feet - view.Eye, normal);
-        Array.Sort(farDepth, farPending, 0, pending);
+        for (var i = 0; i < pending; i++)
+        {
+            farDepth[i] = Vector3.Dot(farPending[i].Feet - view.Eye, normal);
+            farOrder[i] = i;
+        }
+        // Sorting the slots, not the entries, moves four bytes each instead of forty-four.
+        Array.Sort(farDepth, farOrder, 0, pending);
         var m = view.ViewProjection;
         var clipRight = Vector4.Transform(new Vector4(right, 0f), m);
         var clipUp = Vector4.Transform(new Vector4(Vector3.UnitY, 0f), m);
@@ -131,7 +138,7 @@ internal sealed class CrowdPainter : IDisposable
         shown.Clear();
         for (var i = 0; i < pending; i++)
         {
-            ref readonly var u = ref farPending[i];
+            ref readonly var u = ref farPending[farOrder[i]];
             if (SkipsHidden && farDepth[i] > 1e-3f && !Place(u, Vector4.Transform(new Vector4(u.Feet, 1f), m), clipRight, clipUp, view))
             {
                 HiddenCount++;

@@ -9,7 +9,8 @@ namespace Kalabalik.Desktop.Rendering;
 // first, the nearest as posed figures and the rest as pictures.
 internal sealed partial class SceneRenderer
 {
-    private Person[] people = new Person[256];
+    // The persons in view as slots of the examined bodies, and their distances; sorted together.
+    private int[] people = new int[256];
     private float[] peopleDistance = new float[256];
     private int peopleCount;
     private readonly HashSet<(long Place, long Pose, Vector4 Colour)> shownFigures = new();
@@ -127,14 +128,19 @@ internal sealed partial class SceneRenderer
                     Array.Resize(ref people, people.Length * 2);
                     Array.Resize(ref peopleDistance, people.Length);
                 }
-                people[peopleCount] = e.Person;
+                people[peopleCount] = i;
                 peopleDistance[peopleCount] = e.Distance;
                 peopleCount++;
             }
-            e = default;
         }
         Figures = (0, 0);
-        if (peopleCount == 0) return;
+        if (peopleCount > 0) DrawPeople(view);
+        // Nothing of the scene is kept past its frame.
+        Array.Clear(examined, 0, count);
+    }
+
+    private void DrawPeople(in ViewSetup view)
+    {
 
         // Nearest first: the software renderer then skips the hidden pixels of those behind.
         Array.Sort(peopleDistance, people, 0, peopleCount);
@@ -143,7 +149,7 @@ internal sealed partial class SceneRenderer
         shownFigures.Clear();
         for (var i = 0; i < peopleCount; i++)
         {
-            ref var person = ref people[i];
+            ref readonly var person = ref examined[people[i]].Person;
             var limit = person.Height * PictureDistanceInHeights;
             if (figures < MaximumFigures && peopleDistance[i] < limit * limit)
             {
@@ -157,8 +163,6 @@ internal sealed partial class SceneRenderer
             }
             else crowd.AddPicture(person.Feet, person.Height, person.Look.Colour, view);
         }
-        // Nothing of the scene is kept past its frame.
-        Array.Clear(people, 0, peopleCount);
         Figures = (figures, same);
     }
 

@@ -70,6 +70,18 @@ internal static class PhysicsWarmUp
             [new SphereShape(0.4f)],
             [hull],
         ];
+        // One body left alone to fall asleep on the floor, then woken: the crowd's group sleeps between its moments of gravity.
+        var sleeper = world.CreateRigidBody();
+        sleeper.Position = new JVector(-8f, 0.5f, 6f);
+        sleeper.AddShape(new BoxShape(1f), MassInertiaUpdateMode.Preserve);
+        sleeper.SetMassInertia(1f);
+        sleeper.DeactivationTime = TimeSpan.FromSeconds(0.2);
+        // And one falling alone, touching nothing.
+        var faller = world.CreateRigidBody();
+        faller.Position = new JVector(30f, 5f, 30f);
+        faller.AddShape(new BoxShape(1f), MassInertiaUpdateMode.Preserve);
+        faller.SetMassInertia(1f);
+
         var moving = new List<RigidBody>();
         for (var k = 0; k < kinds.Length; k++)
         {
@@ -89,7 +101,7 @@ internal static class PhysicsWarmUp
             moving.Add(body);
         }
 
-        for (var step = 0; step < 90; step++)
+        for (var step = 0; step < 120; step++)
         {
             pusher.Velocity = new JVector(2f, 0f, 0f);
             pusher.AngularVelocity = new JVector(0f, 1f, 0f);
@@ -99,6 +111,11 @@ internal static class PhysicsWarmUp
                 moving[0].ClearShapes(MassInertiaUpdateMode.Preserve);
                 moving[0].AddShape(new BoxShape(new JVector(0.8f, 1f, 0.8f)), MassInertiaUpdateMode.Preserve);
                 moving[0].SetMassInertia(2f);
+            }
+            if (step == 75)
+            {
+                sleeper.SetActivationState(true);
+                sleeper.Velocity = new JVector(0f, 2f, 0f);
             }
             if (step == 60)
             {
@@ -110,5 +127,7 @@ internal static class PhysicsWarmUp
                 if (body.IsActive) _ = (body.Position, body.Orientation, body.Velocity, body.AngularVelocity);
         }
         world.Remove(pusher);
+        world.Remove(faller);
+        world.Step(1f / 60f, false);
     }
 }

@@ -67,8 +67,7 @@ public static partial class MainGameScene
         Chest(scene, canvas, leader);
     }
 
-    /// <summary>The first object of the name anywhere in the scene, switched on or off.</summary>
-    /// <summary>The first object of the name in scene order; a plain walk, as the build asks this often of a scene of thousands of objects.</summary>
+    /// <summary>The first object of the name anywhere in the scene in scene order, switched on or off; a plain walk, as the build asks this often of thousands of objects.</summary>
     private static SceneObject? Named(Scene scene, string name)
     {
         foreach (var root in scene.Roots)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kalabalik.Game.Crowd;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Animation;
+using Kalabalik.Platform.Physics;
 using Kalabalik.Scenes.Pieces;
 
 namespace Kalabalik.Scenes.Main;
@@ -10,8 +11,10 @@ namespace Kalabalik.Scenes.Main;
 /// The first gate's copies of a member cost ~40 ms the first time in a process (the copy plans of
 /// the member's component types are compiled, the copy path's code is compiled); later copies
 /// cost microseconds. This copies a member a few times in a throwaway scene of its own on a
-/// background thread when the game is first built, long before the first gate. That scene has
-/// its own objects, ids and random numbers; it shares only the caches every scene shares.
+/// background thread when the game is first built, long before the first gate, drops a box
+/// onto a block (the scene physics' simulation paths, first run at the stairs) and asks the
+/// bonus run's finishing lookup about the copies (its first use took ~20 ms). That scene has its own
+/// objects, ids and random numbers; it shares only the caches every scene shares.
 /// </summary>
 internal static class MemberCopyWarmUp
 {
@@ -58,6 +61,22 @@ internal static class MemberCopyWarmUp
             copy.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         }
         engine.RunFrame(1f / 60f);
+        // A box falling onto a block: the scene physics' own simulation paths, first run at the stairs.
+        var box = Blocks.Solid(scene, null, "falling box", new Vector3(0f, 3f, 40f), Vector3.One, Palette.White);
+        var body = box.AddComponent<PhysicsBody>();
+        body.Constraints = BodyConstraints.FreezeRotation;
+        Blocks.Solid(scene, null, "floor", new Vector3(0f, 0f, 40f), new Vector3(6f, 1f, 6f), Palette.White);
+        for (var i = 0; i < 30; i++) engine.RunFrame(1f / 60f);
+        body.IsKinematic = true;
+        engine.RunFrame(1f / 60f);
+        // The end of the bonus run's lookup, whose first use would otherwise compile its code mid-frame.
+        var lookup = new FinishingLookup();
+        lookup.Refresh(scene, group.Transform);
+        _ = lookup.PlaceOf(group.Transform.GetChild(3));
+        lookup.WithinReach(Vector3.Zero, group.Transform.ChildCount, lookup.Found);
+        lookup.Vouch(scene);
+        if (!lookup.AllFlagged(group.Transform)) lookup.Flagged(group.Transform);
+        lookup.Forget();
         return scene;
     }
 
