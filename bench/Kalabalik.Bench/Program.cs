@@ -3,6 +3,7 @@ using Kalabalik.Bench;
 
 // Run one with: dotnet run -c Release --project bench/Kalabalik.Bench -- --filter '*PhysicsStep*'
 // "frames SCRIPT N" plays N frames of the main game from a script and prints the frame times and the worst frames.
+// "animation N TIMES" times the animation update alone; "physics N ROUNDS" the physics step on one thread and on several in turn.
 // "frame N TIMES" runs the main-game frame benchmark's frame TIMES times with a crowd of N, for a profiler.
 // "memory" prints what a member of a grown crowd keeps alive.
 // "burst N" repeats the x150 gate burst N times with no harness, for a profiler to watch.
@@ -48,7 +49,7 @@ if (args is ["physics", var crowd, var rounds])
     var watch = new System.Diagnostics.Stopwatch();
     for (var r = 0; r < int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture); r++)
     {
-        foreach (var from in new[] { int.MaxValue, 1 })
+        foreach (var from in new[] { int.MaxValue, 4_096 })
         {
             world.ParallelSyncFrom = from;
             var lengths = new double[200];
@@ -62,6 +63,24 @@ if (args is ["physics", var crowd, var rounds])
             Console.WriteLine($"{bench.N} members, {(from == int.MaxValue ? "one thread" : "several")}: median {lengths[100]:0.000} ms");
         }
     }
+    return;
+}
+if (args is ["animation", var crowdSize, var updates])
+{
+    // The frame benchmark's animation update alone, with no harness.
+    var frame = new MainGameFrameBenchmark { N = int.Parse(crowdSize, System.Globalization.CultureInfo.InvariantCulture) };
+    frame.SetupLarge();
+    var n = int.Parse(updates, System.Globalization.CultureInfo.InvariantCulture);
+    var lengths = new double[n];
+    var watch = new System.Diagnostics.Stopwatch();
+    for (var i = 0; i < n; i++)
+    {
+        watch.Restart();
+        frame.AnimationUpdate();
+        lengths[i] = watch.Elapsed.TotalMilliseconds;
+    }
+    Array.Sort(lengths);
+    Console.WriteLine($"{n} animation updates of {frame.N} members: median {lengths[n / 2]:0.000} ms");
     return;
 }
 if (args is ["frames", var script, var count])

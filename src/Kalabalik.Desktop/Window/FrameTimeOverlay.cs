@@ -16,6 +16,9 @@ internal sealed class FrameTimeOverlay(GameFont font)
     private readonly Queue<(double At, float Seconds)> recent = new();
     private Scene? leaderScene;
     private karakterkod? leader;
+    private Scene? countedScene;
+    private double countedAt;
+    private int objectCount;
 
     public bool IsOpen { get; set; }
 
@@ -48,7 +51,7 @@ internal sealed class FrameTimeOverlay(GameFont font)
             string.Format(inv, "{0} fps   worst {1:0.0} ms", FramesPerSecond, Worst * 1000f),
             string.Format(inv, "physics steps {0}", Steps),
             crowd is { } c ? string.Format(inv, "crowd {0}", c) : "crowd -",
-            string.Format(inv, "objects {0}", scene.AllObjects().Count()),
+            string.Format(inv, "objects {0}", ObjectCount(scene)),
         ];
         var slow = engine.Clock.IsRunningSlowly;
         var rows = lines.Length + (slow ? 1 : 0);
@@ -60,6 +63,22 @@ internal sealed class FrameTimeOverlay(GameFont font)
         for (var i = 0; i < lines.Length; i++)
             font.Draw(lines[i], new Vector2(18, top + 6 + i * size * 1.3f), size, Color.RayWhite);
         if (slow) font.Draw("running slowly: game time dropped", new Vector2(18, top + 6 + lines.Length * size * 1.3f), size, new Color(255, 110, 90, 255));
+    }
+
+    /// <summary>
+    /// The scene's objects, counted twice a second: counting walks every object, and a crowd of
+    /// 20,000 has 140,000 of them, which would slow the very frames the overlay is timing.
+    /// </summary>
+    private int ObjectCount(Scene scene)
+    {
+        var now = Raylib.GetTime();
+        if (!ReferenceEquals(countedScene, scene) || now - countedAt >= 0.5)
+        {
+            countedScene = scene;
+            countedAt = now;
+            objectCount = scene.AllObjects().Count();
+        }
+        return objectCount;
     }
 
     /// <summary>The main game's crowd as the game counts it, or null in a scene without one.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Kalabalik.Platform;
 
 namespace Kalabalik.Game.Crowd;
@@ -27,8 +28,16 @@ internal sealed class FinishingLookup
     private SceneObject[] owners = [];
     private int[] skip = [0];
     private readonly Dictionary<SceneTransform, int> places = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<long, (int Start, int Count)> cells = new();
+    private readonly Dictionary<long, Run> cells = new();
+
+    private struct Run
+    {
+        public int Start;
+        public int Count;
+        public int Filled;
+    }
     private long[] keys = [];
+    private int[] entries = [];
     private int[] sorted = [];
     private readonly List<int> found = new();
 
@@ -120,7 +129,7 @@ internal sealed class FinishingLookup
     private int Alive(int k)
     {
         var root = k;
-        while (root < skip.Length && skip[root] != root) root = skip[root];
+        while (skip[root] != root) root = skip[root];
         while (k != root)
         {
             var next = skip[k];
@@ -141,6 +150,7 @@ internal sealed class FinishingLookup
             positions = new Vector3[childCount];
             owners = new SceneObject[childCount];
             keys = new long[childCount];
+            entries = new int[childCount];
             sorted = new int[childCount];
         }
         var n = 0;
@@ -153,19 +163,29 @@ internal sealed class FinishingLookup
             owners[j] = child.Owner;
             // A point that is not finite is never within reach of anything.
             if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)) continue;
-            keys[n] = Key(Cell(p.X), Cell(p.Y), Cell(p.Z));
-            sorted[n] = j;
+            var key = Key(Cell(p.X), Cell(p.Y), Cell(p.Z));
+            keys[n] = key;
+            entries[n] = j;
             n++;
+            ref var run = ref CollectionsMarshal.GetValueRefOrAddDefault(cells, key, out var known);
+            if (!known) run.Start = -1;
+            run.Count++;
         }
-        Array.Sort(keys, sorted, 0, n);
-        for (var k = 0; k < n;)
+        // Each cell's run follows the one before; filled in place order, every run is in place order.
+        var start = 0;
+        for (var k = 0; k < n; k++)
         {
-            var start = k;
-            while (k < n && keys[k] == keys[start]) k++;
-            Array.Sort(sorted, start, k - start);
-            cells[keys[start]] = (start, k - start);
+            ref var run = ref CollectionsMarshal.GetValueRefOrNullRef(cells, keys[k]);
+            if (run.Start >= 0) continue;
+            run.Start = start;
+            start += run.Count;
         }
-        skip = new int[n + 1];
+        for (var k = 0; k < n; k++)
+        {
+            ref var run = ref CollectionsMarshal.GetValueRefOrNullRef(cells, keys[k]);
+            sorted[run.Start + run.Filled++] = entries[k];
+        }
+        if (skip.Length < n + 1) skip = new int[n + 1];
         for (var k = 0; k <= n; k++) skip[k] = k;
     }
 

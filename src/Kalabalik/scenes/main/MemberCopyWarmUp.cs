@@ -2,6 +2,7 @@ using System.Numerics;
 using Kalabalik.Game.Crowd;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Animation;
+using Kalabalik.Platform.Physics;
 using Kalabalik.Scenes.Pieces;
 
 namespace Kalabalik.Scenes.Main;
@@ -10,8 +11,11 @@ namespace Kalabalik.Scenes.Main;
 /// The first gate's copies of a member cost ~40 ms the first time in a process (the copy plans of
 /// the member's component types are compiled, the copy path's code is compiled); later copies
 /// cost microseconds. This copies a member a few times in a throwaway scene of its own on a
-/// background thread when the game is first built, long before the first gate. That scene has
-/// its own objects, ids and random numbers; it shares only the caches every scene shares.
+/// background thread when the game is first built, long before the first gate, asks the bonus
+/// run's finishing lookup about the copies (its first use took ~20 ms), lets them step onto a
+/// stair step (the members' first stair contact took 9-20 ms) and drops a box onto a block (the
+/// scene physics' simulation paths, first run at the stairs). That scene has its own
+/// objects, ids and random numbers; it shares only the caches every scene shares.
 /// </summary>
 internal static class MemberCopyWarmUp
 {
@@ -39,7 +43,7 @@ internal static class MemberCopyWarmUp
         }
     }
 
-    /// <summary>A group with a member template, copied as an adding gate copies it.</summary>
+    /// <summary>A group with a member template, copied as an adding gate copies it; the copies land on a stair step.</summary>
     internal static Scene Play()
     {
         var registry = new SceneRegistry().Add("member copies", Build);
@@ -57,6 +61,22 @@ internal static class MemberCopyWarmUp
             copy.Transform.Position = new Vector3(i, 0f, 0f);
             copy.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         }
+        // The end of the bonus run's lookup, whose first use would otherwise compile its code mid-frame.
+        var lookup = new FinishingLookup();
+        lookup.Refresh(scene, group.Transform);
+        _ = lookup.PlaceOf(group.Transform.GetChild(3));
+        lookup.WithinReach(Vector3.Zero, group.Transform.ChildCount, lookup.Found);
+        lookup.Vouch(scene);
+        if (!lookup.AllFlagged(group.Transform)) lookup.Flagged(group.Transform);
+        lookup.Forget();
+        engine.RunFrame(1f / 60f);
+        // A box falling onto a block: the scene physics' own simulation paths, first run at the stairs.
+        var box = Blocks.Solid(scene, null, "falling box", new Vector3(0f, 3f, 40f), Vector3.One, Palette.White);
+        var body = box.AddComponent<PhysicsBody>();
+        body.Constraints = BodyConstraints.FreezeRotation;
+        Blocks.Solid(scene, null, "floor", new Vector3(0f, 0f, 40f), new Vector3(6f, 1f, 6f), Palette.White);
+        for (var i = 0; i < 40; i++) engine.RunFrame(1f / 60f);
+        body.IsKinematic = true;
         engine.RunFrame(1f / 60f);
         return scene;
     }
@@ -68,7 +88,15 @@ internal static class MemberCopyWarmUp
         var leader = People.Person(scene, group, "y", yellow, Vector3.Zero);
         // The leader stays switched off: it is only what the members look up.
         leader.SetActive(false);
-        leader.AddComponent<karakterkod>();
+        var code = leader.AddComponent<karakterkod>();
+        // What a member's stair contact reads: the camera rig, switched off, and the group's body.
+        var camera = scene.Create("camera");
+        camera.SetActive(false);
+        camera.AddComponent<kamerafollow>();
+        code.kamera = camera;
+        var body = group.AddComponent<PhysicsBody>();
+        body.IsKinematic = true;
+        body.Constraints = BodyConstraints.FreezeRotation;
         People.Person(scene, group, "y", yellow, new Vector3(-4f, 0f, 5f));
         People.Person(scene, group, "y", yellow, new Vector3(4f, 0f, 5f));
         var templates = scene.Create("templates");
@@ -77,6 +105,10 @@ internal static class MemberCopyWarmUp
         template.GetComponent<AnimationController>()!.PhaseSpread = 0.5f;
         var member = template.AddComponent<fonkittt>();
         member.player = leader;
+        // A stair step where the copies land, so the first copies' stair contact runs here.
+        var stairs = scene.Create("stairs");
+        Blocks.Solid(scene, stairs, "step", new Vector3(1.5f, 0f, 0f), new Vector3(8f, 1f, 3f), Palette.White);
+        member.merdiven = stairs;
         member.yer = scene.Create("ground");
         member.bosobjeler = scene.Create("removed");
     }
