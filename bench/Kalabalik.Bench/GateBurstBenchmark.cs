@@ -118,4 +118,14 @@ public class GateBurstBenchmark
         host.Scene.SendTrigger(leader.SceneObject, HookKind.TriggerEntry, gate.GetComponent<CollisionVolume>()!);
         return leader.parentımız.Transform.ChildCount;
     }
+
+    /// <summary>After <see cref="Gate"/>: destroys the 14,900 copies in one frame and returns how long that frame took (ms).</summary>
+    public double DestroyAdded()
+    {
+        var group = leader.parentımız.Transform;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = group.ChildCount - 1; i >= Crowd + 2; i--) host.Scene.Destroy(group.GetChild(i).Owner);
+        host.Step();
+        return watch.Elapsed.TotalMilliseconds;
+    }
 }

@@ -6,6 +6,7 @@ using Kalabalik.Bench;
 // "animation N TIMES" times the animation update alone; "physics N ROUNDS" the physics step on one thread and on several in turn.
 // "frame N TIMES" runs the main-game frame benchmark's frame TIMES times with a crowd of N, for a profiler.
 // "memory" prints what a member of a grown crowd keeps alive.
+// "destroy N" makes the x150 gate burst and destroys its copies in one frame, N times.
 // "burst N" repeats the x150 gate burst N times with no harness, for a profiler to watch.
 if (args is ["burst", var times])
 {
@@ -19,6 +20,17 @@ if (args is ["burst", var times])
         burst.Gate();
         Console.WriteLine($"burst {i}: {watch.Elapsed.TotalMilliseconds:0.0} ms, GC pauses {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0.0} ms, "
             + $"collections {GC.CollectionCount(0) - g0}/{GC.CollectionCount(1) - g1}/{GC.CollectionCount(2) - g2}, {(GC.GetAllocatedBytesForCurrentThread() - bytes) / 14_900} bytes a copy");
+    }
+    return;
+}
+if (args is ["destroy", var destroyRounds])
+{
+    var burst = new GateBurstBenchmark();
+    for (var i = 0; i < int.Parse(destroyRounds, System.Globalization.CultureInfo.InvariantCulture); i++)
+    {
+        burst.Setup();
+        burst.Gate();
+        Console.WriteLine($"destroying 14,900 members in one frame: {burst.DestroyAdded():0.0} ms");
     }
     return;
 }

@@ -23,6 +23,11 @@ public sealed class RenderList : SceneSystem
     private readonly List<ParticleEmitter> emitters = new();
     private readonly List<ViewCamera> cameras = new();
 
+    // A removal only unflags its entry; a list with unflagged entries is compacted, in order, the
+    // next time it is read or added to. Destroying thousands of members at once would otherwise
+    // search the whole list once per member.
+    private bool meshesStale, bodiesStale, spritesStale, linesStale, emittersStale, camerasStale;
+
     public static RenderList Of(Scene scene) => scene.GetSystem<RenderList>();
 
     internal override void Reserve(IReadOnlyList<ObjectComponent> kinds, int copies)
@@ -34,18 +39,18 @@ public sealed class RenderList : SceneSystem
         }
     }
 
-    public IReadOnlyList<MeshRenderer> Meshes => meshes;
+    public IReadOnlyList<MeshRenderer> Meshes => Compacted(meshes, ref meshesStale);
 
-    public IReadOnlyList<BodyRenderer> Bodies => bodies;
+    public IReadOnlyList<BodyRenderer> Bodies => Compacted(bodies, ref bodiesStale);
 
-    public IReadOnlyList<SpriteRenderer> Sprites => sprites;
+    public IReadOnlyList<SpriteRenderer> Sprites => Compacted(sprites, ref spritesStale);
 
-    public IReadOnlyList<LineRenderer> Lines => lines;
+    public IReadOnlyList<LineRenderer> Lines => Compacted(lines, ref linesStale);
 
-    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+    public IReadOnlyList<ParticleEmitter> Emitters => Compacted(emitters, ref emittersStale);
 
     /// <summary>Cameras in the order they were added; draw them by <see cref="ViewCamera.Depth"/>.</summary>
-    public IReadOnlyList<ViewCamera> Cameras => cameras;
+    public IReadOnlyList<ViewCamera> Cameras => Compacted(cameras, ref camerasStale);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Add(ObjectComponent component)
@@ -53,12 +58,12 @@ public sealed class RenderList : SceneSystem
         if (component.InRenderList) return;
         switch (component)
         {
-            case MeshRenderer m: meshes.Add(m); break;
-            case BodyRenderer b: bodies.Add(b); break;
-            case SpriteRenderer s: sprites.Add(s); break;
-            case LineRenderer l: lines.Add(l); break;
-            case ParticleEmitter e: emitters.Add(e); break;
-            case ViewCamera c: cameras.Add(c); break;
+            case MeshRenderer m: Compacted(meshes, ref meshesStale).Add(m); break;
+            case BodyRenderer b: Compacted(bodies, ref bodiesStale).Add(b); break;
+            case SpriteRenderer s: Compacted(sprites, ref spritesStale).Add(s); break;
+            case LineRenderer l: Compacted(lines, ref linesStale).Add(l); break;
+            case ParticleEmitter e: Compacted(emitters, ref emittersStale).Add(e); break;
+            case ViewCamera c: Compacted(cameras, ref camerasStale).Add(c); break;
             default: return;
         }
         component.InRenderList = true;
@@ -70,12 +75,20 @@ public sealed class RenderList : SceneSystem
         component.InRenderList = false;
         switch (component)
         {
-            case MeshRenderer m: meshes.Remove(m); break;
-            case BodyRenderer b: bodies.Remove(b); break;
-            case SpriteRenderer s: sprites.Remove(s); break;
-            case LineRenderer l: lines.Remove(l); break;
-            case ParticleEmitter e: emitters.Remove(e); break;
-            case ViewCamera c: cameras.Remove(c); break;
+            case MeshRenderer: meshesStale = true; break;
+            case BodyRenderer: bodiesStale = true; break;
+            case SpriteRenderer: spritesStale = true; break;
+            case LineRenderer: linesStale = true; break;
+            case ParticleEmitter: emittersStale = true; break;
+            case ViewCamera: camerasStale = true; break;
         }
+    }
+
+    private static List<T> Compacted<T>(List<T> list, ref bool stale) where T : ObjectComponent
+    {
+        if (!stale) return list;
+        stale = false;
+        list.RemoveAll(static c => !c.InRenderList);
+        return list;
     }
 }

@@ -107,6 +107,29 @@ public sealed class DrawingDataTests
         Assert.Empty(list.Emitters);
     }
 
+    [Fact]
+    public void Destroying_many_renderers_at_once_keeps_the_rest_in_the_order_they_were_added()
+    {
+        var coins = new List<SceneObject>();
+        var host = Fixtures.Host(scene =>
+        {
+            for (var i = 0; i < 12; i++)
+            {
+                var coin = scene.Create("coin" + i);
+                coin.AddComponent<MeshRenderer>().Mesh = Primitives.Cylinder();
+                coins.Add(coin);
+            }
+        });
+        var list = RenderList.Of(host.Scene);
+        foreach (var i in new[] { 0, 3, 4, 5, 11 }) host.Scene.Destroy(coins[i]);
+        host.Step();
+        var late = host.Scene.Create("late");
+        late.AddComponent<MeshRenderer>().Mesh = Primitives.Cube();
+        host.Scene.Destroy(coins[7]);
+        host.Step();
+        Assert.Equal(["coin1", "coin2", "coin6", "coin8", "coin9", "coin10", "late"], list.Meshes.Select(m => m.Owner.Name));
+    }
+
     private sealed class HalfBlur : ImageEffect
     {
         public SurfaceMaterial Material = new(ShaderCatalog.DepthOfField);
