@@ -14,29 +14,12 @@ namespace Kalabalik.Platform.Physics;
 /// </summary>
 internal static class PhysicsWarmUp
 {
-    private static int started;
+    private static readonly BackgroundWarmUp WarmUp = new(() => Play());
 
-    /// <summary>The warm-up's work, done or under way; done at once on a second call.</summary>
-    public static Task Running { get; private set; } = Task.CompletedTask;
+    /// <summary>The warm-up's work, done or under way.</summary>
+    public static Task Running => WarmUp.Running;
 
-    public static void Begin()
-    {
-        if (Interlocked.Exchange(ref started, 1) != 0) return;
-        Running = Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-    }
-
-    private static void Run()
-    {
-        try
-        {
-            Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
-            Play();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // A warm-up that fails only leaves the first real step slower.
-        }
-    }
+    public static void Begin() => WarmUp.Begin();
 
     /// <summary>The calls the scene's physics makes: every shape kind, dynamic, kinematic and static bodies, contacts made and lost, bodies removed.</summary>
     internal static void Play()

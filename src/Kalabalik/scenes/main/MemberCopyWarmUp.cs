@@ -19,29 +19,12 @@ namespace Kalabalik.Scenes.Main;
 /// </summary>
 internal static class MemberCopyWarmUp
 {
-    private static int started;
+    private static readonly BackgroundWarmUp WarmUp = new(() => Play());
 
     /// <summary>The warm-up's work, done or under way.</summary>
-    public static Task Running { get; private set; } = Task.CompletedTask;
+    public static Task Running => WarmUp.Running;
 
-    public static void Begin()
-    {
-        if (Interlocked.Exchange(ref started, 1) != 0) return;
-        Running = Task.Factory.StartNew(Run, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-    }
-
-    private static void Run()
-    {
-        try
-        {
-            Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
-            Play();
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // A warm-up that fails only leaves the first gate slower.
-        }
-    }
+    public static void Begin() => WarmUp.Begin();
 
     /// <summary>A group with a member template, copied as an adding gate copies it; the copies land on a stair step.</summary>
     internal static Scene Play()
