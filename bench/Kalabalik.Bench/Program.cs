@@ -40,15 +40,7 @@ if (args is ["frame", var members, var repeats])
     var frame = new MainGameFrameBenchmark { N = int.Parse(members, System.Globalization.CultureInfo.InvariantCulture) };
     frame.SetupLarge();
     var frames = int.Parse(repeats, System.Globalization.CultureInfo.InvariantCulture);
-    var lengths = new double[frames];
-    var watch = new System.Diagnostics.Stopwatch();
-    for (var i = 0; i < frames; i++)
-    {
-        watch.Restart();
-        frame.Frame();
-        lengths[i] = watch.Elapsed.TotalMilliseconds;
-    }
-    Array.Sort(lengths);
+    var lengths = Timed(frame.Frame, frames);
     Console.WriteLine($"{frames} frames of {frame.N} members: median {lengths[frames / 2]:0.000} ms, mean {lengths.Average():0.000} ms");
     return;
 }
@@ -58,20 +50,12 @@ if (args is ["physics", var crowd, var rounds])
     var bench = new PhysicsStepBenchmark { N = int.Parse(crowd, System.Globalization.CultureInfo.InvariantCulture) };
     bench.Setup();
     var world = bench.World;
-    var watch = new System.Diagnostics.Stopwatch();
     for (var r = 0; r < int.Parse(rounds, System.Globalization.CultureInfo.InvariantCulture); r++)
     {
         foreach (var from in new[] { int.MaxValue, 4_096 })
         {
             world.ParallelSyncFrom = from;
-            var lengths = new double[200];
-            for (var i = 0; i < lengths.Length; i++)
-            {
-                watch.Restart();
-                bench.Step();
-                lengths[i] = watch.Elapsed.TotalMilliseconds;
-            }
-            Array.Sort(lengths);
+            var lengths = Timed(bench.Step, 200);
             Console.WriteLine($"{bench.N} members, {(from == int.MaxValue ? "one thread" : "several")}: median {lengths[100]:0.000} ms");
         }
     }
@@ -83,15 +67,7 @@ if (args is ["animation", var crowdSize, var updates])
     var frame = new MainGameFrameBenchmark { N = int.Parse(crowdSize, System.Globalization.CultureInfo.InvariantCulture) };
     frame.SetupLarge();
     var n = int.Parse(updates, System.Globalization.CultureInfo.InvariantCulture);
-    var lengths = new double[n];
-    var watch = new System.Diagnostics.Stopwatch();
-    for (var i = 0; i < n; i++)
-    {
-        watch.Restart();
-        frame.AnimationUpdate();
-        lengths[i] = watch.Elapsed.TotalMilliseconds;
-    }
-    Array.Sort(lengths);
+    var lengths = Timed(frame.AnimationUpdate, n);
     Console.WriteLine($"{n} animation updates of {frame.N} members: median {lengths[n / 2]:0.000} ms");
     return;
 }
@@ -106,3 +82,18 @@ if (args is ["memory", ..])
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+
+// Runs the work the given number of times and gives each run's length in milliseconds, shortest first.
+static double[] Timed(Func<int> work, int times)
+{
+    var lengths = new double[times];
+    var watch = new System.Diagnostics.Stopwatch();
+    for (var i = 0; i < times; i++)
+    {
+        watch.Restart();
+        _ = work();
+        lengths[i] = watch.Elapsed.TotalMilliseconds;
+    }
+    Array.Sort(lengths);
+    return lengths;
+}

@@ -95,13 +95,7 @@ public sealed partial class PhysicsWorld
     {
         sceneryChunkSize = Math.Min(SceneryChunkSize, Math.Max(1, ParallelSyncFrom / 4));
         var chunks = (listed + sceneryChunkSize - 1) / sceneryChunkSize;
-        if (sceneryChunks.Length < chunks)
-        {
-            var grown = new SceneryChunk[Math.Max(chunks, sceneryChunks.Length * 2)];
-            Array.Copy(sceneryChunks, grown, sceneryChunks.Length);
-            for (var c = sceneryChunks.Length; c < grown.Length; c++) grown[c] = new SceneryChunk();
-            sceneryChunks = grown;
-        }
+        GrowChunks(ref sceneryChunks, chunks);
         sceneryListed = listed;
         sceneryChunk ??= SearchSceneryChunk;
         Parallel.For(0, chunks, sceneryChunk);

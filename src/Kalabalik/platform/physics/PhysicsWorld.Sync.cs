@@ -103,18 +103,22 @@ public sealed partial class PhysicsWorld
         if (forStep) bodiesChanged = false;
     }
 
+    /// <summary>Makes room for at least <paramref name="chunks"/> worker scratch entries, each made once and kept.</summary>
+    private static void GrowChunks<T>(ref T[] scratch, int chunks) where T : new()
+    {
+        if (scratch.Length >= chunks) return;
+        var grown = new T[Math.Max(chunks, scratch.Length * 2)];
+        Array.Copy(scratch, grown, scratch.Length);
+        for (var c = scratch.Length; c < grown.Length; c++) grown[c] = new T();
+        scratch = grown;
+    }
+
     private void SyncInParallel(bool rebind)
     {
         var size = Math.Min(SyncChunk, Math.Max(1, ParallelSyncFrom / 4));
         syncChunkSize = size;
         var chunks = (volumeCount + size - 1) / size;
-        if (chunkScratch.Length < chunks)
-        {
-            var grown = new SyncScratch[Math.Max(chunks, chunkScratch.Length * 2)];
-            Array.Copy(chunkScratch, grown, chunkScratch.Length);
-            for (var c = chunkScratch.Length; c < grown.Length; c++) grown[c] = new SyncScratch();
-            chunkScratch = grown;
-        }
+        GrowChunks(ref chunkScratch, chunks);
         syncForStep = true;
         syncRebind = rebind;
         syncChunk ??= SyncChunkOf;

@@ -23,11 +23,10 @@ public sealed class FrameTimeRecord
     public double[] Settled() => frames.Skip(WarmUpFrames).Select(f => f.Milliseconds).Order().ToArray();
 
     /// <summary>The length at quantile <paramref name="q"/> (0 to 1) of the settled frames; 0 when there are none.</summary>
-    public double Quantile(double q)
-    {
-        var sorted = Settled();
-        return sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)(q * sorted.Length), 0, sorted.Length - 1)];
-    }
+    public double Quantile(double q) => At(Settled(), q);
+
+    private static double At(double[] sorted, double q) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Clamp((int)(q * sorted.Length), 0, sorted.Length - 1)];
 
     /// <summary>A few lines: the distribution after the first second and the slowest frames with their scenes.</summary>
     public string Summary()
@@ -35,11 +34,10 @@ public sealed class FrameTimeRecord
         var inv = CultureInfo.InvariantCulture;
         var sorted = Settled();
         if (sorted.Length == 0) return $"frames: {frames.Count}, none after the first second\n";
-        double At(double q) => sorted[Math.Clamp((int)(q * sorted.Length), 0, sorted.Length - 1)];
-        var median = At(0.5);
+        var median = At(sorted, 0.5);
         var text = new StringBuilder();
         text.AppendLine(string.Format(inv, "frames: {0} ({1} after the first second), median {2:0.00} ms ({3:0.0} fps)", frames.Count, sorted.Length, median, median > 0 ? 1000 / median : 0));
-        text.AppendLine(string.Format(inv, "p10 {0:0.00}  p90 {1:0.00}  p99 {2:0.00}  p99.9 {3:0.00}  worst {4:0.00} ms ({5:0.00} x median)", At(0.1), At(0.9), At(0.99), At(0.999), sorted[^1], median > 0 ? sorted[^1] / median : 0));
+        text.AppendLine(string.Format(inv, "p10 {0:0.00}  p90 {1:0.00}  p99 {2:0.00}  p99.9 {3:0.00}  worst {4:0.00} ms ({5:0.00} x median)", At(sorted, 0.1), At(sorted, 0.9), At(sorted, 0.99), At(sorted, 0.999), sorted[^1], median > 0 ? sorted[^1] / median : 0));
         var budget = 2.5 * median;
         var over = frames.Skip(WarmUpFrames).Select((f, i) => (f.Milliseconds, f.Scene, Index: i + WarmUpFrames)).Where(f => f.Milliseconds > budget).ToList();
         text.AppendLine(string.Format(inv, "over 2.5 x median ({0:0.00} ms): {1}", budget, over.Count));
