@@ -1,3 +1,4 @@
+using Kalabalik.Scenes.Main;
 using System.Diagnostics;
 using Kalabalik.Game.Crowd;
 using Kalabalik.Platform;

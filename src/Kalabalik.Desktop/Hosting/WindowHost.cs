@@ -1,3 +1,4 @@
+using Kalabalik.Scenes.Main;
 using System.Numerics;
 using Kalabalik.Desktop.Audio;
 using Kalabalik.Desktop.Input;
@@ -65,7 +66,7 @@ internal static class WindowHost
         var frameTimes = new FrameTimeOverlay(font);
         var launcher = new Launcher(font, engine.Scenes);
         var script = options.ScriptedInput ? new ScriptedInput(engine.Input) : null;
-        var pilot = options.Autopilot is { } play ? new AutopilotInput(new Scenes.MainGameAutopilot(), play == "good") : null;
+        var pilot = options.Autopilot is { } play ? new AutopilotInput(new Scenes.Main.MainGameAutopilot(), play == "good") : null;
         using var tools = new Runner.SessionTools(engine, font, options.Record, errors);
         var shake = new Random(5);
         var width = Raylib.GetScreenWidth();

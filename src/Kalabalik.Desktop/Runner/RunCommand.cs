@@ -1,3 +1,4 @@
+using Kalabalik.Scenes.Main;
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;

@@ -1,3 +1,4 @@
+using Kalabalik.Scenes.Main;
 using Kalabalik.Desktop.Rendering;
 using Kalabalik.Desktop.Text;
 using Kalabalik.Desktop.Window;

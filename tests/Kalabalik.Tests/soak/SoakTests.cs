@@ -1,3 +1,4 @@
+using Kalabalik.Scenes.Main;
 using Kalabalik.Game.Crowd;
 using Kalabalik.Game.Flow;
 using Kalabalik.Platform;

@@ -6,7 +6,7 @@ using Kalabalik.Platform.Animation;
 using Kalabalik.Platform.Physics;
 using Kalabalik.Platform.Scenario;
 
-namespace Kalabalik.Scenes;
+namespace Kalabalik.Scenes.Main;
 
 /// <summary>
 /// Plays the main game by touch for the scenario runner's "autopilot" step. Each frame it looks a

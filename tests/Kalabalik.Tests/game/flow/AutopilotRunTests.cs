@@ -1,3 +1,4 @@
+using Kalabalik.Scenes.Main;
 using System.Collections.Concurrent;
 using Kalabalik.Game.Crowd;
 using Kalabalik.Game.Flow;

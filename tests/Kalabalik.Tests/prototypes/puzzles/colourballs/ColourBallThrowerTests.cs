@@ -1,3 +1,4 @@
+using Kalabalik.Scenes.Pieces;
 using System.Numerics;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Animation;
