@@ -15,11 +15,12 @@ namespace Kalabalik.Prototypes.Puzzles.Contacts;
 /// its copy), a bridge that crumbles under a sweeping detector, a floor button that opens a door,
 /// a hand that takes a head, dancers that go limp, balls that stop dead on a sticky pad.
 /// </summary>
-public static class ContactsScene
+public sealed class ContactsScene : ISceneDefinition
 {
     public const int BuildIndex = 52;
     public const string Name = "contacts";
     public const string Hint = "Watch each station react; RESET plays them again";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     public const string StickyTag = "sticky";
 

@@ -12,11 +12,12 @@ namespace Kalabalik.Prototypes.Runners.Followers;
 /// the chase camera, a drone over its shoulder, cars riding a highway beside the road, a crowd
 /// drifting to its post behind the start, and a cart sliding across the start line.
 /// </summary>
-public static class FollowersScene
+public sealed class FollowersScene : ISceneDefinition
 {
     public const int BuildIndex = 33;
     public const string Name = "followers";
     public const string Hint = "N lowers, B raises the runner; the rest follow";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private const float RunnerHeight = 2.6f;
     private const float HighwayX = 9.5f;

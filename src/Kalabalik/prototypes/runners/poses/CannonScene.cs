@@ -13,11 +13,12 @@ namespace Kalabalik.Prototypes.Runners.Poses;
 /// figure walking a loop through the cannon (which fires and waves its flag) and the finish
 /// (confetti), and a walker heading for a woman across a pond, felled by a rock.
 /// </summary>
-public static class CannonScene
+public sealed class CannonScene : ISceneDefinition
 {
     public const int BuildIndex = 37;
     public const string Name = "cannon";
     public const string Hint = "Tap the cannon's barrel to turn it a quarter";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     public static readonly Vector3 CannonSite = new(1f, 0f, 15f);
 
