@@ -181,7 +181,7 @@ public sealed class ContactsScene : ISceneDefinition
         var player = People.Person(scene, walk, "player", Materials.Lit(scene, new Vector4(0.95f, 0.6f, 0.2f, 1f), "player"), Vector3.Zero, FigureHeight);
         player.Transform.LocalEulerAngles = new Vector3(0f, 270f, 0f);
         player.AddComponent<PhysicsBody>().IsKinematic = true;
-        player.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 0);
+        player.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.RunCode);
 
         var reaction = button.AddComponent<butonbasma>();
         reaction.player = player;
@@ -222,7 +222,7 @@ public sealed class ContactsScene : ISceneDefinition
         for (var i = 0; i < 3; i++)
         {
             var person = People.Person(scene, station, "dancer", dancer, new Vector3((i - 1f) * 3.5f, 0.05f, 0f), FigureHeight);
-            person.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 78);
+            person.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.DanceCode);
             // A body as slim as the figure, so it topples once let go.
             person.GetComponent<BoxVolume>()!.Size = new Vector3(0.8f, FigureHeight, 0.6f);
             person.AddComponent<PhysicsBody>().IsKinematic = true;

@@ -159,7 +159,7 @@ public sealed class DemolitionScene : ISceneDefinition
         foreach (var (x, z) in places)
         {
             var enemy = People.Person(scene, enemies, "enemy", red, new Vector3(x, Field, z), 6f);
-            enemy.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 9);
+            enemy.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.EnemyIdleCode);
         }
         return enemies;
     }

@@ -54,7 +54,7 @@ public sealed class BystandersScene : ISceneDefinition
     private static SceneObject Runner(Scene scene)
     {
         var runner = People.Person(scene, null, "player", Materials.Lit(scene, Shirt), new Vector3(RunnerX, 0f, StartZ), FigureHeight);
-        runner.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 0);
+        runner.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.RunCode);
         runner.AddComponent<PhysicsBody>().IsKinematic = true;
         var ride = runner.AddComponent<PathFollower>();
         ride.Path = new BezierPath(new Vector3(RunnerX, 0f, StartZ), new Vector3(RunnerX, 0f, EndZ));

@@ -120,7 +120,7 @@ public sealed class ParityTrackScene : ISceneDefinition
     private static carparsakduselim Rider(Scene scene, SceneObject cart, Vector3 at)
     {
         var rider = People.Person(scene, cart, "rider", Materials.Lit(scene, Shirt), at, RiderHeight);
-        rider.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 26);
+        rider.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.CheerCode);
         rider.GetComponent<BoxVolume>()!.IsTrigger = true;
         rider.AddComponent<PhysicsBody>().IsKinematic = true;
         // Solid feet, so that a rider knocked off lands on the ground instead of falling through it.

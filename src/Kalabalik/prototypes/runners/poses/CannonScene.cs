@@ -121,7 +121,7 @@ public sealed class CannonScene : ISceneDefinition
         ride.Speed = 6f;
         carrier.AddComponent<paht>();
         var person = People.Person(scene, carrier, "figure", Materials.Lit(scene, Shirt), Vector3.Zero, 3f, solid: false);
-        person.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 0);
+        person.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.RunCode);
         carrier.AddComponent<insankod>().cıktıgımızcanon = canon;
     }
 
@@ -154,7 +154,7 @@ public sealed class CannonScene : ISceneDefinition
 
         var woman = People.Person(scene, null, "kadın", Materials.Lit(scene, Dress), new Vector3(x, 0f, 2.5f), 2.5f, solid: false);
         woman.Transform.LocalEulerAngles = Vector3.Zero;
-        woman.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 26);
+        woman.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.CheerCode);
         woman.AddComponent<fonkitt>();
 
         var walker = scene.Create("dusman");
