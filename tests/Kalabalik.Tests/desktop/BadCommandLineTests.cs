@@ -123,7 +123,7 @@ public sealed class BadCommandLineTests : IDisposable
         """[{"sdk": {"rewardedAvailable": true}}, {"screen": [800, 600]}, {"frames": 2, "delta": 0.05}]""",
     ];
 
-    [Fact]
+    [Fact, Trait("Category", "Long")]
     public void A_thousand_mutated_scripts_each_run_or_stop_with_one_line_and_write_only_their_report()
     {
         var random = new Random(1224);
