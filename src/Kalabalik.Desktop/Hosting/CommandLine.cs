@@ -33,6 +33,10 @@ internal static class CommandLine
         var record = new Option<string?>("--record") { Description = "Write the session's input as a script for run --script", HelpName = "FILE" };
         var showcase = new Option<int?>("--showcase") { Description = "Draw the drawing test picture with a crowd of N instead of a scene", HelpName = "N" };
 
+        // Files the game keeps or writes: refused here, before any window opens or anything is written.
+        FileOption(settings, "--settings");
+        FileOption(screenshot, "--screenshot");
+        FileOption(record, "--record", ".settings.json");
         width.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--width must be at least 64"); });
         height.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--height must be at least 64"); });
         frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1"); });
@@ -76,6 +80,14 @@ internal static class CommandLine
         }));
         return root;
     }
+
+    private static void FileOption(Option<string?> option, string name, string? sibling = null) => option.Validators.Add(r =>
+    {
+        if (r.GetValueOrDefault<string?>() is not { } path) return;
+        var problem = FilePaths.OptionValueProblem(path);
+        if (problem is null && sibling is not null && FilePaths.Problem(path + sibling) is { } other) problem = $"needs {UserText.QuotePath(path + sibling)} beside it, which {other}";
+        if (problem is not null) r.AddError($"{name}: {UserText.QuotePath(path)} {problem}");
+    });
 
     /// <summary>The exit code of a command line that cannot be run.</summary>
     public const int BadCommandLine = 2;

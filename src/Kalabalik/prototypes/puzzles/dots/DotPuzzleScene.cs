@@ -20,9 +20,8 @@ public sealed class DotPuzzleScene : ISceneDefinition
     public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     /// <summary>
-    /// Depth of the dots, a little behind the raised depth: a raised dot tilts its two lines in
-    /// depth, and their sensors (1 deep) must still meet the other lines, or lifting a dot would
-    /// look like untangling.
+    /// Depth of the dots, a little behind the raised depth, so a raised dot comes a short way
+    /// towards the player.
     /// </summary>
     public const float DotDepth = puzzledotkod.RaisedDepth + 1.6f;
 
@@ -62,7 +61,7 @@ public sealed class DotPuzzleScene : ISceneDefinition
         puzzle.topsepeti = dots;
 
         var canvas = Screen.Canvas(scene, "solved");
-        var text = Screen.Text(scene, canvas, "untangled", "Untangled!", Screen.Centre, new Vector2(0f, -260f), 72f, new Vector4(1f, 0.95f, 0.5f, 1f));
+        var text = Screen.Text(scene, canvas, "untangled", "Untangled!", Screen.Bottom, new Vector2(0f, 240f), 72f, new Vector4(1f, 0.95f, 0.5f, 1f));
         var banner = scene.Create("banner").AddComponent<SolvedBanner>();
         banner.board = puzzle;
         banner.text = text;
