@@ -57,6 +57,7 @@ internal static class WindowHost
         }
         using var renderer = new SceneRenderer(font) { Warn = errors.WriteLine };
         var bridge = new InputBridge();
+        var pad = new GamepadBridge();
         using var buttons = new MouseButtons();
         var frameTimes = new FrameTimeOverlay(font);
         var launcher = new Launcher(font, engine.Scenes) { ToggleFullScreen = preferences.ToggleFullScreen };
@@ -96,8 +97,8 @@ internal static class WindowHost
             var pressed = InputBridge.DrainPressedKeys();
             if (repeatable) pressed.Clear();
             launcher.HandleKeys(engine.Scene, pressed);
-            if (launcher.IsOpen && !wasOpen) bridge.ReleaseAll(engine.Input);
-            if (tools.HandleKeys(pressed)) bridge.ReleaseAll(engine.Input);
+            if (launcher.IsOpen && !wasOpen) ReleaseAll();
+            if (tools.HandleKeys(pressed)) ReleaseAll();
             if (pressed.Contains(KeyboardKey.F3)) frameTimes.IsOpen = !frameTimes.IsOpen;
             var stepsBefore = engine.Clock.PhysicsStepCount;
             var running = !launcher.IsOpen && !away;
@@ -112,7 +113,10 @@ internal static class WindowHost
             {
                 pilot?.Feed(engine.Scene, engine.Input);
                 if (!repeatable && pilot is not { Flying: true } && !launcher.TakesPointer(width, clicked) && !tools.TakesPointer)
+                {
                     bridge.Poll(engine.Input, height, buttons.Edges, pressed);
+                    pad.Poll(engine.Input);
+                }
                 script?.Feed(frames);
                 engine.RunFrame(delta);
                 haptics.Advance(delta);
@@ -145,6 +149,12 @@ internal static class WindowHost
             }
         }
         return 0;
+
+        void ReleaseAll()
+        {
+            bridge.ReleaseAll(engine.Input);
+            pad.ReleaseAll(engine.Input);
+        }
     }
 
     /// <summary>A fixed run ends with one line; hooks that failed make it exit 3 so smoke runs catch them.</summary>

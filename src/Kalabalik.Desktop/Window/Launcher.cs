@@ -110,7 +110,8 @@ internal sealed class Launcher(GameFont font, SceneRegistry scenes)
     /// <summary>The window's keys, under the pause menu.</summary>
     private static readonly string[] Help =
     [
-        "Drag with the left button to steer",
+        "Steer: drag, Left/Right or A/D, a gamepad's stick or d-pad",
+        "Space or the gamepad's south button: NEXT, RETRY",
         "Esc pause   Tab scenes   F11 full screen",
         "F1 inspector   F3 frame times",
     ];
