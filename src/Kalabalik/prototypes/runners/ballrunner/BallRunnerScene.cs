@@ -12,11 +12,12 @@ namespace Kalabalik.Prototypes.Runners.BallRunner;
 /// the runner with the ball in its right hand, a red target figure running ahead, a chase view,
 /// and the finish line with its confetti.
 /// </summary>
-public static class BallRunnerScene
+public sealed class BallRunnerScene : ISceneDefinition
 {
     public const int BuildIndex = 30;
     public const string Name = "ball runner";
     public const string Hint = "Hold: aim, release: throw. U fly, Y back, T normal";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     /// <summary>The runner runs down the middle of the strip the aim target can reach (0 to 54 for a 540-pixel-wide screen).</summary>
     public const float TrackCentreX = 27f;

@@ -12,11 +12,12 @@ namespace Kalabalik.Prototypes.Runners.Followers;
 /// the chase camera, a drone over its shoulder, cars riding a highway beside the road, a crowd
 /// drifting to its post behind the start, and a cart sliding across the start line.
 /// </summary>
-public static class FollowersScene
+public sealed class FollowersScene : ISceneDefinition
 {
     public const int BuildIndex = 33;
     public const string Name = "followers";
     public const string Hint = "N lowers, B raises the runner; the rest follow";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private const float RunnerHeight = 2.6f;
     private const float HighwayX = 9.5f;
@@ -42,7 +43,7 @@ public static class FollowersScene
         for (var z = -60f; z < RoadLength - 100f; z += 30f) Blocks.Lit(scene, null, "post", new Vector3(-7f, 1f, z), new Vector3(0.6f, 3f, 0.6f), Palette.White);
 
         var runner = People.Person(scene, null, "player", Materials.Lit(scene, Shirt), Vector3.Zero, RunnerHeight);
-        runner.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 0);
+        runner.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.RunCode);
         runner.AddComponent<go>();
         runner.AddComponent<RunnerLoop>().length = Lap;
         var limits = runner.AddComponent<HeightLimits>();
@@ -66,7 +67,7 @@ public static class FollowersScene
         for (var i = 0; i < 6; i++)
         {
             var guy = People.Person(scene, crowd, "guy", Materials.Lit(scene, CrowdShirt), new Vector3((i % 3) * 3f, -10.05f, (i / 3) * 3f), RunnerHeight);
-            guy.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 26);
+            guy.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.CheerCode);
         }
         crowd.AddComponent<followguys>().player = runner;
 

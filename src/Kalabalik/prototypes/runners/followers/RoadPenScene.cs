@@ -8,11 +8,12 @@ using Kalabalik.Scenes.Pieces;
 namespace Kalabalik.Prototypes.Runners.Followers;
 
 /// <summary>A pen at the head of a road: it runs ahead on its own; the buttons lift and lower it, and each press or release leaves a bend.</summary>
-public static class RoadPenScene
+public sealed class RoadPenScene : ISceneDefinition
 {
     public const int BuildIndex = 35;
     public const string Name = "road pen";
     public const string Hint = "Left button lifts the pen, right lowers it";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private const float GroundHeight = -20f;
 
