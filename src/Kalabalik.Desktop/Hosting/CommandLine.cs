@@ -18,8 +18,8 @@ internal static class CommandLine
         var cohort = new Option<string?>("--cohort") { Description = "Publisher A/B cohort to play in (\"\" for none)", HelpName = "NAME" };
         cohort.CustomParser = r => OneOf(r, "--cohort", LocalPublisherSdk.Cohorts);
         var seed = Whole("--seed", "Seed of every scene's random numbers", int.MinValue, int.MaxValue, 1);
-        var width = Whole("--width", "Window width in pixels", MinimumSide, MaximumSide, 540);
-        var height = Whole("--height", "Window height in pixels", MinimumSide, MaximumSide, 960);
+        var width = Whole("--width", "Window width in pixels", MinimumSide, MaximumSide, RunDefaults.ScreenWidth);
+        var height = Whole("--height", "Window height in pixels", MinimumSide, MaximumSide, RunDefaults.ScreenHeight);
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames frames a fixed 1/60 s apart (or --frame-delta), save a PNG here and exit; the same command gives the same picture", HelpName = "FILE" };
         var frames = Count("--frames", "Frames to run (with --screenshot or --headless)", 1, int.MaxValue);
@@ -39,6 +39,11 @@ internal static class CommandLine
         autopilot.CustomParser = r => OneOf(r, "--autopilot", ["good", "bad"]);
         var record = new Option<string?>("--record") { Description = "Write the session's input as a script for run --script", HelpName = "FILE" };
         var showcase = Count("--showcase", "Draw the drawing test picture with a crowd of N instead of a scene", 0, ShowcaseCrowdLimit);
+
+        // Files the game keeps or writes: refused here, before any window opens or anything is written.
+        FileOption(settings, "--settings");
+        FileOption(screenshot, "--screenshot");
+        FileOption(record, "--record", ".settings.json");
 
         var root = new RootCommand("Kalabalık: a crowd runner and its prototypes, in a window or headless")
         {
@@ -140,6 +145,14 @@ internal static class CommandLine
             r.AddError($"{name} must be one of {string.Join(", ", choices.Select(c => UserText.Quote(c)))}, not {UserText.Quote(text)}");
         return text;
     }
+
+    private static void FileOption(Option<string?> option, string name, string? sibling = null) => option.Validators.Add(r =>
+    {
+        if (r.GetValueOrDefault<string?>() is not { } path) return;
+        var problem = FilePaths.OptionValueProblem(path);
+        if (problem is null && sibling is not null && FilePaths.Problem(path + sibling) is { } other) problem = $"needs {UserText.QuotePath(path + sibling)} beside it, which {other}";
+        if (problem is not null) r.AddError($"{name}: {UserText.QuotePath(path)} {problem}");
+    });
 
     /// <summary>The exit code of a command line that cannot be run.</summary>
     public const int BadCommandLine = 2;

@@ -30,12 +30,14 @@ internal static class GameSetup
         ScriptedInput = options.ScriptedInput,
     };
 
-    /// <summary>The engine of a window or headless run: stored settings, seed, publisher SDK, haptics and sound.</summary>
+    /// <summary>The engine of a window or headless run: stored settings and preferences, seed, publisher SDK, haptics and sound.</summary>
     public static Engine CreateEngine(LaunchOptions options, ISoundOutput? sound, LocalHaptics haptics, TextWriter? echo)
     {
         var log = new GameLog { Echo = echo };
         var settingsPath = options.SettingsPath ?? StoredSettings.DefaultPath();
         var settings = StoredSettings.Open(settingsPath, log, DateTimeOffset.Now);
+        // The player's preferences sit beside the progress, so --settings moves both.
+        var preferences = Preferences.OpenBeside(settingsPath, log, DateTimeOffset.Now);
         var engine = NewEngine(settings, log, options.Seed, scenes =>
         {
             if (options.Showcase) scenes.Add(DrawTestScene.BuildIndex, DrawTestScene.Name, DrawTestScene.Hint, DrawTestScene.Builder(options.ShowcaseCrowd, options.ShowcaseEffect));
@@ -47,6 +49,7 @@ internal static class GameSetup
         // A screenshot run gives the same picture every time: no cohort drawn at random for a new install.
         var cohort = options.Cohort ?? (options.Screenshot is not null ? "" : null);
         new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, Cohort = cohort, WallClock = () => DateTimeOffset.Now }, log).Attach(engine);
+        engine.Services.Set(preferences);
         engine.Services.Set<IHaptics>(haptics);
         if (sound is not null) engine.Services.Set(sound);
         return engine;

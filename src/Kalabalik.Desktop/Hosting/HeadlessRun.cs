@@ -20,7 +20,7 @@ internal static class HeadlessRun
         }
         engine.LoadSceneNow(entry);
         var driver = new FrameDriver(engine, new HeadlessWindow(new(options.Width, options.Height)),
-            GameSetup.DriverOptions(options, engine) with { FixedDelta = options.FrameDelta ?? LaunchOptions.DefaultFrameDelta, Frames = options.Frames ?? 1 }, haptics);
+            GameSetup.DriverOptions(options, engine) with { FixedDelta = options.FrameDelta ?? RunDefaults.FrameDelta, Frames = options.Frames ?? 1 }, haptics);
         driver.Run();
         var errorsLogged = engine.Log.Lines.Count(l => l.Level == LogLevel.Error);
         output.WriteLine($"headless: scene {engine.Scene.BuildIndex} \"{engine.Scene.Name}\", {driver.Frames} frames, {engine.Scene.AllObjects().Count()} objects, {errorsLogged} errors logged");

@@ -25,7 +25,6 @@ internal static class WindowHost
         }
         try
         {
-            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             using var font = GameFont.Load(errors.WriteLine);
             using var device = SoundOutput.Open(errors.WriteLine);
             using var sound = device.IsOn ? new RaylibSoundOutput(device) { KeepsOwnTime = options.FixedFrameDelta is not null } : null;
@@ -37,13 +36,14 @@ internal static class WindowHost
                 errors.WriteLine(unknown);
                 return 2;
             }
-            using var window = new RaylibWindow(font, engine.Scenes, errors.WriteLine);
+            var preferences = new WindowPreferences(engine.Services.Find<Preferences>()!, device.IsOn, options.Fullscreen, options.Screenshot is not null);
+            using var window = new RaylibWindow(font, engine.Scenes, preferences, errors.WriteLine);
             using var recorder = new Runner.SessionTools(engine, options.Record, errors);
             var driver = new FrameDriver(engine, window, GameSetup.DriverOptions(options, engine), haptics);
             engine.Input.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.LoadSceneNow(entry);
             driver.Run();
-            return driver.ReachedFrameLimit ? Summary(engine, driver.Frames, errors) : 0;
+            return driver.ReachedFrameLimit ? Summary(engine, driver.Frames, preferences.Rumble.Requests, errors) : 0;
         }
         finally
         {
@@ -52,10 +52,10 @@ internal static class WindowHost
     }
 
     /// <summary>A fixed run ends with one line; hooks that failed make it exit 3 so smoke runs catch them.</summary>
-    private static int Summary(Engine engine, int frames, TextWriter errors)
+    private static int Summary(Engine engine, int frames, int rumbles, TextWriter errors)
     {
         var failures = engine.Log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
-        errors.WriteLine($"window: scene {engine.Scene.BuildIndex} \"{engine.Scene.Name}\", {frames} frames, {failures.Count} errors logged");
+        errors.WriteLine($"window: scene {engine.Scene.BuildIndex} \"{engine.Scene.Name}\", {frames} frames, {failures.Count} errors logged, {rumbles} rumble requests");
         return failures.Count == 0 ? 0 : 3;
     }
 }

@@ -23,9 +23,12 @@ internal sealed class MenuPainter(GameFont font)
                 case MenuItemKind.Title: Text(item, Color.RayWhite); break;
                 case MenuItemKind.Note: Text(item, Dim); break;
                 case MenuItemKind.CornerButton:
-                    Raylib.DrawRectangleRounded(box, 0.3f, 6, new Color(20, 24, 40, 170));
-                    for (var i = 0; i < 3; i++)
-                        Raylib.DrawRectangleRec(new Rectangle(box.X + 10, box.Y + 11 + i * 9, box.Width - 20, 4), Color.RayWhite);
+                    // A grid of scenes, not the game's three-bar settings button: the list is a developers' tool.
+                    Raylib.DrawRectangleRounded(box, 0.3f, 6, new Color(20, 24, 40, 120));
+                    Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 6, 2f, new Color(255, 255, 255, 110));
+                    var cell = (box.Width - 20f) / 3f;
+                    for (var i = 0; i < 9; i++)
+                        Raylib.DrawRectangleRec(new Rectangle(box.X + 10 + i % 3 * cell + 2, box.Y + 10 + i / 3 * cell + 2, cell - 4, cell - 4), new Color(150, 220, 210, 230));
                     break;
                 case MenuItemKind.Button: Button(item, box); break;
             }

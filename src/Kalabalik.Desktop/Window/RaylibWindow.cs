@@ -1,9 +1,11 @@
 using System.Numerics;
+using Kalabalik.Desktop.Hosting;
 using Kalabalik.Desktop.Input;
 using Kalabalik.Desktop.Rendering;
 using Kalabalik.Desktop.Runner;
 using Kalabalik.Desktop.Text;
 using Kalabalik.Platform;
+using Kalabalik.Platform.Haptics;
 using Kalabalik.Platform.Hosting;
 using Raylib_cs;
 
@@ -19,8 +21,11 @@ internal sealed class RaylibWindow : IWindowBackend, IDisposable
     private readonly FrameTimeOverlay frameTimes;
     private readonly List<ButtonEdge> edges = new();
 
-    public RaylibWindow(GameFont font, SceneRegistry scenes, Action<string> warn)
+    private readonly WindowPreferences preferences;
+
+    public RaylibWindow(GameFont font, SceneRegistry scenes, WindowPreferences preferences, Action<string> warn)
     {
+        this.preferences = preferences;
         renderer = new SceneRenderer(font) { Warn = warn };
         buttons = new MouseButtons();
         menus = new MenuPainter(font);
@@ -45,9 +50,13 @@ internal sealed class RaylibWindow : IWindowBackend, IDisposable
 
     public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
 
-    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    public void ToggleFullscreen() => preferences.ToggleFullScreen();
 
-    public void BeginFrame() => Raylib.BeginDrawing();
+    public void BeginFrame()
+    {
+        preferences.Frame();
+        Raylib.BeginDrawing();
+    }
 
     public void DrawScene(Scene scene, Vector3 shake)
     {
@@ -73,10 +82,7 @@ internal sealed class RaylibWindow : IWindowBackend, IDisposable
         Raylib.EndDrawing();
     }
 
-    public void Rumble(float strength, float seconds)
-    {
-        if (Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, strength, strength, seconds);
-    }
+    public void Rumble(HapticKind kind) => preferences.Rumble.Pulse(kind);
 
     public void Dispose()
     {

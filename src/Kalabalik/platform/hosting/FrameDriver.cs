@@ -52,8 +52,7 @@ public sealed class FrameDriver
         if (options.Autopilot is { } autopilot) pilot = new AutopilotInput(autopilot, options.AutopilotWins);
         if (options.ScriptedInput) script = new ScriptedInput(engine.Input);
         engine.Draw = scene => window.DrawScene(scene, picture.CameraShake);
-        if (haptics is not null)
-            haptics.Pulsed += kind => window.Rumble(Math.Clamp(LocalHaptics.RumbleStrength(kind), 0f, 1f), LocalHaptics.Duration(kind));
+        if (haptics is not null) haptics.Pulsed += window.Rumble;
     }
 
     public Engine Engine => engine;

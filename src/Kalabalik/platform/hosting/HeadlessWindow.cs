@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kalabalik.Platform.Haptics;
 
 namespace Kalabalik.Platform.Hosting;
 
@@ -19,5 +20,5 @@ public sealed class HeadlessWindow(Vector2 size) : IWindowBackend
 
     public void EndFrame(string? screenshot) { }
 
-    public void Rumble(float strength, float seconds) { }
+    public void Rumble(HapticKind kind) { }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kalabalik.Platform.Haptics;
 
 namespace Kalabalik.Platform.Hosting;
 
@@ -29,6 +30,6 @@ public interface IWindowBackend
     /// <summary>Shows the frame; with a path, first saves the picture there as a PNG.</summary>
     void EndFrame(string? screenshot);
 
-    /// <summary>Starts a gamepad rumble, where there is a gamepad.</summary>
-    void Rumble(float strength, float seconds);
+    /// <summary>A haptic pulse: a gamepad rumble, where there is a gamepad (and the player wants it).</summary>
+    void Rumble(HapticKind kind);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kalabalik.Platform;
+using Kalabalik.Platform.Haptics;
 using Kalabalik.Platform.Hosting;
 
 namespace Kalabalik.Tests.Platform.Hosting;
@@ -21,7 +22,7 @@ internal sealed class FakeWindow : IWindowBackend
     public int ScenesDrawn;
     public int FramesShown;
     public readonly List<string?> Screenshots = new();
-    public readonly List<float> Rumbles = new();
+    public readonly List<HapticKind> Rumbles = new();
     public List<MenuItem> Items = new();
     public WindowPicture? Last;
     public int TargetRate = -1;
@@ -78,7 +79,7 @@ internal sealed class FakeWindow : IWindowBackend
         Screenshots.Add(screenshot);
     }
 
-    public void Rumble(float strength, float seconds) => Rumbles.Add(strength);
+    public void Rumble(HapticKind kind) => Rumbles.Add(kind);
 
     /// <summary>The centre of the menu button labelled <paramref name="label"/> on the last picture.</summary>
     public Vector2 ButtonCentre(string label)
