@@ -13,8 +13,8 @@ internal static class CommandLine
         var settings = new Option<string?>("--settings") { Description = "Stored settings file to use instead of the one in the user's data folder", HelpName = "PATH" };
         var cohort = new Option<string?>("--cohort") { Description = "Publisher A/B cohort to play in (\"\" for none)", HelpName = "NAME" };
         var seed = new Option<int>("--seed") { Description = "Seed of every scene's random numbers", DefaultValueFactory = _ => 1 };
-        var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 540 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 960 };
+        var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => RunDefaults.ScreenWidth };
+        var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => RunDefaults.ScreenHeight };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames frames a fixed 1/60 s apart (or --frame-delta), save a PNG here and exit; the same command gives the same picture", HelpName = "FILE" };
         var frames = new Option<int?>("--frames") { Description = "Frames to run (with --screenshot or --headless)", HelpName = "N" };

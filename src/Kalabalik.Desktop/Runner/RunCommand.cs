@@ -49,7 +49,7 @@ public static class RunCommand
                     Scene = parsed.GetValue(scene)!,
                     Seed = Whole(parsed.GetValue(seed), "--seed") ?? 1,
                     Frames = Whole(parsed.GetValue(frames), "--frames"),
-                    FrameDelta = Seconds(parsed.GetValue(frameDelta), "--frame-delta") ?? 1f / 60f,
+                    FrameDelta = Seconds(parsed.GetValue(frameDelta), "--frame-delta") ?? RunDefaults.FrameDelta,
                     Cohort = parsed.GetValue(cohort),
                     Queries = parsed.GetValue(query) ?? [],
                 };
@@ -63,7 +63,7 @@ public static class RunCommand
                 // Headless runs never touch the window code, so no native library is loaded.
                 var result = parsed.GetValue(headless)
                     ? Headless(options, store, log, times).Run(steps)
-                    : WindowRun.Run(options, steps, store, log, 540, 960, times);
+                    : WindowRun.Run(options, steps, store, log, RunDefaults.ScreenWidth, RunDefaults.ScreenHeight, times);
                 if (timesPath is not null && times is not null)
                 {
                     WriteFile(timesPath, times.Lines(), "--frame-times");

@@ -21,7 +21,7 @@ public sealed class ScriptRecorder : IDisposable
 
     /// <param name="engine">The engine whose input and frames are recorded.</param>
     /// <param name="nominalDelta">The frame length the replay runs by default; frames of exactly this length are written without it.</param>
-    public ScriptRecorder(Engine engine, float nominalDelta = 1f / 60f)
+    public ScriptRecorder(Engine engine, float nominalDelta = RunDefaults.FrameDelta)
     {
         this.engine = engine;
         this.nominalDelta = nominalDelta;

@@ -15,11 +15,12 @@ namespace Kalabalik.Prototypes.Puzzles.Demolition;
 /// enemies), a squad of enemies, and the green goal area. The field lies at the explosion height,
 /// so a blown-up enemy bursts at its feet.
 /// </summary>
-public static class DemolitionScene
+public sealed class DemolitionScene : ISceneDefinition
 {
     public const int BuildIndex = 53;
     public const string Name = "demolition";
     public const string Hint = "Tap to throw a man; H or right click homes him in";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     public const float Field = yıkımkodu.ExplosionHeight;
     private const float ThrowerHeight = 5f;
@@ -174,7 +175,7 @@ public static class DemolitionScene
         foreach (var (x, z) in places)
         {
             var enemy = People.Person(scene, enemies, "enemy", red, new Vector3(x, Field, z), 6f);
-            enemy.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 9);
+            enemy.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.EnemyIdleCode);
         }
         return enemies;
     }

@@ -12,11 +12,12 @@ namespace Kalabalik.Prototypes.Puzzles.Dots;
 /// stands at the origin unturned, so the dots' local places are the lines' world points; the
 /// camera looks along +z, so a raised dot (local depth 13) comes towards the player.
 /// </summary>
-public static class DotPuzzleScene
+public sealed class DotPuzzleScene : ISceneDefinition
 {
     public const int BuildIndex = 42;
     public const string Name = "dots";
     public const string Hint = "Tap two dots to swap; untangle the lines";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     /// <summary>
     /// Depth of the dots, a little behind the raised depth, so a raised dot comes a short way
