@@ -96,6 +96,10 @@ public sealed partial class MainGameScene
         turn.Enabled = false;
         flow.btnayaralar = settings.Owner;
         flow.btngdpr = privacy;
+        // The player's preferences slide out under the privacy button; made at the first press.
+        var rows = menu.AddComponent<PreferenceRows>();
+        rows.Privacy = privacy.Owner;
+        settings.AddClickListener(rows.Open);
 
         flow.btnpassed = next.Owner;
         flow.donenok = leader.donenok;
