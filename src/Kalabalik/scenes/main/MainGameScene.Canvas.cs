@@ -108,15 +108,7 @@ public sealed partial class MainGameScene
         flow.xlerbonus = win.Transform.FindChild("xlerbonus")!.Owner;
         var burst = scene.Create("particalaltın", rig.Camera);
         burst.Transform.LocalPosition = new Vector3(0f, 8f, 70f);
-        var gold = burst.AddComponent<ParticleEmitter>();
-        gold.StartColour = Palette.Gold;
-        gold.StartSpeed = 40f;
-        gold.StartSize = 1.6f;
-        gold.StartLifetime = 1.6f;
-        gold.GravityModifier = 1f;
-        gold.SpreadAngle = 80f;
-        gold.Duration = 0.2f;
-        gold.Bursts.Add(new ParticleBurst(0f, 160));
+        var gold = Bursts.On(burst, new BurstLook { Duration = 0.2f, Count = 160, Colour = Palette.Gold, Speed = 40f, Size = 1.6f, Lifetime = 1.6f, Gravity = 1f, Spread = 80f });
         flow.particalaltın = gold;
         return flow;
     }

@@ -2,46 +2,38 @@ using System.Numerics;
 using Kalabalik.Game.Crowd;
 using Kalabalik.Game.Flow;
 using Kalabalik.Platform;
+using Kalabalik.Platform.Hosting;
 using Kalabalik.Scenes;
 using Kalabalik.Scenes.Main;
+using Kalabalik.Tests.Platform.Hosting;
 
 namespace Kalabalik.Tests.Game.Crowd;
 
-/// <summary>The main game steered with keys and a gamepad, never a touch, through the frame loop.</summary>
+/// <summary>The main game steered with keys and a gamepad, never a touch, through the window's frame loop.</summary>
 public sealed class KeyboardSteeringTests
 {
     private const int LevelFrames = 9000;
 
+    private static (FrameDriver Driver, FakeWindow Window, Engine Engine) Start(StoredSettings store, float delta)
+    {
+        var engine = new Engine(GameScenes.Create(), store, seed: 1);
+        var window = new FakeWindow();
+        var driver = new FrameDriver(engine, window, new FrameDriverOptions { FixedDelta = delta });
+        engine.LoadSceneNow(engine.Scenes.Find(0)!);
+        return (driver, window, engine);
+    }
+
     /// <summary>
     /// A player at a keyboard: the good autopilot says which way it would drag its finger, and
-    /// only the key of that way is held (none when it would keep still); Space presses NEXT.
+    /// only the key of that way is held (none when it would keep still).
     /// </summary>
-    private sealed class KeyboardPlayer(HeadlessHost host, string left, string right)
+    private static void HoldTheKeyThePilotWouldDrag(MainGameAutopilot pilot, Engine engine, FakeWindow window, string left, string right)
     {
-        private readonly MainGameAutopilot pilot = new();
-        private string? held;
-
-        public void Frame()
-        {
-            var middle = host.Input.ScreenSize * new Vector2(0.5f, 0.3f);
-            var want = pilot.Touch(host.Scene, good: true, host.Input.ScreenSize, middle);
-            var way = want is { } to ? Math.Sign(to.X - middle.X) : 0;
-            var key = way < 0 ? left : way > 0 ? right : null;
-            if (key != held)
-            {
-                if (held is not null) host.Input.KeyUp(held);
-                if (key is not null) host.Input.KeyDown(key);
-                held = key;
-            }
-            host.Step();
-        }
-
-        public void LetGo()
-        {
-            if (held is not null) host.Input.KeyUp(held);
-            held = null;
-            host.Step();
-        }
+        var middle = engine.Input.ScreenSize * new Vector2(0.5f, 0.3f);
+        var want = pilot.Touch(engine.Scene, good: true, engine.Input.ScreenSize, middle);
+        var way = want is { } to ? Math.Sign(to.X - middle.X) : 0;
+        window.Held.Clear();
+        if (way != 0) window.Held.Add(way < 0 ? left : right);
     }
 
     [Theory]
@@ -50,25 +42,27 @@ public sealed class KeyboardSteeringTests
     public void Levels_one_to_three_are_won_with_keys_alone_and_space_presses_next(string left, string right)
     {
         var store = StoredSettings.InMemory();
-        var host = new HeadlessHost(GameScenes.Create(), store, seed: 1);
-        var player = new KeyboardPlayer(host, left, right);
-        host.Load(0);
+        var (driver, window, engine) = Start(store, 1f / 60f);
+        var pilot = new MainGameAutopilot();
         for (var level = 1; level <= 3; level++)
         {
-            var leader = host.Scene.FindAll<karakterkod>()[0];
-            for (var frame = 0; frame < LevelFrames && !leader.winkanvas.ActiveSelf && !leader.losekanvas.ActiveSelf; frame++) player.Frame();
+            var leader = engine.Scene.FindAll<karakterkod>()[0];
+            for (var frame = 0; frame < LevelFrames && !leader.winkanvas.ActiveSelf && !leader.losekanvas.ActiveSelf; frame++)
+            {
+                HoldTheKeyThePilotWouldDrag(pilot, engine, window, left, right);
+                driver.Step();
+            }
             Assert.True(leader.winkanvas.ActiveSelf, $"level {level}: {(leader.losekanvas.ActiveSelf ? "lost" : "undecided")}, {leader.parentımız.Transform.ChildCount} children");
-            player.LetGo();
+            window.Held.Clear();
+            driver.Step();
             // The win panel's NEXT is the focused button: Space presses it and the next level loads.
-            var scene = host.Scene;
-            host.Input.KeyDown("Space");
-            host.Step(2);
-            host.Input.KeyUp("Space");
-            host.Step();
-            Assert.NotSame(scene, host.Scene);
+            var scene = engine.Scene;
+            window.Tap("Space");
+            driver.Step(); driver.Step();
+            Assert.NotSame(scene, engine.Scene);
             Assert.Equal(level + 1, store.Read(StoredKeys.ShownLevel, 1));
         }
-        Assert.DoesNotContain(host.Engine.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(engine.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Theory]
@@ -86,40 +80,40 @@ public sealed class KeyboardSteeringTests
         Assert.Equal(steering, hub.Frame.Steering, 4);
     }
 
-    /// <summary>How far the leader goes across in its last ticks of a lean, one physics tick a frame.</summary>
-    private static float Across(Action<HeadlessHost, int> lean)
+    /// <summary>How far the leader goes across in the last ticks of a lean, one physics tick a frame.</summary>
+    private static float Across(Action<FakeWindow, int> lean)
     {
-        var host = new HeadlessHost(GameScenes.Create(), StoredSettings.InMemory(), seed: 1) { FrameDelta = 0.02f };
-        host.Load(0);
-        host.Step(10);
-        var leader = host.Scene.FindAll<karakterkod>()[0];
-        float before = 0f;
+        var (driver, window, engine) = Start(StoredSettings.InMemory(), 0.02f);
+        for (var i = 0; i < 10; i++) driver.Step();
+        var leader = engine.Scene.FindAll<karakterkod>()[0];
+        var before = 0f;
         for (var tick = 0; tick < 10; tick++)
         {
             if (tick == 6) before = leader.Transform.LocalPosition.X;
-            lean(host, tick);
-            host.Step();
+            lean(window, tick);
+            driver.Step();
         }
         return leader.Transform.LocalPosition.X - before;
     }
 
     [Fact]
-    public void Full_lean_of_a_stick_or_a_held_key_steers_at_a_quick_thumbs_rate()
+    public void Full_lean_of_a_gamepads_stick_or_a_held_key_steers_at_a_quick_thumbs_rate()
     {
         var perTick = PlayerKeys.TopPixelsPerSecond * 0.02f;
-        var drag = Across((host, tick) =>
+        var drag = Across((window, tick) =>
         {
-            var x = 400f - tick * perTick;
-            if (tick == 0) host.Input.PointerDown(400f, 300f);
-            else host.Input.PointerMove(x, 300f);
+            window.Pointer = new Vector2(400f - tick * perTick, 600f);
+            if (tick == 0) window.Buttons.Add((0, true));
         });
-        var stick = Across((host, tick) => host.Input.Stick(-1f));
-        var halfStick = Across((host, tick) => host.Input.Stick(-(0.5f * (1f - PlayerKeys.StickDeadZone) + PlayerKeys.StickDeadZone)));
-        var key = Across((host, tick) => { if (tick == 0) host.Input.KeyDown("Left"); });
+        var stick = Across((window, _) => window.StickX = -1f);
+        var halfStick = Across((window, _) => window.StickX = -(0.5f * (1f - PlayerKeys.StickDeadZone) + PlayerKeys.StickDeadZone));
+        var key = Across((window, _) => window.Held.Add("Left"));
+        var pad = Across((window, _) => window.Held.Add(PlayerKeys.PadLeft));
 
         Assert.True(MathF.Abs(drag) > 1f, $"a drag moved the leader {drag}");
         Assert.Equal(drag, stick, 3);
         Assert.Equal(drag, key, 3);
+        Assert.Equal(drag, pad, 3);
         Assert.Equal(drag / 2f, halfStick, 3);
     }
 }

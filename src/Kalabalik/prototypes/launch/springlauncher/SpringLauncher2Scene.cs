@@ -41,16 +41,7 @@ public sealed class SpringLauncher2Scene : ISceneDefinition
         // The spring tip: the first ring, which this launcher keeps just under the head.
         player.Spring.Transform.GetChild(0).LocalScale = new Vector3(0.04f, 0.03f, 0.05f);
 
-        var hit = scene.Create("hitefekt", player.Character);
-        hit.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        var burst = hit.AddComponent<ParticleEmitter>();
-        burst.StartColour = Palette.White;
-        burst.Duration = 0.5f;
-        burst.StartLifetime = 1f;
-        burst.StartSpeed = 3f;
-        burst.StartSize = 0.12f;
-        burst.SpreadAngle = 70f;
-        burst.Bursts.Add(new ParticleBurst(0f, 16));
+        var burst = Bursts.Add(scene, player.Character, "hitefekt", BurstLook.Puff with { Colour = Palette.White, Speed = 3f, Count = 16 }, new Vector3(0f, 1.2f, 0f));
 
         var obstacles = scene.Create("engeller");
         foreach (var d in Obstacles) LaunchTrack.Block(scene, obstacles, path, d);

@@ -161,17 +161,7 @@ public sealed class SpringLauncherScene : ISceneDefinition
 
     private static ParticleEmitter Burst(Scene scene, SceneObject parent, string name, Vector3 at, Vector4 colour, int count, float speed)
     {
-        var o = scene.Create(name, parent);
-        o.Transform.LocalPosition = at;
-        var burst = o.AddComponent<ParticleEmitter>();
-        burst.StartColour = colour;
-        burst.Duration = 0.5f;
-        burst.StartLifetime = 1.2f;
-        burst.StartSpeed = speed;
-        burst.StartSize = 0.12f;
-        burst.SpreadAngle = 70f;
-        burst.Bursts.Add(new ParticleBurst(0f, count));
-        return burst;
+        return Bursts.Add(scene, parent, name, BurstLook.Puff with { Colour = colour, Lifetime = 1.2f, Speed = speed, Count = count }, at);
     }
 
     private static readonly AnimationClip CoinSpin = new AnimationClip("coin spin", 2f).Rotate("", Vector3.UnitY, 180f);

@@ -87,9 +87,9 @@ public sealed partial class yaykod : BehaviourComponent
     protected override void OnFirstFrame()
     {
         btnnextlevel.AddClickListener(nextlevel);
-        level = Settings.Read(hangilevelda, StoredKeys.Default);
+        level = StoredLevel.Read(Settings, hangilevelda);
         txtlevelilk.Text = Decimal(level);
-        txtleveliki.Text = Decimal(level + 1);
+        txtleveliki.Text = Decimal(StoredLevel.After(level));
         ilkmi = 1;
         coinsayısı = 0;
         rb = SceneObject.GetComponent<PhysicsBody>()!;
