@@ -150,8 +150,8 @@ public sealed partial class karakterkod : BehaviourComponent
         Time.TimeScale = 1f;
         birkeerelikmi = 0;
         sondakilerinsayısı = Random.Range(20, 60);
-        level = Settings.Read(hangilevelda, StoredKeys.Default);
-        btnsayısı = Settings.Read(butonbasmasasyısı, StoredKeys.Default);
+        level = StoredLevel.Read(Settings, hangilevelda);
+        btnsayısı = StoredLevel.Read(Settings, butonbasmasasyısı);
         txtlevel.Text = "LEVEL " + btnsayısı.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (tutmu == 1 && level < 4)
         {

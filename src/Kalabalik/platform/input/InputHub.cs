@@ -80,6 +80,13 @@ public sealed class InputHub
         Tick.Hide(Frame.Gesture);
     }
 
+    /// <summary>Collects into <paramref name="names"/> every key name either view is asked about.</summary>
+    internal void CollectKeysAsked(HashSet<string> names)
+    {
+        Frame.KeysAsked = names;
+        Tick.KeysAsked = names;
+    }
+
     internal void ClearPending()
     {
         Frame.ClearPending();

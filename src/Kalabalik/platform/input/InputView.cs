@@ -78,12 +78,21 @@ public sealed class InputView
 
     public bool SecondaryReleased => ButtonReleased(1);
 
-    /// <summary>The key went down since the last read. Keys are named as the window names them ("Space", "A", "Left").</summary>
-    public bool KeyWentDown(string key) => keysDown.Contains(key);
+    /// <summary>The key went down since the last read. Keys are named from <see cref="KeyNames"/> ("1", "A", "Space", "Left").</summary>
+    public bool KeyWentDown(string key) => Asked(key) && keysDown.Contains(key);
 
-    public bool KeyHeld(string key) => keysHeld.Contains(key);
+    public bool KeyHeld(string key) => Asked(key) && keysHeld.Contains(key);
 
-    public bool KeyWentUp(string key) => keysUp.Contains(key);
+    public bool KeyWentUp(string key) => Asked(key) && keysUp.Contains(key);
+
+    /// <summary>Where a test collects every key name the game asks about.</summary>
+    internal HashSet<string>? KeysAsked { get; set; }
+
+    private bool Asked(string key)
+    {
+        KeysAsked?.Add(key);
+        return true;
+    }
 
     internal void Enqueue(InputEvent e) => pending.Enqueue(e);
 

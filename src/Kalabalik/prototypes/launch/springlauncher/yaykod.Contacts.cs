@@ -1,3 +1,4 @@
+using Kalabalik.Game.Flow;
 using System.Collections;
 using System.Globalization;
 using Kalabalik.Platform;
@@ -38,7 +39,7 @@ public sealed partial class yaykod
         if (other == finish && !levelRaised)
         {
             levelRaised = true;
-            level += 1;
+            level = StoredLevel.After(level);
             Settings.Write(hangilevelda, level);
         }
     }

@@ -63,9 +63,9 @@ public sealed partial class yaykod : SpringLauncherMotion
     protected override void OnFirstFrame()
     {
         btnnextlevel.AddClickListener(nextlevel);
-        level = Settings.Read(hangilevelda, StoredKeys.Default);
+        level = StoredLevel.Read(Settings, hangilevelda);
         txtlevelilk.Text = Decimal(level);
-        txtleveliki.Text = Decimal(level + 1);
+        txtleveliki.Text = Decimal(StoredLevel.After(level));
         coinsayısı = 0;
         // A spring without segments has no ends to pin; the launcher still works.
         StartMotion();
