@@ -58,6 +58,12 @@ public sealed class InputHub
             if (!float.IsFinite(e.Position.X) || !float.IsFinite(e.Position.Y)) return;
             e = e with { Position = Vector2.Clamp(e.Position, new Vector2(-CoordinateLimit), new Vector2(CoordinateLimit)) };
         }
+        else if (e.Kind == InputEventKind.StickMove)
+        {
+            // A stick reads -1 to 1; anything else (a broken driver's NaN) reads as the middle.
+            var x = float.IsFinite(e.Position.X) ? Math.Clamp(e.Position.X, -1f, 1f) : 0f;
+            e = e with { Position = new Vector2(x, 0f) };
+        }
         else if (e.Key is null)
         {
             return;
@@ -77,6 +83,9 @@ public sealed class InputHub
     public void KeyDown(string key) => Post(new(InputEventKind.KeyDown, default, 0, key));
 
     public void KeyUp(string key) => Post(new(InputEventKind.KeyUp, default, 0, key));
+
+    /// <summary>A gamepad's left stick across, -1 (left) to 1 (right).</summary>
+    public void Stick(float x) => Post(new(InputEventKind.StickMove, new(x, 0f), 0, null));
 
     private long gestures;
 
