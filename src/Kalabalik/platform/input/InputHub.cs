@@ -48,6 +48,12 @@ public sealed class InputHub
             if (!float.IsFinite(e.Position.X) || !float.IsFinite(e.Position.Y)) return;
             e = e with { Position = Vector2.Clamp(e.Position, new Vector2(-CoordinateLimit), new Vector2(CoordinateLimit)) };
         }
+        else if (e.Kind == InputEventKind.StickMove)
+        {
+            // A stick reads -1 to 1; anything else (a broken driver's NaN) reads as the middle.
+            var x = float.IsFinite(e.Position.X) ? Math.Clamp(e.Position.X, -1f, 1f) : 0f;
+            e = e with { Position = new Vector2(x, 0f) };
+        }
         else if (e.Key is null)
         {
             return;
@@ -68,6 +74,9 @@ public sealed class InputHub
 
     public void KeyUp(string key) => Post(new(InputEventKind.KeyUp, default, 0, key));
 
+    /// <summary>A gamepad's left stick across, -1 (left) to 1 (right).</summary>
+    public void Stick(float x) => Post(new(InputEventKind.StickMove, new(x, 0f), 0, null));
+
     private long gestures;
 
     /// <summary>
@@ -78,6 +87,13 @@ public sealed class InputHub
     {
         Frame.Hide(Frame.Gesture);
         Tick.Hide(Frame.Gesture);
+    }
+
+    /// <summary>Collects into <paramref name="names"/> every key name either view is asked about.</summary>
+    internal void CollectKeysAsked(HashSet<string> names)
+    {
+        Frame.KeysAsked = names;
+        Tick.KeysAsked = names;
     }
 
     internal void ClearPending()

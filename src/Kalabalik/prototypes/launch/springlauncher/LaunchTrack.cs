@@ -52,6 +52,18 @@ public static class LaunchTrack
         return road;
     }
 
+    /// <summary>The player's carrier at the start of the road, stopping at its end, with the spring character riding it.</summary>
+    public static SpringCharacterPiece Rider(Scene scene, BezierPath path, float speed, Vector4 colour)
+    {
+        var carrier = scene.Create("yol takipçisi");
+        var follower = carrier.AddComponent<PathFollower>();
+        follower.Path = path;
+        follower.Speed = speed;
+        follower.EndOfPath = EndOfPath.Stop;
+        At(carrier, path, 0f);
+        return SpringCharacterPiece.Build(scene, carrier, "karakter", colour, dynamic: true);
+    }
+
     /// <summary>An object placed across the road at a distance along it, facing along the road.</summary>
     public static SceneObject At(SceneObject o, BezierPath path, float distance, float height = 0f)
     {

@@ -55,13 +55,7 @@ public sealed class SpringLauncherScene : ISceneDefinition
         LaunchTrack.Field(scene, path);
         LaunchTrack.Road(scene, rivalPath, "rakip yolu");
 
-        var carrier = scene.Create("yol takipçisi");
-        var follower = carrier.AddComponent<PathFollower>();
-        follower.Path = path;
-        follower.Speed = CarrierSpeed;
-        follower.EndOfPath = EndOfPath.Stop;
-        LaunchTrack.At(carrier, path, 0f);
-        var player = SpringCharacterPiece.Build(scene, carrier, "karakter", Palette.Yellow, dynamic: true);
+        var player = LaunchTrack.Rider(scene, path, CarrierSpeed, Palette.Yellow);
         var hit = Burst(scene, player.Character, "hitefekt", new Vector3(0f, 1.2f, 0f), Palette.White, 16, 3f);
         var confetti = Burst(scene, player.Character, "konfeti", new Vector3(0f, 4f, 0f), Palette.Gold, 120, 9f);
         confetti.GravityModifier = 0.6f;
@@ -101,7 +95,7 @@ public sealed class SpringLauncherScene : ISceneDefinition
         var earned = Screen.Text(scene, win, "kacparakazandıgımız", "0", Screen.Centre, new Vector2(0f, 80f), 140f, Palette.Gold);
         var next = Screen.Button(scene, win, "btnnextlevel", "NEXT LEVEL", Screen.Centre, new Vector2(0f, -260f), () => { });
 
-        var launcher = player.Character.AddComponent<yaykod>();
+        var launcher = player.Launcher<yaykod>(stairs, steps, hit);
         launcher.btnnextlevel = next;
         launcher.konfeti = confetti;
         launcher.winkanvas = win;
@@ -113,13 +107,6 @@ public sealed class SpringLauncherScene : ISceneDefinition
         launcher.finish = finish;
         launcher.imagefill = fill;
         launcher.kamera = camera.Owner;
-        launcher.merdiven = stairs;
-        launcher.merdivenxler = steps;
-        launcher.hitefekt = hit;
-        launcher.bel = player.Waist;
-        launcher.point1 = player.Control;
-        launcher.hasyay = player.Spring;
-        launcher.kafa = player.Head;
 
         var coinsRoot = scene.Create("paralar");
         foreach (var (at, height) in CoinSpots) Coin(scene, coinsRoot, path, at, height, player.Character, coins);
@@ -162,17 +149,7 @@ public sealed class SpringLauncherScene : ISceneDefinition
 
     private static ParticleEmitter Burst(Scene scene, SceneObject parent, string name, Vector3 at, Vector4 colour, int count, float speed)
     {
-        var o = scene.Create(name, parent);
-        o.Transform.LocalPosition = at;
-        var burst = o.AddComponent<ParticleEmitter>();
-        burst.StartColour = colour;
-        burst.Duration = 0.5f;
-        burst.StartLifetime = 1.2f;
-        burst.StartSpeed = speed;
-        burst.StartSize = 0.12f;
-        burst.SpreadAngle = 70f;
-        burst.Bursts.Add(new ParticleBurst(0f, count));
-        return burst;
+        return Bursts.Add(scene, parent, name, BurstLook.Puff with { Colour = colour, Lifetime = 1.2f, Speed = speed, Count = count }, at);
     }
 
     private static readonly AnimationClip CoinSpin = new AnimationClip("coin spin", 2f).Rotate("", Vector3.UnitY, 180f);

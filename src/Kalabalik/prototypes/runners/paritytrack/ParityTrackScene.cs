@@ -48,7 +48,7 @@ public sealed class ParityTrackScene : ISceneDefinition
 
     public static void Build(Scene scene)
     {
-        var level = scene.Engine.Settings.Read(StoredKeys.PrototypeLevel, StoredKeys.Default);
+        var level = StoredLevel.Read(scene.Engine.Settings, StoredKeys.PrototypeLevel);
         Ground.Flat(scene, new Vector2(160f, 280f), Palette.Grass, 0f, new Vector2(0f, 30f));
         var odd = new BezierPath(OddTrack);
         var even = new BezierPath(EvenTrack);

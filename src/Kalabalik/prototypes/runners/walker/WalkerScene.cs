@@ -135,30 +135,13 @@ public sealed class WalkerScene : ISceneDefinition
         tip.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         var beat = heart.AddComponent<AuthoredAnimation>();
         beat.Clip = new AnimationClip("heartbeat", 0.7f).Pulse("", 1f, 1.25f, 0.7f).Bob("", 0.1f, 1.4f);
-        var hearts = heart.AddComponent<ParticleEmitter>();
-        hearts.Looping = true;
-        hearts.PlayOnAwake = true;
-        hearts.RateOverTime = 12f;
-        hearts.StartSpeed = 1.2f;
-        hearts.StartLifetime = 1.6f;
-        hearts.StartSize = 0.12f;
-        hearts.StartColour = new Vector4(1f, 0.45f, 0.65f, 1f);
-        hearts.EndAlpha = 0f;
-        hearts.SpreadAngle = 40f;
+        Bursts.On(heart, BurstLook.Stream with { PlayOnAwake = true, Rate = 12f, Speed = 1.2f, Lifetime = 1.6f, Size = 0.12f, Colour = new Vector4(1f, 0.45f, 0.65f, 1f), EndAlpha = 0f, Spread = 40f });
         heart.SetActive(false);
 
         var view = Cameras.Perspective(scene, new Vector3(0.5f, 13f, -15f), new Vector3(0.5f, 0f, 0.6f), 60f, background: Palette.Sky);
         var camera = view.Owner;
         scene.Create("lens", camera);
-        var sparkles = scene.Create("sparkles", camera);
-        sparkles.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
-        var burst = sparkles.AddComponent<ParticleEmitter>();
-        burst.Bursts.Add(new ParticleBurst(0f, 60));
-        burst.StartSpeed = 2.5f;
-        burst.StartSize = 0.08f;
-        burst.StartColour = Palette.Gold;
-        burst.EndAlpha = 0f;
-        burst.SpreadAngle = 180f;
+        Bursts.Add(scene, camera, "sparkles", BurstLook.Blast with { Count = 60, Speed = 2.5f, Size = 0.08f, Colour = Palette.Gold }, new Vector3(0f, 0f, 4f));
         var title = Labels.World(scene, camera, "title", "a walk in the park", new Vector3(0f, 1.1f, 4f), 0.14f, Palette.White);
         _ = title;
 
