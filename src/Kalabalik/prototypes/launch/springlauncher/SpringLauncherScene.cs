@@ -69,7 +69,7 @@ public sealed class SpringLauncherScene : ISceneDefinition
 
         var finish = LaunchTrack.At(Triggers.Box(scene, null, "finish", Vector3.Zero, new Vector3(LaunchTrack.RoadWidth + 4f, 40f, 1f), new Vector3(0f, 20f, 0f)), path, FinishAt);
         FinishArch(scene, finish);
-        var steps = LaunchTrack.RewardSteps(scene, path, StepsFrom, StepCount, StepLength);
+        var steps = LaunchTrack.RewardSteps(scene, path, StepsFrom, StepCount, StepLength, skipZero: true);
         var stairs = LaunchTrack.Stairs(scene, path, StairsAt);
 
         var camera = LaunchTrack.FollowCamera(scene, player.Character.Transform.Position, 70f, 2.5f);
@@ -84,7 +84,8 @@ public sealed class SpringLauncherScene : ISceneDefinition
         fill.FillAmount = 0f;
         var levelNow = Screen.Text(scene, canvas, "txtlevelilk", "1", Screen.Top, new Vector2(-390f, -190f), 56f, Palette.White);
         var levelNext = Screen.Text(scene, canvas, "txtleveliki", "2", Screen.Top, new Vector2(390f, -190f), 56f, Palette.White);
-        var place = Screen.Text(scene, canvas, "txtfirstsecond", "1st", Screen.Top, new Vector2(0f, -290f), 96f, Palette.White);
+        // Beside the bar rather than under its middle, where the stretched head rises.
+        var place = Screen.Text(scene, canvas, "txtfirstsecond", "1st", Screen.Top, new Vector2(-400f, -300f), 80f, Palette.White);
         var coins = Screen.Text(scene, canvas, "txtcoin", "0", Screen.Top, new Vector2(400f, -290f), 64f, Palette.Gold);
         Screen.Text(scene, canvas, "coin caption", "coins", Screen.Top, new Vector2(400f, -350f), 36f, Palette.Gold);
 
