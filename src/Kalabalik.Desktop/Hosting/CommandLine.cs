@@ -48,6 +48,7 @@ internal static class CommandLine
             scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, frameDelta, headless, list, scripted, showcase, effect, record, autopilot,
         };
         root.Add(Runner.RunCommand.Create());
+        root.Add(Balance.BalanceCommand.Create());
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(frames) is null) r.AddError("--headless needs --frames N");
