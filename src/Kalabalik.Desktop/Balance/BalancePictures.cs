@@ -35,7 +35,7 @@ internal static class BalancePictures
         }
         bonus.Title("Stair step reached against the crowd at the bonus start");
         bonus.XLabel("crowd at the bonus start (log10: 1 = 10, 2 = 100, 3 = 1,000)");
-        bonus.YLabel("stair step (chest cohort: chest)");
+        bonus.YLabel($"stair step (the chest: {Kalabalik.Scenes.Main.MainGameScene.ChestStep})");
         bonus.ShowLegend(Alignment.UpperLeft);
         bonus.SavePng(Path.Combine(folder, "bonus-vs-crowd.png"), 640, 400);
     }

@@ -43,6 +43,28 @@ internal static class BalancePlay
         return watch.Result(level, pilot, seed);
     }
 
+    /// <summary>The crowd after <paramref name="frames"/> frames with nobody touching the screen, and whether the lose panel showed.</summary>
+    public static (int Start, int After, bool Lost) Idle(BalanceCase level, int frames, int seed = 1)
+    {
+        var store = StoredSettings.InMemory();
+        store.Write(StoredKeys.Level, level.Level);
+        store.Write(StoredKeys.Tutorial, level.Tutorial ? 1 : 0);
+        store.Write(StoredKeys.ShownLevel, level.Level);
+        var engine = new Engine(GameScenes.Create(), store, seed: seed);
+        var start = -1;
+        var runner = new ScenarioRunner(engine, new ScenarioOptions { Scene = "0", Seed = seed, Cohort = level.Cohort })
+        {
+            RunFrame = (delta, _) =>
+            {
+                engine.RunFrame(delta);
+                if (start < 0 && engine.Scene.FindAll<karakterkod>() is [var l, ..]) start = l.parentımız.Transform.ChildCount - 2;
+            },
+        };
+        runner.Run(ScenarioScript.Parse($$"""[{"frames": {{frames}}}]"""));
+        var leader = engine.Scene.FindAll<karakterkod>()[0];
+        return (start, leader.parentımız.Transform.ChildCount - 2, leader.losekanvas.ActiveInHierarchy);
+    }
+
     private sealed class Watch(Engine engine, int? crowdAtWalls)
     {
         private karakterkod? leader;
@@ -146,6 +168,8 @@ internal static class BalancePlay
             if (leader?.merdiven is { } stairs)
                 for (var i = 0; i < stairs.Transform.ChildCount; i++)
                     if (stairs.Transform.GetChild(i).Owner.Name == "q") step = i;
+            // The chest stands on the first of the steps it replaces.
+            if (leader?.bonussayısı == 1000) step = MainGameScene.ChestStep;
             return new BalanceRun
             {
                 Case = level,

@@ -16,7 +16,7 @@ internal sealed record BalanceRun
     public int? CrowdAtBonus { get; init; }
     /// <summary>Members lost while running (obstacles), not counting those a dividing gate sent off.</summary>
     public int LostRunning { get; init; }
-    /// <summary>The stair step reached, −1 for none.</summary>
+    /// <summary>The stair step reached (the chest counts as the step it stands on), −1 for none.</summary>
     public int Step { get; init; }
     public int Bonus { get; init; }
     public bool Chest { get; init; }
