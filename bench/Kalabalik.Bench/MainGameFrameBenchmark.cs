@@ -12,12 +12,12 @@ namespace Kalabalik.Bench;
 
 /// <summary>
 /// One whole headless frame of the main game (one physics step a frame) with the run going and
-/// the crowd grown to N the way an "x" gate grows it, against the reference: the running
-/// formation's arithmetic for the same N members on plain float arrays (one thread, no scene
-/// objects; see <see cref="PlainFormation"/>), read from the crowd as it stands after the set-up.
-/// The other methods time one part of that frame on its own: the leader's physics tick, the
-/// physics step, the animation update and the screen interface's frame start. After every call the
-/// player group is shifted back by what the leader ran, so the crowd keeps running on the open road
+/// the crowd grown to N the way an "x" gate grows it, against the reference: the formation's
+/// arithmetic for N members on plain float arrays, one thread, nothing of the game (see
+/// <see cref="BareFormation"/>), then the same through the game's maths routines. The other
+/// methods time one part of that frame on its own: the leader's physics tick, the physics step,
+/// the animation update and the screen interface's frame start. After every call the player
+/// group is shifted back by what the leader ran, so the crowd keeps running on the open road
 /// before the first gates instead of doubling at an "x2" or reaching the finish mid-measurement.
 /// </summary>
 [MemoryDiagnoser]
@@ -28,6 +28,8 @@ public class MainGameFrameBenchmark
     private const float FrameDelta = 0.02f;
 
     private HeadlessHost host = null!;
+
+    internal HeadlessHost Host => host;
     private karakterkod leader = null!;
     private SceneTransform group = null!;
     private PhysicsWorld physics = null!;
@@ -41,7 +43,13 @@ public class MainGameFrameBenchmark
     [GlobalSetup(Target = nameof(SmallCrowdFrame))]
     public void SetupSmall() => Setup(10);
 
-    [GlobalSetup(Targets = [nameof(FormationPlain), nameof(FormationRoutines), nameof(Frame), nameof(LeaderTick), nameof(PhysicsStep), nameof(AnimationUpdate), nameof(InterfaceFrameStart)])]
+    [GlobalSetup(Target = nameof(FormationPlain))]
+    public void SetupPlain() => bare = new BareFormation(N, gameMaths: false);
+
+    [GlobalSetup(Target = nameof(FormationRoutines))]
+    public void SetupRoutines() => bare = new BareFormation(N, gameMaths: true);
+
+    [GlobalSetup(Targets = [nameof(Frame), nameof(LeaderTick), nameof(PhysicsStep), nameof(AnimationUpdate), nameof(InterfaceFrameStart)])]
     public void SetupLarge() => Setup(N);
 
     private void Setup(int members)
@@ -73,36 +81,22 @@ public class MainGameFrameBenchmark
         leaderAnchor = leader.Transform.Position;
         // Let the grown crowd string out behind the leader before measuring.
         for (var i = 0; i < 250; i++) Frame();
-
-        var count = group.ChildCount;
-        fromPositions = new Vector3[count];
-        fromRotations = new Quaternion[count];
-        for (var i = 0; i < count; i++)
-        {
-            fromPositions[i] = group.GetChild(i).Position;
-            fromRotations[i] = group.GetChild(i).Rotation;
-        }
-        positions = new Vector3[count];
-        rotations = new Quaternion[count];
-        formationLeader = leader.Transform.Position;
     }
 
-    private Vector3[] fromPositions = [], positions = [];
-    private Quaternion[] fromRotations = [], rotations = [];
-    private Vector3 formationLeader;
+    private BareFormation bare = null!;
 
     [Benchmark(Baseline = true, Description = "formation, plain float arrays")]
     public Quaternion FormationPlain()
     {
-        PlainFormation.Plain(fromPositions, fromRotations, positions, rotations, formationLeader, FrameDelta);
-        return rotations[^1];
+        bare.Tick();
+        return bare.Last;
     }
 
     [Benchmark(Description = "formation, game maths on arrays")]
     public Quaternion FormationRoutines()
     {
-        PlainFormation.Routines(fromPositions, fromRotations, positions, rotations, formationLeader, FrameDelta);
-        return rotations[^1];
+        bare.Tick();
+        return bare.Last;
     }
 
     private void HoldLeaderInPlace()

@@ -4,6 +4,8 @@ using Kalabalik.Bench;
 // Run one with: dotnet run -c Release --project bench/Kalabalik.Bench -- --filter '*PhysicsStep*'
 // "frames SCRIPT N" plays N frames of the main game from a script and prints the frame times and the worst frames.
 // "animation N TIMES" times the animation update alone; "physics N ROUNDS" the physics step on one thread and on several in turn.
+// "reference N TIMES" times the formation reference (plain, game maths) and the whole frame in turn.
+// "sections N TIMES" splits that frame by phase.
 // "frame N TIMES" runs the main-game frame benchmark's frame TIMES times with a crowd of N, for a profiler.
 // "memory" prints what a member of a grown crowd keeps alive.
 // "destroy N" makes the x150 gate burst and destroys its copies in one frame, N times.
@@ -42,6 +44,44 @@ if (args is ["frame", var members, var repeats])
     var frames = int.Parse(repeats, System.Globalization.CultureInfo.InvariantCulture);
     var lengths = Timed(frame.Frame, frames);
     Console.WriteLine($"{frames} frames of {frame.N} members: median {lengths[frames / 2]:0.000} ms, mean {lengths.Average():0.000} ms");
+    return;
+}
+if (args is ["sections", var sectionMembers, var sectionFrames])
+{
+    // Where the benchmark's whole frame goes, phase by phase, averaged over the frames.
+    var frame = new MainGameFrameBenchmark { N = int.Parse(sectionMembers, System.Globalization.CultureInfo.InvariantCulture) };
+    frame.SetupLarge();
+    var sections = new Kalabalik.Platform.FrameSections();
+    frame.Host.Engine.Sections = sections;
+    var frames = int.Parse(sectionFrames, System.Globalization.CultureInfo.InvariantCulture);
+    for (var i = 0; i < frames; i++)
+    {
+        sections.Restart();
+        frame.Frame();
+    }
+    for (var i = 0; i < sections.Milliseconds.Length; i++)
+        Console.WriteLine($"{Kalabalik.Platform.FrameSections.Names[i],-34} {sections.Milliseconds[i] / frames:0.000} ms");
+    Console.WriteLine($"{"whole frame",-34} {sections.Milliseconds.Sum() / frames:0.000} ms");
+    var leaderTicks = Timed(frame.LeaderTick, frames);
+    Console.WriteLine($"{"of the physics ticks, the leader's",-34} {leaderTicks[frames / 2]:0.000} ms (median)");
+    return;
+}
+if (args is ["reference", var referenceMembers, var ticks])
+{
+    // The formation reference's two rows and the whole frame, in turn, with no harness.
+    var n = int.Parse(referenceMembers, System.Globalization.CultureInfo.InvariantCulture);
+    var tickCount = int.Parse(ticks, System.Globalization.CultureInfo.InvariantCulture);
+    var plain = new BareFormation(n, gameMaths: false);
+    var routines = new BareFormation(n, gameMaths: true);
+    var frame = new MainGameFrameBenchmark { N = n };
+    frame.SetupLarge();
+    for (var round = 0; round < 3; round++)
+    {
+        var a = Timed(() => { plain.Tick(); return 0; }, tickCount)[tickCount / 2];
+        var b = Timed(() => { routines.Tick(); return 0; }, tickCount)[tickCount / 2];
+        var f = Timed(frame.Frame, tickCount)[tickCount / 2];
+        Console.WriteLine($"{n} members: plain {a:0.000} ms, game maths {b:0.000} ms ({b / a:0.00} x), whole frame {f:0.000} ms ({f / a:0.00} x)");
+    }
     return;
 }
 if (args is ["physics", var crowd, var rounds])

@@ -13,8 +13,8 @@ internal static class CommandLine
         var settings = new Option<string?>("--settings") { Description = "Stored settings file to use instead of the one in the user's data folder", HelpName = "PATH" };
         var cohort = new Option<string?>("--cohort") { Description = "Publisher A/B cohort to play in (\"\" for none)", HelpName = "NAME" };
         var seed = new Option<int>("--seed") { Description = "Seed of every scene's random numbers", DefaultValueFactory = _ => 1 };
-        var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 540 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 960 };
+        var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => RunDefaults.ScreenWidth };
+        var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => RunDefaults.ScreenHeight };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in borderless full screen" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames frames a fixed 1/60 s apart (or --frame-delta), save a PNG here and exit; the same command gives the same picture", HelpName = "FILE" };
         var frames = new Option<int?>("--frames") { Description = "Frames to run (with --screenshot or --headless)", HelpName = "N" };
@@ -33,6 +33,10 @@ internal static class CommandLine
         var record = new Option<string?>("--record") { Description = "Write the session's input as a script for run --script", HelpName = "FILE" };
         var showcase = new Option<int?>("--showcase") { Description = "Draw the drawing test picture with a crowd of N instead of a scene", HelpName = "N" };
 
+        // Files the game keeps or writes: refused here, before any window opens or anything is written.
+        FileOption(settings, "--settings");
+        FileOption(screenshot, "--screenshot");
+        FileOption(record, "--record", ".settings.json");
         width.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--width must be at least 64"); });
         height.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 64) r.AddError("--height must be at least 64"); });
         frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1"); });
@@ -77,6 +81,14 @@ internal static class CommandLine
         }));
         return root;
     }
+
+    private static void FileOption(Option<string?> option, string name, string? sibling = null) => option.Validators.Add(r =>
+    {
+        if (r.GetValueOrDefault<string?>() is not { } path) return;
+        var problem = FilePaths.OptionValueProblem(path);
+        if (problem is null && sibling is not null && FilePaths.Problem(path + sibling) is { } other) problem = $"needs {UserText.QuotePath(path + sibling)} beside it, which {other}";
+        if (problem is not null) r.AddError($"{name}: {UserText.QuotePath(path)} {problem}");
+    });
 
     /// <summary>The exit code of a command line that cannot be run.</summary>
     public const int BadCommandLine = 2;

@@ -7,7 +7,7 @@ using Kalabalik.Scenes;
 
 namespace Kalabalik.Desktop.Hosting;
 
-/// <summary>The engine as both hosts start it: stored settings, seed, publisher SDK, haptics and sound.</summary>
+/// <summary>The engine as both hosts start it: stored settings and preferences, seed, publisher SDK, haptics and sound.</summary>
 internal static class GameSetup
 {
     public static Engine CreateEngine(LaunchOptions options, ISoundOutput? sound, LocalHaptics haptics, TextWriter? echo)
@@ -15,6 +15,8 @@ internal static class GameSetup
         var log = new GameLog { Echo = echo };
         var settingsPath = options.SettingsPath ?? StoredSettings.DefaultPath();
         var settings = StoredSettings.Open(settingsPath, log, DateTimeOffset.Now);
+        // The player's preferences sit beside the progress, so --settings moves both.
+        var preferences = Preferences.OpenBeside(settingsPath, log, DateTimeOffset.Now);
         var scenes = GameScenes.Create();
         if (options.Showcase) scenes.Add(DrawTestScene.BuildIndex, DrawTestScene.Name, DrawTestScene.Hint, DrawTestScene.Builder(options.ShowcaseCrowd, options.ShowcaseEffect));
         var engine = new Engine(scenes, settings, log, options.Seed);
@@ -25,6 +27,7 @@ internal static class GameSetup
         // A screenshot run gives the same picture every time: no cohort drawn at random for a new install.
         var cohort = options.Cohort ?? (options.Screenshot is not null ? "" : null);
         new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, Cohort = cohort, WallClock = () => DateTimeOffset.Now }, log).Attach(engine);
+        engine.Services.Set(preferences);
         engine.Services.Set<IHaptics>(haptics);
         if (sound is not null) engine.Services.Set(sound);
         return engine;

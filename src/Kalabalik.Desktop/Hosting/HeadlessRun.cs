@@ -20,7 +20,7 @@ internal static class HeadlessRun
         engine.LoadSceneNow(entry);
         var script = options.ScriptedInput ? new ScriptedInput(engine.Input) : null;
         var frames = options.Frames ?? 1;
-        var delta = options.FrameDelta ?? LaunchOptions.DefaultFrameDelta;
+        var delta = options.FrameDelta ?? RunDefaults.FrameDelta;
         for (var i = 0; i < frames; i++)
         {
             script?.Feed(i);

@@ -29,7 +29,6 @@ internal static class WindowHost
         }
         try
         {
-            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             using var font = GameFont.Load(errors.WriteLine);
             return RunGame(options, font, errors);
         }
@@ -46,14 +45,10 @@ internal static class WindowHost
         var repeatable = options.Screenshot is not null;
         using var sound = device.IsOn ? new RaylibSoundOutput(device) { KeepsOwnTime = fixedDelta is not null } : null;
         var haptics = new LocalHaptics();
-        // A gamepad, where one is plugged in, rumbles with each pulse.
-        haptics.Pulsed += kind =>
-        {
-            if (!Raylib.IsGamepadAvailable(0)) return;
-            var strength = Math.Clamp(LocalHaptics.RumbleStrength(kind), 0f, 1f);
-            Raylib.SetGamepadVibration(0, strength, strength, LocalHaptics.Duration(kind));
-        };
         var engine = GameSetup.CreateEngine(options, sound, haptics, errors);
+        var preferences = new WindowPreferences(engine.Services.Find<Preferences>()!, device.IsOn, options.Fullscreen, repeatable);
+        // A gamepad, where one is plugged in, rumbles with each pulse.
+        haptics.Pulsed += preferences.Rumble.Pulse;
         var entry = GameSetup.ResolveScene(engine, options.Scene, options.Showcase, out var problem);
         if (entry is null)
         {
@@ -64,7 +59,7 @@ internal static class WindowHost
         var bridge = new InputBridge();
         using var buttons = new MouseButtons();
         var frameTimes = new FrameTimeOverlay(font);
-        var launcher = new Launcher(font, engine.Scenes);
+        var launcher = new Launcher(font, engine.Scenes) { ToggleFullScreen = preferences.ToggleFullScreen };
         var script = options.ScriptedInput ? new ScriptedInput(engine.Input) : null;
         var pilot = options.Autopilot is { } play ? new AutopilotInput(new Scenes.Main.MainGameAutopilot(), play == "good") : null;
         using var tools = new Runner.SessionTools(engine, font, options.Record, errors);
@@ -80,6 +75,7 @@ internal static class WindowHost
         var hadFocus = false;
         while (!Raylib.WindowShouldClose() && !launcher.QuitRequested)
         {
+            preferences.Frame();
             width = Raylib.GetScreenWidth();
             height = Raylib.GetScreenHeight();
             engine.Input.ScreenSize = new(width, height);
@@ -138,7 +134,7 @@ internal static class WindowHost
             {
                 if (options.Screenshot is { } path) Screenshot.Save(path);
                 Raylib.EndDrawing();
-                return Summary(engine, frames, errors);
+                return Summary(engine, frames, preferences.Rumble.Requests, errors);
             }
             Raylib.EndDrawing();
 
@@ -152,10 +148,10 @@ internal static class WindowHost
     }
 
     /// <summary>A fixed run ends with one line; hooks that failed make it exit 3 so smoke runs catch them.</summary>
-    private static int Summary(Engine engine, int frames, TextWriter errors)
+    private static int Summary(Engine engine, int frames, int rumbles, TextWriter errors)
     {
         var failures = engine.Log.Lines.Where(l => l.Level == LogLevel.Error).ToList();
-        errors.WriteLine($"window: scene {engine.Scene.BuildIndex} \"{engine.Scene.Name}\", {frames} frames, {failures.Count} errors logged");
+        errors.WriteLine($"window: scene {engine.Scene.BuildIndex} \"{engine.Scene.Name}\", {frames} frames, {failures.Count} errors logged, {rumbles} rumble requests");
         return failures.Count == 0 ? 0 : 3;
     }
 }

@@ -60,7 +60,7 @@ internal sealed class SessionTools : IDisposable
         try
         {
             recorder.Save(recordPath!);
-            File.WriteAllText(settingsPath, JsonSerializer.Serialize(startSettings));
+            AtomicFile.WriteText(settingsPath, JsonSerializer.Serialize(startSettings));
             var cohort = engine.Services.Find<IPublisherSdk>()?.Cohort ?? "";
             var hash = engine.ActiveScene is { } scene ? StateHash.Of(scene, engine.Settings) : "-";
             errors.WriteLine($"recorded {recorder.Frames} frames into {recordPath} (state hash {hash}); replay with: run --scene {firstScene ?? "0"} --seed {engine.Seed} --cohort \"{cohort}\" --settings {settingsPath} --script {recordPath}");

@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace Kalabalik.Desktop.Window;
 
 /// <summary>
-/// The window's own menus over the game: a scene picker (Tab, or the button in the top right
-/// corner) and the pause menu (Escape) with Resume, Restart scene, Scenes and Quit. F11 toggles
+/// The window's own menus over the game: a scene picker for developers (Tab, or the grid button
+/// in the top right corner) and the pause menu (Escape) with Resume, Restart scene, Scenes and Quit. F11 toggles
 /// borderless full screen. While a menu is open the game is paused and sees no input.
 /// </summary>
 internal sealed class Launcher(GameFont font, SceneRegistry scenes)
@@ -21,6 +21,9 @@ internal sealed class Launcher(GameFont font, SceneRegistry scenes)
     public SceneEntry? Requested { get; set; }
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>What F11 does (the host keeps the player's full-screen preference with it).</summary>
+    public Action ToggleFullScreen { get; init; } = Raylib.ToggleBorderlessWindowed;
 
     public bool IsOpen => Menu != LauncherMenu.None;
 
@@ -37,7 +40,7 @@ internal sealed class Launcher(GameFont font, SceneRegistry scenes)
         {
             switch (key)
             {
-                case KeyboardKey.F11: Raylib.ToggleBorderlessWindowed(); break;
+                case KeyboardKey.F11: ToggleFullScreen(); break;
                 case KeyboardKey.Tab: Menu = Menu == LauncherMenu.Picker ? LauncherMenu.None : LauncherMenu.Picker; break;
                 case KeyboardKey.Escape: Menu = Menu == LauncherMenu.None ? LauncherMenu.Paused : LauncherMenu.None; break;
                 case KeyboardKey.Down or KeyboardKey.PageDown when Menu == LauncherMenu.Picker: scroll++; break;
@@ -54,9 +57,12 @@ internal sealed class Launcher(GameFont font, SceneRegistry scenes)
     {
         var mouse = Raylib.GetMousePosition();
         var corner = CornerButton(width);
-        Raylib.DrawRectangleRounded(corner, 0.3f, 6, new Color(20, 24, 40, 170));
-        for (var i = 0; i < 3; i++)
-            Raylib.DrawRectangleRec(new Rectangle(corner.X + 10, corner.Y + 11 + i * 9, corner.Width - 20, 4), Color.RayWhite);
+        // A grid of scenes, not the game's three-bar settings button: the list is a developers' tool.
+        Raylib.DrawRectangleRounded(corner, 0.3f, 6, new Color(20, 24, 40, 120));
+        Raylib.DrawRectangleRoundedLinesEx(corner, 0.3f, 6, 2f, new Color(255, 255, 255, 110));
+        var cell = (corner.Width - 20f) / 3f;
+        for (var i = 0; i < 9; i++)
+            Raylib.DrawRectangleRec(new Rectangle(corner.X + 10 + i % 3 * cell + 2, corner.Y + 10 + i / 3 * cell + 2, cell - 4, cell - 4), new Color(150, 220, 210, 230));
         if (clicked && Raylib.CheckCollisionPointRec(mouse, corner))
         {
             Menu = Menu == LauncherMenu.Picker ? LauncherMenu.None : LauncherMenu.Picker;

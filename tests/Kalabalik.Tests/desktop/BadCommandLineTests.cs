@@ -87,9 +87,12 @@ public sealed class BadCommandLineTests : IDisposable
             var fifo = Path.Combine(folder, "pipe");
             Assert.Equal(0, mkfifo(fifo, 0b110_100_100));
             // Opening a pipe with no writer would wait for ever; it must be refused at once.
-            cases.Add(("--script", fifo, "is not a regular file"));
-            cases.Add(("--settings", fifo, "is not a regular file"));
-            cases.Add(("--script", "/dev/zero", "is larger than 16 MiB"));
+            cases.Add(("--script", fifo, "is a pipe, not a file"));
+            cases.Add(("--settings", fifo, "is a pipe, not a file"));
+            // A device seeks and reports no length: it is refused for what it is, never read.
+            var zero = Path.Combine(folder, "zero");
+            System.IO.File.CreateSymbolicLink(zero, "/dev/zero");
+            cases.Add(("--script", zero, "is a link to a device, not a file"));
         }
         foreach (var (option, path, fragment) in cases)
         {
@@ -120,7 +123,7 @@ public sealed class BadCommandLineTests : IDisposable
         """[{"sdk": {"rewardedAvailable": true}}, {"screen": [800, 600]}, {"frames": 2, "delta": 0.05}]""",
     ];
 
-    [Fact]
+    [Fact, Trait("Category", "Long")]
     public void A_thousand_mutated_scripts_each_run_or_stop_with_one_line_and_write_only_their_report()
     {
         var random = new Random(1224);

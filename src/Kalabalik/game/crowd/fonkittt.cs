@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Kalabalik.Platform;
+using Kalabalik.Platform.Animation;
 using Kalabalik.Platform.Maths;
 
 namespace Kalabalik.Game.Crowd;
@@ -109,7 +110,7 @@ public sealed partial class fonkittt : BehaviourComponent
             movedSelf = true;
         }
 
-        if (leader.itmebasladıysatakibidurduralımmı != 99) return movedSelf;
+        if (leader.itmebasladıysatakibidurduralımmı != CrowdMode.BonusRun) return movedSelf;
 
         CloseColumn(alongX);
         movedOthers = true;
@@ -128,7 +129,7 @@ public sealed partial class fonkittt : BehaviourComponent
                 FlagAllFinishing();
                 return true;
             }
-            Persons.SetCode(SceneObject, 92);
+            Persons.SetCode(SceneObject, PersonAnimations.ClimbCode);
             yapalımımı = 1;
             kacyapcaz = Transform.Position.Y + ClimbHeight;
         }

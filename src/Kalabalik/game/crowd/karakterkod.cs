@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kalabalik.Game.Flow;
 using Kalabalik.Platform;
+using Kalabalik.Platform.Animation;
 using Kalabalik.Platform.Audio;
 using Kalabalik.Platform.Drawing;
 using Kalabalik.Platform.Interface;
@@ -108,6 +109,7 @@ public sealed partial class karakterkod : BehaviourComponent
     public SceneObject alan12 = null!;
     public SceneObject alan22 = null!;
     public SceneObject alan32 = null!;
+    /// <summary>The crowd mode, one of the <see cref="CrowdMode"/> values.</summary>
     public int itmebasladıysatakibidurduralımmı;
     public SceneObject alanagiris = null!;
     public float a;
@@ -141,7 +143,7 @@ public sealed partial class karakterkod : BehaviourComponent
         Time.TargetFrameRate = 60;
         a = 0f;
         tutmu = Settings.Read(tutorialmıı, StoredKeys.Default);
-        Persons.SetCode(SceneObject, 19);
+        Persons.SetCode(SceneObject, PersonAnimations.StandCode);
         speed = 0f;
         artırmalımıyızhızı = 1;
         kapatalımmısagsolu = 0;
@@ -160,7 +162,7 @@ public sealed partial class karakterkod : BehaviourComponent
         oyunbittimi = 0;
         yenioyunagecelimmi = 0;
         itcezmigeccezmi = 0;
-        itmebasladıysatakibidurduralımmı = 0;
+        itmebasladıysatakibidurduralımmı = CrowdMode.Running;
         itmemi = 0;
         parentımız = Transform.Parent!.Owner;
         adam1 = Persons.Child(parentımız, 1);
@@ -192,10 +194,10 @@ public sealed partial class karakterkod : BehaviourComponent
 
         if (oyunbittimi == 1) return;
         var group = parentımız.Transform;
-        if (itmebasladıysatakibidurduralımmı == 40 && group.ChildCount > 1) StairFormation(group);
-        if (itmebasladıysatakibidurduralımmı == 0 && group.ChildCount > 1) RunningFormation(group);
-        if (itmebasladıysatakibidurduralımmı == 2) fonkit();
-        if (itmebasladıysatakibidurduralımmı == 99)
+        if (itmebasladıysatakibidurduralımmı == CrowdMode.StairFormation && group.ChildCount > 1) StairFormation(group);
+        if (itmebasladıysatakibidurduralımmı == CrowdMode.Running && group.ChildCount > 1) RunningFormation(group);
+        if (itmebasladıysatakibidurduralımmı == CrowdMode.Pushing) fonkit();
+        if (itmebasladıysatakibidurduralımmı == CrowdMode.BonusRun)
         {
             group.Position += sagarotateleyelimmitek == 1 ? new Vector3(TopSpeed, 0f, 0f) : new Vector3(0f, 0f, TopSpeed);
             adegeri++;
@@ -337,11 +339,11 @@ public sealed partial class karakterkod : BehaviourComponent
             sagıkapatalımmı = localX >= RightLimit ? 1 : 0;
             solukapatalımmı = localX <= LeftLimit ? 1 : 0;
         }
-        if (ikisinidekapatalımmı == 1 || itmebasladıysatakibidurduralımmı == 40 || kapatalımmısagsolu == 1 || !SwipeMoved) return;
+        if (ikisinidekapatalımmı == 1 || itmebasladıysatakibidurduralımmı == CrowdMode.StairFormation || kapatalımmısagsolu == 1 || !SwipeMoved) return;
         buton1.SetActive(false);
         buton2.SetActive(false);
         buton3.SetActive(false);
-        Persons.SetCode(SceneObject, 0);
+        Persons.SetCode(SceneObject, PersonAnimations.RunCode);
         if (artırmalımıyızhızı == 1) artırmalımıyızhızı = 2;
         var dx = Input.TouchDelta.X;
         if (MayMove(dx)) Transform.Position += Transform.Right * (-0.057f * dx);

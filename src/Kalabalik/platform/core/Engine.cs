@@ -49,6 +49,9 @@ public sealed class Engine
     /// <summary>Called between the late frame ticks and deferred destruction (the window draws here).</summary>
     public Action<Scene>? Draw { get; set; }
 
+    /// <summary>When set, the frame's phases are timed into it (for the benchmarks).</summary>
+    internal FrameSections? Sections { get; set; }
+
     /// <summary>Called after a scene has been built and its creation hooks have run.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -97,6 +100,7 @@ public sealed class Engine
 
         scene.RunSystemsFrameStart();
         scene.RunFirstFrames();
+        Sections?.Mark(0);
 
         Clock.Accumulator += Clock.FrameDelta;
         var fixedDelta = Clock.FixedDeltaTime;
@@ -111,7 +115,9 @@ public sealed class Engine
             try
             {
                 scene.RunPhysicsTicks();
+                Sections?.Mark(1);
                 scene.RunSystemsPhysicsStep(fixedDelta);
+                Sections?.Mark(2);
             }
             finally
             {
@@ -133,10 +139,13 @@ public sealed class Engine
 
         scene.RunFrameTicks();
         scene.RunSequences(Clock);
+        Sections?.Mark(3);
         scene.RunSystemsFrameUpdate(Clock.FrameDelta);
+        Sections?.Mark(4);
         scene.RunLateTicks();
         Draw?.Invoke(scene);
         scene.RunDestruction();
+        Sections?.Mark(5);
 
         if (pendingLoad is { } next)
         {

@@ -20,7 +20,7 @@ public sealed class InputHub
     /// <summary>How far from the origin a pointer position or a screen side may be, in pixels.</summary>
     public const float CoordinateLimit = 100_000f;
 
-    private Vector2 screenSize = new(540, 960);
+    private Vector2 screenSize = new(RunDefaults.ScreenWidth, RunDefaults.ScreenHeight);
 
     /// <summary>The screen size in pixels (set by the host; the window's size), 1 to <see cref="CoordinateLimit"/> each way.</summary>
     public Vector2 ScreenSize

@@ -135,6 +135,8 @@ public static class StepKinds
         new("screenshot", [], s =>
         {
             var file = s.Text(s.Value, "\"screenshot\"");
+            // A picture that cannot be saved is known before the run plays.
+            if (FilePaths.OptionValueProblem(file) is { } problem) throw s.Fail($"{UserText.QuotePath(file)} {problem}");
             s.Frames = 1;
             return c =>
             {

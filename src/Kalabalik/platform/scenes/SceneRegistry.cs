@@ -30,6 +30,11 @@ public sealed class SceneRegistry
         return this;
     }
 
+    /// <summary>Adds a scene type with the entry it defines.</summary>
+    public SceneRegistry Add<T>() where T : ISceneDefinition => Add(T.Entry);
+
+    private SceneRegistry Add(SceneEntry entry) => Add(entry.BuildIndex, entry.Name, entry.Hint, entry.Build);
+
     /// <summary>Adds a scene after the highest index so far (0 for the first); for test fixtures and tools, not for the game's scenes.</summary>
     public SceneRegistry Add(string name, Action<Scene> build) =>
         Add(entries.Count == 0 ? 0 : entries[^1].BuildIndex + 1, name, "", build);

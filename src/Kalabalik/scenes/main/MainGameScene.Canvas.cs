@@ -14,7 +14,7 @@ namespace Kalabalik.Scenes.Main;
 // settings button with its privacy button, and the level caption that rides with the camera.
 // The level canvas (kanvasscript) sits on the canvas root and expects child 3's first child to
 // hold the current level, the bar and the next level, in that order.
-public static partial class MainGameScene
+public sealed partial class MainGameScene
 {
     private static kanvasscript BuildCanvas(Scene scene, karakterkod leader, CameraRig rig)
     {
@@ -96,6 +96,10 @@ public static partial class MainGameScene
         turn.Enabled = false;
         flow.btnayaralar = settings.Owner;
         flow.btngdpr = privacy;
+        // The player's preferences slide out under the privacy button; made at the first press.
+        var rows = menu.AddComponent<PreferenceRows>();
+        rows.Privacy = privacy.Owner;
+        settings.AddClickListener(rows.Open);
 
         flow.btnpassed = next.Owner;
         flow.donenok = leader.donenok;

@@ -11,7 +11,7 @@ namespace Kalabalik.Scenes.Main;
 
 // The player's crowd: the group, its leader with two flank persons, the template new members are
 // copied from, the road they run on and the first three members.
-public static partial class MainGameScene
+public sealed partial class MainGameScene
 {
     private sealed record Crowd(karakterkod Leader, SceneObject LeaderObject);
 

@@ -13,7 +13,7 @@ namespace Kalabalik.Scenes.Main;
 // The hazards of the final stretch: the colour zones that recolour the crowd, the final enemies
 // that hammers knock off their pedestals as the crowd passes, and the colour flag over the
 // crowd's count. docs/track.md marks where they stand.
-public static partial class MainGameScene
+public sealed partial class MainGameScene
 {
     private const float RoadWidth = 2f * BranchHalfWidth;
 

@@ -10,7 +10,7 @@ namespace Kalabalik.Scenes.Main;
 
 // The end of the run: the bonus staircase with its banner, the detectors around it, the confetti
 // and the group waiting past the stairs.
-public static partial class MainGameScene
+public sealed partial class MainGameScene
 {
     private static void BuildStairsAndBonus(Scene scene, karakterkod leader)
     {

@@ -13,11 +13,12 @@ namespace Kalabalik.Scenes.Main;
 /// Each part of the level is laid out in its own file: MainGameScene.Crowd.cs, .Track.cs,
 /// .Gates.cs, .Obstacles.cs, .Areas.cs, .Stairs.cs, .Canvas.cs and .FinalStretch.cs.
 /// </summary>
-public static partial class MainGameScene
+public sealed partial class MainGameScene : ISceneDefinition
 {
     public const int BuildIndex = 0;
     public const string Name = "main";
     public const string Hint = "Drag to steer the crowd through the green gates";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     // The player group stands at the origin; the leader starts 400 back inside it.
     public static readonly Vector3 LeaderStart = new(-17f, Ground, -400f);

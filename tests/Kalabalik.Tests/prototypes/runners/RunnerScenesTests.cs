@@ -42,6 +42,28 @@ public sealed class RunnerScenesTests
     }
 
     [Fact]
+    public void The_ball_runner_loops_its_course_so_the_runner_stays_on_the_track_and_crosses_the_finish_each_lap()
+    {
+        var host = new HeadlessHost(GameScenes.Create(), StoredSettings.InMemory()) { FrameDelta = 1f / 30f };
+        host.Load(BallRunnerScene.BuildIndex);
+        var runner = host.Scene.FindAll<playerr>()[0];
+        var confetti = runner.partical.GetComponent<Kalabalik.Platform.Drawing.ParticleEmitter>()!;
+        var figure = host.Scene.Find("elemanlar")!.Transform;
+        var finishes = 0;
+        var wasPlaying = false;
+        for (var frame = 0; frame < 30 * 100; frame++)
+        {
+            host.Step();
+            var z = runner.Transform.Position.Z;
+            Assert.InRange(z, 0f, BallRunnerScene.LapLength + 10f);
+            Assert.InRange(figure.Position.Z - z, 0f, 80f);
+            if (confetti.IsPlaying && !wasPlaying) finishes++;
+            wasPlaying = confetti.IsPlaying;
+        }
+        Assert.True(finishes >= 3, $"{finishes} finishes in 100 s");
+    }
+
+    [Fact]
     public void L_moves_the_stored_level_on_and_reloads_the_parity_track_with_the_other_layout()
     {
         var settings = StoredSettings.InMemory();

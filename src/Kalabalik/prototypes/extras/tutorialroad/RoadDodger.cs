@@ -14,7 +14,7 @@ public sealed class RoadDodger : BehaviourComponent
     public float dragScale = 0.05f;
     public float keySpeed = 14f;
 
-    protected override void OnFirstFrame() => Owner.GetComponent<AnimationController>()?.SetInteger(PersonAnimations.Parameter, 0);
+    protected override void OnFirstFrame() => Owner.GetComponent<AnimationController>()?.SetInteger(PersonAnimations.Parameter, PersonAnimations.RunCode);
 
     protected override void OnFrameTick()
     {

@@ -11,11 +11,12 @@ namespace Kalabalik.Prototypes.Extras.TutorialRoad;
 /// the level and the finish line wins it with confetti. On the first play a tutorial overlay holds
 /// everything until the first touch. Both panels' buttons reload this scene.
 /// </summary>
-public static class TutorialRoadScene
+public sealed class TutorialRoadScene : ISceneDefinition
 {
     public const int BuildIndex = 63;
     public const string Name = "tutorial road";
     public const string Hint = "Drag or press Left/Right to dodge the red blocks";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private const float RoadLength = 400f;
     private const float RoadWidth = 18f;

@@ -10,11 +10,12 @@ namespace Kalabalik.Prototypes.Launch.SpringLauncher;
 /// The second spring launcher: a cyan character whose head first settles low over its body, on a
 /// shorter road of red blocks ending in the reward steps, where it stops and spins its head.
 /// </summary>
-public static class SpringLauncher2Scene
+public sealed class SpringLauncher2Scene : ISceneDefinition
 {
     public const int BuildIndex = 11;
     public const string Name = "spring launcher 2";
     public const string Hint = "Hold to stretch, release to hop";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     public const float TrackLength = 160f;
     public const float CarrierSpeed = 7f;

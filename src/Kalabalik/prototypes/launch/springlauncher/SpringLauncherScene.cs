@@ -14,11 +14,12 @@ namespace Kalabalik.Prototypes.Launch.SpringLauncher;
 /// races the red rival on the next lane, hops red blocks, speeds up over blue strips, picks up
 /// coins in the air, crosses the finish and lands on a reward step that multiplies its coins.
 /// </summary>
-public static class SpringLauncherScene
+public sealed class SpringLauncherScene : ISceneDefinition
 {
     public const int BuildIndex = 10;
     public const string Name = "spring launcher";
     public const string Hint = "Hold to stretch, release to launch";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     public const float TrackLength = 240f;
     public const float CarrierSpeed = 7f;

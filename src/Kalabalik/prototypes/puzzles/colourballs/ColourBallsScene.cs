@@ -12,11 +12,12 @@ namespace Kalabalik.Prototypes.Puzzles.ColourBalls;
 /// swing's release point, throws the ball in hand along the ray under the finger; the tile it
 /// lands in paints its whole row in a wave and the row jumps to the front.
 /// </summary>
-public static class ColourBallsScene
+public sealed class ColourBallsScene : ISceneDefinition
 {
     public const int BuildIndex = 50;
     public const string Name = "colourballs";
     public const string Hint = "Tap a row of tiles to throw a ball and paint it";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     /// <summary>The rows' parent: far enough ahead that the arc reaches, scaled up so tiles read from the thrower.</summary>
     private static readonly Vector3 RowsPlace = new(0f, 0f, 10f);

@@ -12,16 +12,16 @@ namespace Kalabalik.Prototypes.Puzzles.Dots;
 /// stands at the origin unturned, so the dots' local places are the lines' world points; the
 /// camera looks along +z, so a raised dot (local depth 13) comes towards the player.
 /// </summary>
-public static class DotPuzzleScene
+public sealed class DotPuzzleScene : ISceneDefinition
 {
     public const int BuildIndex = 42;
     public const string Name = "dots";
     public const string Hint = "Tap two dots to swap; untangle the lines";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     /// <summary>
-    /// Depth of the dots, a little behind the raised depth: a raised dot tilts its two lines in
-    /// depth, and their sensors (1 deep) must still meet the other lines, or lifting a dot would
-    /// look like untangling.
+    /// Depth of the dots, a little behind the raised depth, so a raised dot comes a short way
+    /// towards the player.
     /// </summary>
     public const float DotDepth = puzzledotkod.RaisedDepth + 1.6f;
 
@@ -61,7 +61,7 @@ public static class DotPuzzleScene
         puzzle.topsepeti = dots;
 
         var canvas = Screen.Canvas(scene, "solved");
-        var text = Screen.Text(scene, canvas, "untangled", "Untangled!", Screen.Centre, new Vector2(0f, -260f), 72f, new Vector4(1f, 0.95f, 0.5f, 1f));
+        var text = Screen.Text(scene, canvas, "untangled", "Untangled!", Screen.Bottom, new Vector2(0f, 240f), 72f, new Vector4(1f, 0.95f, 0.5f, 1f));
         var banner = scene.Create("banner").AddComponent<SolvedBanner>();
         banner.board = puzzle;
         banner.text = text;

@@ -11,11 +11,12 @@ namespace Kalabalik.Prototypes.Puzzles.Liquid;
 /// material up to the plane its <see cref="LiquidPhysics"/> works out; the mug's coffee is a level
 /// disc that <see cref="mug"/> keeps level. The player carries and tips either with the mouse.
 /// </summary>
-public static class LiquidScene
+public sealed class LiquidScene : ISceneDefinition
 {
     public const int BuildIndex = 40;
     public const string Name = "liquid";
     public const string Hint = "Drag a cup to slosh it; right-drag tips it";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private const float GlassRadius = 0.9f;
     private const float GlassHeight = 3f;

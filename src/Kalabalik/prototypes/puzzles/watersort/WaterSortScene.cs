@@ -12,11 +12,12 @@ namespace Kalabalik.Prototypes.Puzzles.WaterSort;
 /// child 0 its contents; the contents' child 0 the liquid body (its height is its vertical scale),
 /// child 1 the stream that pours from the mouth.
 /// </summary>
-public static class WaterSortScene
+public sealed class WaterSortScene : ISceneDefinition
 {
     public const int BuildIndex = 41;
     public const string Name = "watersort";
     public const string Hint = "Tap a tube to lift it, then another to pour";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private const float TubeRadius = 0.5f;
     private const float TubeHeight = 4f;

@@ -12,11 +12,12 @@ namespace Kalabalik.Prototypes.Runners.MergePuzzle;
 /// tiles (two "d3", a "d2", a "d1", four wrong "y" and an empty cell where the first merge lands),
 /// the two slots below it, the goal above, and the level-end prize that the last pair shows.
 /// </summary>
-public static class MergePuzzleScene
+public sealed class MergePuzzleScene : ISceneDefinition
 {
     public const int BuildIndex = 20;
     public const string Name = "merge puzzle";
     public const string Hint = "Pair tiles: d3+d3 = d2, d2+d2 = d1, d1+d1 wins";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     /// <summary>How far the board stands in front of the camera.</summary>
     public const float BoardDepth = 12f;

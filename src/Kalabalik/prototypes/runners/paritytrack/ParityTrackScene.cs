@@ -15,11 +15,12 @@ namespace Kalabalik.Prototypes.Runners.ParityTrack;
 /// bar knocks riders off. In front, two walkers press against a push-back wall; the one in the
 /// guard state (code 2) is not shoved.
 /// </summary>
-public static class ParityTrackScene
+public sealed class ParityTrackScene : ISceneDefinition
 {
     public const int BuildIndex = 32;
     public const string Name = "parity track";
     public const string Hint = "Bars knock riders off; L (tester): next level";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private const float RiderHeight = 6f;
     private const float CartTop = 1.5f;
@@ -119,7 +120,7 @@ public static class ParityTrackScene
     private static carparsakduselim Rider(Scene scene, SceneObject cart, Vector3 at)
     {
         var rider = People.Person(scene, cart, "rider", Materials.Lit(scene, Shirt), at, RiderHeight);
-        rider.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 26);
+        rider.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.CheerCode);
         rider.GetComponent<BoxVolume>()!.IsTrigger = true;
         rider.AddComponent<PhysicsBody>().IsKinematic = true;
         // Solid feet, so that a rider knocked off lands on the ground instead of falling through it.

@@ -13,11 +13,12 @@ namespace Kalabalik.Prototypes.Runners.Poses;
 /// figure walking a loop through the cannon (which fires and waves its flag) and the finish
 /// (confetti), and a walker heading for a woman across a pond, felled by a rock.
 /// </summary>
-public static class CannonScene
+public sealed class CannonScene : ISceneDefinition
 {
     public const int BuildIndex = 37;
     public const string Name = "cannon";
     public const string Hint = "Tap the cannon's barrel to turn it a quarter";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     public static readonly Vector3 CannonSite = new(1f, 0f, 15f);
 
@@ -120,7 +121,7 @@ public static class CannonScene
         ride.Speed = 6f;
         carrier.AddComponent<paht>();
         var person = People.Person(scene, carrier, "figure", Materials.Lit(scene, Shirt), Vector3.Zero, 3f, solid: false);
-        person.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 0);
+        person.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.RunCode);
         carrier.AddComponent<insankod>().cıktıgımızcanon = canon;
     }
 
@@ -153,7 +154,7 @@ public static class CannonScene
 
         var woman = People.Person(scene, null, "kadın", Materials.Lit(scene, Dress), new Vector3(x, 0f, 2.5f), 2.5f, solid: false);
         woman.Transform.LocalEulerAngles = Vector3.Zero;
-        woman.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 26);
+        woman.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.CheerCode);
         woman.AddComponent<fonkitt>();
 
         var walker = scene.Create("dusman");

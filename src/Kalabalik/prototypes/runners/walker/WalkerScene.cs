@@ -13,11 +13,12 @@ namespace Kalabalik.Prototypes.Runners.Walker;
 /// and turns at the invisible markers inside the hedges until it bumps into "k". The meeting's
 /// events then follow by themselves, or by the buttons.
 /// </summary>
-public static class WalkerScene
+public sealed class WalkerScene : ISceneDefinition
 {
     public const int BuildIndex = 22;
     public const string Name = "walker";
     public const string Hint = "Watch the walker meet a k; or press the buttons";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     public const float YardHalf = 4.5f;
 
