@@ -243,19 +243,20 @@ public sealed partial class karakterkod : BehaviourComponent
     /// Each member closes on the one three places ahead, which builds three columns. Left to the
     /// chase alone a crowd of hundreds strung out for hundreds of units, back round the corner and
     /// over the grass, and members still below the road from the running curve stayed there: each
-    /// member also settles to the height of the one ahead, and stays within its row's gap of it.
+    /// member also settles to the leader's height, and stays within its row's gap of the one ahead.
     /// </summary>
     private void StairFormation(SceneTransform group)
     {
         var alongX = sagarotateleyelimmitek == 1;
         var (p, q) = alongX ? (0.25f, 0.4f) : (0.4f, 0.25f);
         var head = alongX ? Transform.Position.X : Transform.Position.Z;
+        var height = Transform.Position.Y;
         for (var i = 3; i < group.ChildCount; i++)
         {
             var member = group.GetChild(i);
             var ahead = group.GetChild(i - 3).Position;
             var at = member.Position;
-            var next = new Vector3(Interpolation.Lerp(at.X, ahead.X, p), Interpolation.Lerp(at.Y, ahead.Y, q), Interpolation.Lerp(at.Z, ahead.Z, q));
+            var next = new Vector3(Interpolation.Lerp(at.X, ahead.X, p), Interpolation.Lerp(at.Y, height, q), Interpolation.Lerp(at.Z, ahead.Z, q));
             var gap = ColumnGap((i - 3) / 3);
             if (alongX) next.X = MathF.Max(next.X, MathF.Max(ahead.X - gap, head - LongestColumn));
             else next.Z = MathF.Max(next.Z, MathF.Max(ahead.Z - gap, head - LongestColumn));

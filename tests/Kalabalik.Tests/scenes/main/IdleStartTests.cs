@@ -3,7 +3,7 @@ using Kalabalik.Desktop.Balance;
 namespace Kalabalik.Tests.Scenes.Main;
 
 /// <summary>A level left alone at its start: nothing reaches the standing crowd before the first touch.</summary>
-public sealed class LevelStartTests
+public sealed class IdleStartTests
 {
     public static TheoryData<int, bool> Levels()
     {
