@@ -1,12 +1,10 @@
-using Kalabalik.Scenes.Main;
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Kalabalik.Game.Crowd;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Scenario;
-using Kalabalik.Scenes;
+using Kalabalik.Desktop.Hosting;
 
 namespace Kalabalik.Desktop.Runner;
 
@@ -86,12 +84,12 @@ public static class RunCommand
     /// <summary>A run with no window; with a record, each frame's work is timed into it.</summary>
     private static ScenarioRunner Headless(ScenarioOptions options, StoredSettings store, GameLog log, FrameTimeRecord? times)
     {
-        var engine = new Engine(GameScenes.Create(), store, log, options.Seed);
+        var engine = GameSetup.NewEngine(store, log, options.Seed);
         var watch = new Stopwatch();
         return new ScenarioRunner(engine, options)
         {
-            Autopilot = new MainGameAutopilot(),
-            Crowd = new CrowdSizer(),
+            Autopilot = engine.Scenes.Autopilot,
+            Crowd = engine.Scenes.Crowd,
             RunFrame = times is null ? null : (delta, _) =>
             {
                 watch.Restart();

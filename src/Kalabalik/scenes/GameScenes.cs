@@ -2,6 +2,7 @@ using Kalabalik.Prototypes.Extras.Demos;
 using Kalabalik.Prototypes.Extras.ScreenEffects;
 using Kalabalik.Prototypes.Extras.TutorialRoad;
 using Kalabalik.Prototypes.Extras.Joystick;
+using Kalabalik.Game.Crowd;
 using Kalabalik.Platform;
 using Kalabalik.Prototypes.Extras.Endless;
 using Kalabalik.Prototypes.Extras.Street;
@@ -36,7 +37,7 @@ public static class GameScenes
     /// <summary>The registry the window, the headless host and the scenario runner load scenes from.</summary>
     public static SceneRegistry Create()
     {
-        var registry = new SceneRegistry();
+        var registry = new SceneRegistry { Autopilot = new MainGameAutopilot(), Crowd = new CrowdSizer() };
         registry.Add<MainGameScene>();
         registry.Add<SpringLauncherScene>();
         registry.Add<SpringLauncher2Scene>();

@@ -150,8 +150,8 @@ public sealed partial class karakterkod : BehaviourComponent
         Time.TimeScale = 1f;
         birkeerelikmi = 0;
         sondakilerinsayısı = Random.Range(20, 60);
-        level = Settings.Read(hangilevelda, StoredKeys.Default);
-        btnsayısı = Settings.Read(butonbasmasasyısı, StoredKeys.Default);
+        level = StoredLevel.Read(Settings, hangilevelda);
+        btnsayısı = StoredLevel.Read(Settings, butonbasmasasyısı);
         txtlevel.Text = "LEVEL " + btnsayısı.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (tutmu == 1 && level < 4)
         {
@@ -212,12 +212,18 @@ public sealed partial class karakterkod : BehaviourComponent
 
     private bool SwipeMoved => Input.TouchCount > 0 && Input.TouchStage == TouchStage.Moved;
 
+    /// <summary>A drag moved touch 0, or the steering keys or stick lean: either steers.</summary>
+    private bool Steered => SwipeMoved || Input.Steering != 0f;
+
+    /// <summary>The drag's pixels this tick, or the lean at a quick thumb's rate.</summary>
+    private float SteerPixels => SwipeMoved ? Input.ReferenceTouchDelta.X : Input.Steering * PlayerKeys.TopPixelsPerSecond * Time.DeltaTime;
+
     private bool MayMove(float dx) => (dx < 0f && solukapatalımmı != 1) || (dx > 0f && sagıkapatalımmı != 1);
 
     private void SteerWholeRun()
     {
-        if (yenioyunagecelimmi != 1 || !SwipeMoved) return;
-        var dx = Input.TouchDelta.X;
+        if (yenioyunagecelimmi != 1 || !Steered) return;
+        var dx = SteerPixels;
         if (MayMove(dx)) Transform.Root.Position += Transform.Right * (-0.025f * dx);
     }
 
@@ -340,14 +346,37 @@ public sealed partial class karakterkod : BehaviourComponent
             sagıkapatalımmı = localX >= RightLimit ? 1 : 0;
             solukapatalımmı = localX <= LeftLimit ? 1 : 0;
         }
-        if (ikisinidekapatalımmı == 1 || itmebasladıysatakibidurduralımmı == CrowdMode.StairFormation || kapatalımmısagsolu == 1 || !SwipeMoved) return;
+        if (ikisinidekapatalımmı == 1 || itmebasladıysatakibidurduralımmı == CrowdMode.StairFormation || kapatalımmısagsolu == 1 || !Steered) return;
         buton1.SetActive(false);
         buton2.SetActive(false);
         buton3.SetActive(false);
         Persons.SetCode(SceneObject, PersonAnimations.RunCode);
         if (artırmalımıyızhızı == 1) artırmalımıyızhızı = 2;
-        var dx = Input.TouchDelta.X;
-        if (MayMove(dx)) Transform.Position += Transform.Right * (-0.057f * dx);
+        var dx = SteerPixels;
+        if (!MayMove(dx)) return;
+        Transform.Position += Transform.Right * (-0.057f * dx);
+        KeepInsideLimits();
+    }
+
+    /// <summary>
+    /// The limits are looked at before a move, so one large move (a fast drag) would carry the
+    /// leader past them and off the road: after the move it is put back at the limit it crossed.
+    /// Before the turn the limits are the line's local x; after it, the two side detectors.
+    /// </summary>
+    private void KeepInsideLimits()
+    {
+        if (dondukmu != 1)
+        {
+            var local = Transform.LocalPosition;
+            if (local.X < LeftLimit || local.X > RightLimit) Transform.LocalPosition = local with { X = Math.Clamp(local.X, LeftLimit, RightLimit) };
+            return;
+        }
+        var right = Transform.Right;
+        var at = Vector3.Dot(Transform.Position, right);
+        var a = Vector3.Dot(soldedektor.Transform.Position, right);
+        var b = Vector3.Dot(sagdedektor.Transform.Position, right);
+        var kept = Math.Clamp(at, MathF.Min(a, b), MathF.Max(a, b));
+        if (kept != at) Transform.Position += right * (kept - at);
     }
 
     protected override void OnTriggerStay(Platform.Physics.CollisionVolume other)

@@ -35,7 +35,7 @@ public sealed class dusmankodu : BehaviourComponent
     protected override void OnFirstFrame()
     {
         dahatitremeyelimdimi = 0;
-        level = Settings.Read(hangilevelda, StoredKeys.Default);
+        level = StoredLevel.Read(Settings, hangilevelda);
         tutmu = Settings.Read(tutorialmıı, StoredKeys.Default);
         donelimmi2 = 0;
         donelimmi = 0;

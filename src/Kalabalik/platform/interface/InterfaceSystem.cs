@@ -146,6 +146,20 @@ public sealed class InterfaceSystem : SceneSystem
         {
             input.Frame.Reveal = false;
         }
+        // Nothing under an open advertisement or dialog is pressed.
+        if (input.Frame.AnyKeyWentDown(PlayerKeys.Confirm) && !HidingCanvasOpen()) PressFocused();
+    }
+
+    /// <summary>Clicks the topmost shown, live focused button, if there is one.</summary>
+    private void PressFocused()
+    {
+        var elements = ElementsInDrawOrder();
+        for (var i = elements.Count - 1; i >= 0; i--)
+        {
+            if (elements[i].Owner.GetComponent<ScreenButton>() is not { Focused: true, IsLive: true } button) continue;
+            button.Click();
+            return;
+        }
     }
 
     private static ScreenCanvas RootOf(ScreenCanvas canvas)

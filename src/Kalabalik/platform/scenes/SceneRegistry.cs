@@ -1,3 +1,5 @@
+using Kalabalik.Platform.Scenario;
+
 namespace Kalabalik.Platform;
 
 /// <summary>
@@ -8,6 +10,12 @@ namespace Kalabalik.Platform;
 public sealed class SceneRegistry
 {
     private readonly List<SceneEntry> entries = new();
+
+    /// <summary>Plays the game's scenes by touch (--autopilot, "autopilot" steps); the game's registration sets it.</summary>
+    public IAutopilot? Autopilot { get; set; }
+
+    /// <summary>Sizes and counts the main game's crowd for tools; the game's registration sets it.</summary>
+    public ICrowdSizer? Crowd { get; set; }
 
     /// <summary>Every scene, lowest build index first.</summary>
     public IReadOnlyList<SceneEntry> Entries => entries;

@@ -70,6 +70,6 @@ public sealed partial class MainGameScene
         leader.kosma = sounds.AddComponent<SoundSource>();
         leader.kosma.Clip = SoundBank.Running;
         leader.kosma.Loop = true;
-        leader.particalkırılma = leader.SceneObject.AddComponent<ParticleEmitter>();
+        leader.particalkırılma = Bursts.On(leader.SceneObject, BurstLook.Plain);
     }
 }

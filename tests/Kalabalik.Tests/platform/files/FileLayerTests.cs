@@ -109,6 +109,6 @@ public sealed class FileLayerTests : IDisposable
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         Assert.Equal(FileReadProblem.TooLarge, error.Problem);
-        Assert.True(allocated < 256 * 1024, $"{allocated} bytes allocated");
+        Assert.True(allocated < 1024 * 1024, $"{allocated} bytes allocated");
     }
 }

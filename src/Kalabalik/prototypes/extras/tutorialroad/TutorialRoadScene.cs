@@ -90,17 +90,7 @@ public sealed class TutorialRoadScene : ISceneDefinition
 
     private static void Confetti(Scene scene, SceneObject road, string name, Vector3 position, Vector4 colour)
     {
-        var holder = scene.Create(name, road);
-        holder.Transform.LocalPosition = position;
-        var particles = holder.AddComponent<ParticleEmitter>();
-        particles.Duration = 2f;
-        particles.Bursts.Add(new ParticleBurst(0f, 250));
-        particles.StartSpeed = 30f;
-        particles.StartSize = 0.8f;
-        particles.StartLifetime = 2.5f;
-        particles.GravityModifier = 0.6f;
-        particles.SpreadAngle = 40f;
-        particles.StartColour = colour;
+        Bursts.Add(scene, road, name, BurstLook.Confetti with { Count = 250, Colour = colour }, position);
     }
 
     private static SceneObject Panel(Scene scene, SceneObject canvas, string name, string title, string again)

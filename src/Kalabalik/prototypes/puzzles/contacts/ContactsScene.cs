@@ -66,16 +66,7 @@ public sealed class ContactsScene : ISceneDefinition
 
     private static ParticleEmitter Burst(Scene scene, SceneObject parent, string name, Vector4 colour, int count, float speed)
     {
-        var emitter = scene.Create(name, parent).AddComponent<ParticleEmitter>();
-        emitter.Duration = 0.6f;
-        emitter.Bursts.Add(new ParticleBurst(0f, count));
-        emitter.StartSpeed = speed;
-        emitter.SpreadAngle = 80f;
-        emitter.StartLifetime = 0.7f;
-        emitter.StartSize = 0.3f;
-        emitter.EndAlpha = 0f;
-        emitter.GravityModifier = 1f;
-        emitter.StartColour = colour;
+        var emitter = Bursts.Add(scene, parent, name, new BurstLook { Duration = 0.6f, Count = count, Speed = speed, Spread = 80f, Lifetime = 0.7f, Size = 0.3f, EndAlpha = 0f, Gravity = 1f, Colour = colour });
         emitter.Owner.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         return emitter;
     }

@@ -45,16 +45,7 @@ public sealed class DemolitionScene : ISceneDefinition
         Ground.Flat(scene, new Vector2(1200f, 1200f), Palette.Grass, height: Field, centre: new Vector2(0f, 400f));
         Blocks.Solid(scene, null, "tower", new Vector3(0f, Field / 2f, 0f), new Vector3(6f, -Field, 6f), new Vector4(0.6f, 0.55f, 0.5f, 1f));
 
-        var blast = scene.Create("patlama").AddComponent<ParticleEmitter>();
-        blast.Duration = 0.8f;
-        blast.Bursts.Add(new ParticleBurst(0f, 120));
-        blast.StartSpeed = 14f;
-        blast.SpreadAngle = 75f;
-        blast.StartLifetime = 1f;
-        blast.StartSize = 0.9f;
-        blast.EndAlpha = 0f;
-        blast.GravityModifier = 1.5f;
-        blast.StartColour = new Vector4(1f, 0.55f, 0.1f, 1f);
+        var blast = Bursts.Add(scene, null, "patlama", BurstLook.Blast with { Duration = 0.8f, Count = 120, Speed = 14f, Spread = 75f, Size = 0.9f, Gravity = 1.5f, Colour = new Vector4(1f, 0.55f, 0.1f, 1f) });
         blast.Owner.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
 
         var refs = new Refs(blast, Enemies(scene), MultiplierMarker(scene), TargetStands(scene), GoalArea(scene));
@@ -83,16 +74,7 @@ public sealed class DemolitionScene : ISceneDefinition
         var held = new Vector3(0f, -0.36f * ThrowerHeight - ManHeight / 2f, 0f);
         man.Transform.LocalPosition = held;
 
-        var effect = scene.Create("throw effect", figure).AddComponent<ParticleEmitter>();
-        effect.Owner.Transform.LocalPosition = shoulder + new Vector3(0f, 0f, 1.5f);
-        effect.Duration = 0.4f;
-        effect.Bursts.Add(new ParticleBurst(0f, 30));
-        effect.StartSpeed = 6f;
-        effect.SpreadAngle = 40f;
-        effect.StartLifetime = 0.5f;
-        effect.StartSize = 0.3f;
-        effect.EndAlpha = 0f;
-        effect.StartColour = Palette.White;
+        var effect = Bursts.Add(scene, figure, "throw effect", BurstLook.Blast with { Duration = 0.4f, Count = 30, Speed = 6f, Spread = 40f, Lifetime = 0.5f, Size = 0.3f, Colour = Palette.White }, shoulder + new Vector3(0f, 0f, 1.5f));
 
         // Wind back, swing through to forward and up (letting go), come back down. The arm turns
         // in the body's frame (turned round), the hand in the figure's: the same swing, opposite signs.

@@ -42,16 +42,7 @@ public sealed class DotPuzzleScene : ISceneDefinition
         {
             var dot = Blocks.Shape(scene, dots, $"dot {i}", new Vector3(Places[i], DotDepth), Meshes.Sphere(0.45f), Materials.Lit(scene, DotColours[i], "dot"));
             dot.AddComponent<SphereVolume>().Radius = 0.7f;
-            var burst = scene.Create("burst", dot).AddComponent<ParticleEmitter>();
-            burst.Duration = 1f;
-            burst.Bursts.Add(new ParticleBurst(0f, 60));
-            burst.StartSpeed = 5f;
-            burst.SpreadAngle = 180f;
-            burst.StartLifetime = 0.9f;
-            burst.StartSize = 0.3f;
-            burst.EndAlpha = 0f;
-            burst.GravityModifier = 0.4f;
-            burst.StartColour = DotColours[i];
+            Bursts.Add(scene, dot, "burst", BurstLook.Blast with { Count = 60, Lifetime = 0.9f, Size = 0.3f, Gravity = 0.4f, Colour = DotColours[i] });
         }
 
         var board = scene.Create("puzzle");

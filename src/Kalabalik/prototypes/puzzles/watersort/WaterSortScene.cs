@@ -67,16 +67,7 @@ public sealed class WaterSortScene : ISceneDefinition
         mouth.Transform.LocalPosition = new Vector3(0f, TubeHeight / 2f, 0f);
         // The stream leaves along the tube's axis, out of its mouth.
         mouth.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        var stream = mouth.AddComponent<ParticleEmitter>();
-        stream.Looping = true;
-        stream.RateOverTime = 70f;
-        stream.StartSpeed = 0.8f;
-        stream.SpreadAngle = 6f;
-        stream.GravityModifier = 1f;
-        stream.StartLifetime = 1.15f;
-        stream.EndAlpha = 0.6f;
-        stream.StartSize = 0.2f;
-        stream.StartColour = colour;
+        var stream = Bursts.On(mouth, BurstLook.Stream with { Rate = 70f, Speed = 0.8f, Spread = 6f, Gravity = 1f, Lifetime = 1.15f, EndAlpha = 0.6f, Colour = colour });
 
         var look = tube.AddComponent<TubeLiquidLook>();
         look.liquid = liquid.GetComponent<MeshRenderer>()!;

@@ -115,17 +115,7 @@ public sealed class BallRunnerScene : ISceneDefinition
     private static SceneObject Finish(Scene scene)
     {
         var line = Triggers.Box(scene, null, "finish", new Vector3(TrackCentreX, Floor, FinishZ), new Vector3(TrackWidth, 20f, 2f), new Vector3(0f, 10f, 0f));
-        var confetti = scene.Create("confetti", line);
-        confetti.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
-        var particles = confetti.AddComponent<ParticleEmitter>();
-        particles.Duration = 2f;
-        particles.Bursts.Add(new ParticleBurst(0f, 300));
-        particles.StartSpeed = 45f;
-        particles.StartSize = 1.4f;
-        particles.StartLifetime = 2.5f;
-        particles.GravityModifier = 0.6f;
-        particles.SpreadAngle = 70f;
-        particles.StartColour = Palette.Yellow;
+        Bursts.Add(scene, line, "confetti", BurstLook.Confetti with { Count = 300, Speed = 45f, Size = 1.4f, Spread = 70f, Colour = Palette.Yellow }, new Vector3(0f, 2f, 0f));
         for (var i = 0; i < 8; i++)
         {
             var colour = i % 2 == 0 ? Palette.Black : Palette.White;

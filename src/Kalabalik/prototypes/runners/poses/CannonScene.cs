@@ -87,17 +87,7 @@ public sealed class CannonScene : ISceneDefinition
     private static SceneObject Finish(Scene scene, Vector3 at)
     {
         var finish = Triggers.Box(scene, null, insankod.FinishName, at, new Vector3(7f, 6f, 1.5f), new Vector3(0f, 3f, 0f));
-        var confetti = scene.Create("confetti", finish);
-        confetti.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
-        var burst = confetti.AddComponent<ParticleEmitter>();
-        burst.Duration = 1.5f;
-        burst.Bursts.Add(new ParticleBurst(0f, 120));
-        burst.StartSpeed = 12f;
-        burst.StartSize = 0.6f;
-        burst.StartLifetime = 1.6f;
-        burst.GravityModifier = 0.8f;
-        burst.SpreadAngle = 70f;
-        burst.StartColour = Palette.Gold;
+        Bursts.Add(scene, finish, "confetti", BurstLook.Confetti with { Duration = 1.5f, Count = 120, Speed = 12f, Size = 0.6f, Lifetime = 1.6f, Gravity = 0.8f, Spread = 70f, Colour = Palette.Gold }, new Vector3(0f, 6f, 0f));
         Blocks.Lit(scene, finish, "post", new Vector3(-3.5f, 3f, 0f), new Vector3(0.5f, 6f, 0.5f), Palette.White);
         Blocks.Lit(scene, finish, "post", new Vector3(3.5f, 3f, 0f), new Vector3(0.5f, 6f, 0.5f), Palette.White);
         Blocks.Lit(scene, finish, "banner", new Vector3(0f, 6f, 0f), new Vector3(7.5f, 1f, 0.4f), Palette.Gold);
@@ -133,17 +123,8 @@ public sealed class CannonScene : ISceneDefinition
         var water = deniz.AddComponent<BoxVolume>();
         water.IsTrigger = true;
         water.Size = new Vector3(5f, 2f, 1.2f);
-        var splash = scene.Create("splash");
-        var particles = splash.AddComponent<ParticleEmitter>();
-        particles.Duration = 1f;
-        particles.Bursts.Add(new ParticleBurst(0f, 60));
-        particles.StartSpeed = 6f;
-        particles.StartSize = 0.35f;
-        particles.StartLifetime = 1f;
-        particles.GravityModifier = 1f;
-        particles.SpreadAngle = 40f;
-        particles.StartColour = new Vector4(0.7f, 0.85f, 1f, 1f);
-        splash.AddComponent<splashkafa>();
+        var particles = Bursts.Add(scene, null, "splash", new BurstLook { Count = 60, Speed = 6f, Size = 0.35f, Gravity = 1f, Spread = 40f, Colour = new Vector4(0.7f, 0.85f, 1f, 1f) });
+        particles.Owner.AddComponent<splashkafa>();
 
         var pieces = scene.Create("bosgd");
         var log = Blocks.Lit(scene, pieces, dusman.HarmlessName, new Vector3(x, 0.3f, -2.2f), new Vector3(3f, 0.6f, 0.6f), Log);
