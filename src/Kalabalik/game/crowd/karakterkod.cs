@@ -216,7 +216,7 @@ public sealed partial class karakterkod : BehaviourComponent
     private bool Steered => SwipeMoved || Input.Steering != 0f;
 
     /// <summary>The drag's pixels this tick, or the lean at a quick thumb's rate.</summary>
-    private float SteerPixels => SwipeMoved ? Input.TouchDelta.X : Input.Steering * PlayerKeys.TopPixelsPerSecond * Time.DeltaTime;
+    private float SteerPixels => SwipeMoved ? Input.ReferenceTouchDelta.X : Input.Steering * PlayerKeys.TopPixelsPerSecond * Time.DeltaTime;
 
     private bool MayMove(float dx) => (dx < 0f && solukapatalımmı != 1) || (dx > 0f && sagıkapatalımmı != 1);
 
@@ -328,7 +328,30 @@ public sealed partial class karakterkod : BehaviourComponent
         Persons.SetCode(SceneObject, PersonAnimations.RunCode);
         if (artırmalımıyızhızı == 1) artırmalımıyızhızı = 2;
         var dx = SteerPixels;
-        if (MayMove(dx)) Transform.Position += Transform.Right * (-0.057f * dx);
+        if (!MayMove(dx)) return;
+        Transform.Position += Transform.Right * (-0.057f * dx);
+        KeepInsideLimits();
+    }
+
+    /// <summary>
+    /// The limits are looked at before a move, so one large move (a fast drag) would carry the
+    /// leader past them and off the road: after the move it is put back at the limit it crossed.
+    /// Before the turn the limits are the line's local x; after it, the two side detectors.
+    /// </summary>
+    private void KeepInsideLimits()
+    {
+        if (dondukmu != 1)
+        {
+            var local = Transform.LocalPosition;
+            if (local.X < LeftLimit || local.X > RightLimit) Transform.LocalPosition = local with { X = Math.Clamp(local.X, LeftLimit, RightLimit) };
+            return;
+        }
+        var right = Transform.Right;
+        var at = Vector3.Dot(Transform.Position, right);
+        var a = Vector3.Dot(soldedektor.Transform.Position, right);
+        var b = Vector3.Dot(sagdedektor.Transform.Position, right);
+        var kept = Math.Clamp(at, MathF.Min(a, b), MathF.Max(a, b));
+        if (kept != at) Transform.Position += right * (kept - at);
     }
 
     protected override void OnTriggerStay(Platform.Physics.CollisionVolume other)

@@ -22,6 +22,14 @@ public sealed class InputHub
 
     private Vector2 screenSize = new(RunDefaults.ScreenWidth, RunDefaults.ScreenHeight);
 
+    /// <summary>
+    /// The width of the portrait screen the levels and prototypes are tuned for: pointer motion
+    /// measured against it is the same share of the screen at any window size.
+    /// </summary>
+    public const float ReferenceWidth = 540f;
+
+    public const float ReferenceHeight = 960f;
+
     /// <summary>The screen size in pixels (set by the host; the window's size), 1 to <see cref="CoordinateLimit"/> each way.</summary>
     public Vector2 ScreenSize
     {
@@ -31,6 +39,8 @@ public sealed class InputHub
             // A minimised window reports 0 × 0 and a broken one anything: keep a size every layout can divide by.
             if (!float.IsFinite(value.X) || !float.IsFinite(value.Y)) return;
             screenSize = Vector2.Clamp(value, Vector2.One, new Vector2(CoordinateLimit));
+            Frame.ReferenceScale = Tick.ReferenceScale = ReferenceWidth / screenSize.X;
+            Frame.ReferenceAxes = Tick.ReferenceAxes = new Vector2(ReferenceWidth, ReferenceHeight) / screenSize;
         }
     }
 

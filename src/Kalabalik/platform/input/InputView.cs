@@ -56,6 +56,20 @@ public sealed class InputView
     /// <summary>Touch 0's position change in pixels since the last read.</summary>
     public Vector2 TouchDelta => TouchCount == 1 ? PointerDelta : Vector2.Zero;
 
+    /// <summary>Reference pixels per screen pixel: <see cref="InputHub.ReferenceWidth"/> over the screen's width (1 on the 540-wide portrait screen).</summary>
+    public float ReferenceScale { get; internal set; } = 1f;
+
+    /// <summary>
+    /// Touch 0's change as on the 540-wide reference screen: a swipe across the same share of any
+    /// window is the same swipe. What steering reads, so a wide window does not steer further.
+    /// </summary>
+    public Vector2 ReferenceTouchDelta => TouchDelta * ReferenceScale;
+
+    internal Vector2 ReferenceAxes { get; set; } = Vector2.One;
+
+    /// <summary>The pointer's position as on the 540 × 960 reference screen: the same share of the window each way.</summary>
+    public Vector2 ReferencePointerPosition => PointerPosition * ReferenceAxes;
+
     /// <summary>Touch 0's position.</summary>
     public Vector2 TouchPosition => PointerPosition;
 

@@ -66,7 +66,7 @@ public sealed class ContainerHand : BehaviourComponent
             if (c == held && tipping)
             {
                 // The pointer's way to the press point is not a drag.
-                if (!grabbedNow) own += new Vector2(Input.PointerDelta.Y, -Input.PointerDelta.X) * tipPerPixel;
+                if (!grabbedNow) own += new Vector2(Input.PointerDelta.Y, -Input.PointerDelta.X) * (tipPerPixel * Input.ReferenceScale);
                 own = Vector2.Clamp(own, new Vector2(-maxTip), new Vector2(maxTip));
             }
             else if (c == held)
