@@ -30,7 +30,7 @@ public sealed class ContainerHand : BehaviourComponent
     public Vector2 reach = new(1f, 3.5f);
 
     /// <summary>Seconds the carried container takes to catch up with the hand.</summary>
-    public float carryLag = 0.18f;
+    public float carryLag = 0.15f;
 
     private readonly Dictionary<SceneObject, Vector2> tilts = new();
     private Vector3 carryVelocity;
