@@ -85,7 +85,7 @@ foreach (var size in sizes)
     var engine = new Engine(registry);
     engine.Input.ScreenSize = new Vector2(width, height);
     engine.LoadSceneNow(registry.Entries[0]);
-    engine.RunFrame(1f / 60f);
+    engine.RunFrame(RunDefaults.FrameDelta);
     var fpsByPath = new Dictionary<string, double>();
     foreach (var path in new[] { "instanced, far persons as pictures", "instanced, all 3D", "one draw call per piece" })
     {

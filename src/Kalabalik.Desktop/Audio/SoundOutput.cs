@@ -18,7 +18,11 @@ internal sealed unsafe class SoundOutput : IDisposable
     public static SoundOutput Open(Action<string> note, bool wanted = true)
     {
         if (!wanted) return new SoundOutput(false);
+        AlsaMessages.Silence();
+        // The one line below says it; raylib's own warning would be a second.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var ready = Raylib.IsAudioDeviceReady();
         if (!ready) note("no sound device; sound is off");
         return new SoundOutput(ready);

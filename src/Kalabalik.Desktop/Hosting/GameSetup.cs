@@ -1,23 +1,47 @@
 using Kalabalik.Platform;
 using Kalabalik.Platform.Audio;
 using Kalabalik.Platform.Haptics;
+using Kalabalik.Platform.Hosting;
 using Kalabalik.Platform.Publishing;
 using Kalabalik.Desktop.Showcase;
 using Kalabalik.Scenes;
 
 namespace Kalabalik.Desktop.Hosting;
 
-/// <summary>The engine as both hosts start it: stored settings, seed, publisher SDK, haptics and sound.</summary>
+/// <summary>The one place the program builds its engine: the window, the headless run and the "run" command all start here.</summary>
 internal static class GameSetup
 {
+    /// <summary>The game's scenes on the given settings and log; what every run of the program starts from.</summary>
+    public static Engine NewEngine(StoredSettings settings, GameLog log, int seed, Action<SceneRegistry>? extra = null)
+    {
+        var scenes = GameScenes.Create();
+        extra?.Invoke(scenes);
+        return new Engine(scenes, settings, log, seed);
+    }
+
+    /// <summary>How the frame driver runs for these options.</summary>
+    public static FrameDriverOptions DriverOptions(LaunchOptions options, Engine engine) => new()
+    {
+        FixedDelta = options.FixedFrameDelta,
+        Frames = options.Frames,
+        Screenshot = options.Screenshot,
+        Autopilot = options.Autopilot is null ? null : engine.Scenes.Autopilot,
+        AutopilotWins = options.Autopilot != "bad",
+        ScriptedInput = options.ScriptedInput,
+    };
+
+    /// <summary>The engine of a window or headless run: stored settings and preferences, seed, publisher SDK, haptics and sound.</summary>
     public static Engine CreateEngine(LaunchOptions options, ISoundOutput? sound, LocalHaptics haptics, TextWriter? echo)
     {
         var log = new GameLog { Echo = echo };
         var settingsPath = options.SettingsPath ?? StoredSettings.DefaultPath();
         var settings = StoredSettings.Open(settingsPath, log, DateTimeOffset.Now);
-        var scenes = GameScenes.Create();
-        if (options.Showcase) scenes.Add(DrawTestScene.BuildIndex, DrawTestScene.Name, DrawTestScene.Hint, DrawTestScene.Builder(options.ShowcaseCrowd, options.ShowcaseEffect));
-        var engine = new Engine(scenes, settings, log, options.Seed);
+        // The player's preferences sit beside the progress, so --settings moves both.
+        var preferences = Preferences.OpenBeside(settingsPath, log, DateTimeOffset.Now);
+        var engine = NewEngine(settings, log, options.Seed, scenes =>
+        {
+            if (options.Showcase) scenes.Add(DrawTestScene.BuildIndex, DrawTestScene.Name, DrawTestScene.Hint, DrawTestScene.Builder(options.ShowcaseCrowd, options.ShowcaseEffect));
+        });
         // The SDK keeps its files beside a settings file given on the command line, so test runs stay apart.
         var folder = options.SettingsPath is not null
             ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath)) ?? ".", "publisher")
@@ -25,6 +49,7 @@ internal static class GameSetup
         // A screenshot run gives the same picture every time: no cohort drawn at random for a new install.
         var cohort = options.Cohort ?? (options.Screenshot is not null ? "" : null);
         new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, Cohort = cohort, WallClock = () => DateTimeOffset.Now }, log).Attach(engine);
+        engine.Services.Set(preferences);
         engine.Services.Set<IHaptics>(haptics);
         if (sound is not null) engine.Services.Set(sound);
         return engine;
@@ -37,7 +62,7 @@ internal static class GameSetup
         if (string.IsNullOrEmpty(nameOrIndex)) return showcase ? engine.Scenes.Find(DrawTestScene.BuildIndex) : engine.Scenes.Entries.FirstOrDefault();
         var entry = engine.Scenes.Resolve(nameOrIndex);
         if (entry is null)
-            problem = $"kalabalik: no scene {UserText.Quote(nameOrIndex)}; scenes: {string.Join(", ", engine.Scenes.Entries.Select(e => $"{e.BuildIndex} {e.Name}"))}";
+            problem = UserText.OneLine($"kalabalik: no scene {UserText.Quote(nameOrIndex)} (--list-scenes lists them): {string.Join(", ", engine.Scenes.Entries.Select(e => $"{e.BuildIndex} {e.Name}"))}");
         return entry;
     }
 }

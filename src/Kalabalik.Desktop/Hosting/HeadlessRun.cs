@@ -1,9 +1,10 @@
 using Kalabalik.Platform;
 using Kalabalik.Platform.Haptics;
+using Kalabalik.Platform.Hosting;
 
 namespace Kalabalik.Desktop.Hosting;
 
-/// <summary>--headless: the same engine and scene with no window, no sound card and no native call at all.</summary>
+/// <summary>--headless: the same engine, scene and frame driver with no window, no sound card and no native call at all.</summary>
 internal static class HeadlessRun
 {
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
@@ -18,17 +19,11 @@ internal static class HeadlessRun
             return 2;
         }
         engine.LoadSceneNow(entry);
-        var script = options.ScriptedInput ? new ScriptedInput(engine.Input) : null;
-        var frames = options.Frames ?? 1;
-        var delta = options.FrameDelta ?? LaunchOptions.DefaultFrameDelta;
-        for (var i = 0; i < frames; i++)
-        {
-            script?.Feed(i);
-            engine.RunFrame(delta);
-            haptics.Advance(delta);
-        }
+        var driver = new FrameDriver(engine, new HeadlessWindow(new(options.Width, options.Height)),
+            GameSetup.DriverOptions(options, engine) with { FixedDelta = options.FrameDelta ?? RunDefaults.FrameDelta, Frames = options.Frames ?? 1 }, haptics);
+        driver.Run();
         var errorsLogged = engine.Log.Lines.Count(l => l.Level == LogLevel.Error);
-        output.WriteLine($"headless: scene {engine.Scene.BuildIndex} \"{engine.Scene.Name}\", {frames} frames, {engine.Scene.AllObjects().Count()} objects, {errorsLogged} errors logged");
+        output.WriteLine($"headless: scene {engine.Scene.BuildIndex} \"{engine.Scene.Name}\", {driver.Frames} frames, {engine.Scene.AllObjects().Count()} objects, {errorsLogged} errors logged");
         return 0;
     }
 }

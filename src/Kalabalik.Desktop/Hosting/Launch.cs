@@ -18,7 +18,7 @@ internal static class Launch
             // Headless runs never touch the window code, so no native library is loaded.
             return options.Headless ? HeadlessRun.Run(options, output, errors) : WindowHost.Run(options, errors);
         }
-        catch (SettingsPathError e)
+        catch (FilePathError e)
         {
             // Nothing has been written: the game does not start on a path that cannot hold its progress.
             errors.WriteLine($"kalabalik: {e.Message}");

@@ -1,3 +1,4 @@
+using Kalabalik.Platform;
 namespace Kalabalik.Desktop.Hosting;
 
 /// <summary>What the command line asked for.</summary>
@@ -11,9 +12,9 @@ internal sealed record LaunchOptions
 
     public int Seed { get; init; } = 1;
 
-    public int Width { get; init; } = 540;
+    public int Width { get; init; } = RunDefaults.ScreenWidth;
 
-    public int Height { get; init; } = 960;
+    public int Height { get; init; } = RunDefaults.ScreenHeight;
 
     public bool Fullscreen { get; init; }
 
@@ -29,10 +30,7 @@ internal sealed record LaunchOptions
     /// The delta a window run hands the engine every frame, or null for the real frame time. A
     /// screenshot run always steps by a fixed delta, so the picture after N frames is the same every time.
     /// </summary>
-    public float? FixedFrameDelta => FrameDelta ?? (Screenshot is not null ? DefaultFrameDelta : null);
-
-    /// <summary>What headless and screenshot runs step by when not told otherwise.</summary>
-    public const float DefaultFrameDelta = 1f / 60f;
+    public float? FixedFrameDelta => FrameDelta ?? (Screenshot is not null ? RunDefaults.FrameDelta : null);
 
     public bool Headless { get; init; }
 

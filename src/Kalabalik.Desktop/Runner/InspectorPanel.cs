@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Kalabalik.Desktop.Input;
 using Kalabalik.Desktop.Text;
 using Kalabalik.Platform;
+using Kalabalik.Platform.Hosting;
 using Kalabalik.Platform.Scenario;
 using Raylib_cs;
 
@@ -24,31 +24,24 @@ internal sealed class InspectorPanel
     private static readonly Color Dim = new(140, 146, 160, 255);
     private static readonly Color Highlight = new(60, 90, 150, 255);
 
-    private readonly SceneInspector inspector = new();
     private readonly GameFont font;
     private int treeScroll;
     private int detailScroll;
 
     public InspectorPanel(GameFont font) => this.font = font;
 
-    public bool IsOpen { get; set; }
-
-    public static float PanelWidth(int width) => MathF.Min(440f, width * 0.7f);
-
-    /// <param name="clicked">The left button went down this frame.</param>
-    public void DrawAndHandle(Scene scene, int width, int height, bool clicked)
+    /// <summary>Draws the panel over the left of the window and acts on a click in its rows (a click in the view is the frame driver's).</summary>
+    public void DrawAndHandle(Scene scene, SceneInspector inspector, int width, int height, WindowPicture picture)
     {
-        var panel = PanelWidth(width);
-        var mouse = Raylib.GetMousePosition();
+        var panel = FrameDriver.InspectorWidth(width);
+        var mouse = picture.Pointer;
+        var clicked = picture.Clicked;
         var treeBottom = height * 0.5f;
-
-        if (clicked && mouse.X > panel && SceneInspector.Pick(scene, InputBridge.ToScreen(mouse, height)) is { } picked)
-            inspector.Select(picked);
 
         Raylib.DrawRectangle(0, 0, (int)panel, height, Back);
         var rows = inspector.Rows(scene);
         var visible = Math.Max(1, (int)((treeBottom - 8f) / Line));
-        var wheel = (int)Raylib.GetMouseWheelMove();
+        var wheel = (int)picture.Wheel;
         if (mouse.X <= panel && wheel != 0)
         {
             if (mouse.Y < treeBottom) treeScroll -= wheel * 3;

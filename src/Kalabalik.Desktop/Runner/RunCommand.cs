@@ -1,12 +1,10 @@
-using Kalabalik.Scenes.Main;
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Kalabalik.Game.Crowd;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Scenario;
-using Kalabalik.Scenes;
+using Kalabalik.Desktop.Hosting;
 
 namespace Kalabalik.Desktop.Runner;
 
@@ -49,23 +47,21 @@ public static class RunCommand
                     Scene = parsed.GetValue(scene)!,
                     Seed = Whole(parsed.GetValue(seed), "--seed") ?? 1,
                     Frames = Whole(parsed.GetValue(frames), "--frames"),
-                    FrameDelta = Seconds(parsed.GetValue(frameDelta), "--frame-delta") ?? 1f / 60f,
+                    FrameDelta = Seconds(parsed.GetValue(frameDelta), "--frame-delta") ?? RunDefaults.FrameDelta,
                     Cohort = parsed.GetValue(cohort),
                     Queries = parsed.GetValue(query) ?? [],
                 };
-                var reportPath = PathOption(parsed.GetValue(report), "--report");
-                // A report that cannot be written is known now, not after the whole run has played.
-                if (reportPath is not null && Directory.Exists(reportPath)) throw new ScenarioError("--report", $"{UserText.QuotePath(reportPath)} is a folder, not a file");
+                // An output that cannot be written is known now, not after the whole run has played.
+                var reportPath = OutputOption(parsed.GetValue(report), "--report");
+                var timesPath = OutputOption(parsed.GetValue(frameTimes), "--frame-times");
                 var steps = PathOption(parsed.GetValue(script), "--script") is { } scriptPath ? ScenarioScript.Load(scriptPath) : ScenarioScript.Empty;
-                var timesPath = PathOption(parsed.GetValue(frameTimes), "--frame-times");
-                if (timesPath is not null && Directory.Exists(timesPath)) throw new ScenarioError("--frame-times", $"{UserText.QuotePath(timesPath)} is a folder, not a file");
                 var times = timesPath is null ? null : new FrameTimeRecord();
                 var log = new GameLog();
                 var store = PathOption(parsed.GetValue(settings), "--settings") is { } settingsPath ? ReadSettings(settingsPath) : StoredSettings.InMemory();
                 // Headless runs never touch the window code, so no native library is loaded.
                 var result = parsed.GetValue(headless)
                     ? Headless(options, store, log, times).Run(steps)
-                    : WindowRun.Run(options, steps, store, log, 540, 960, times);
+                    : WindowRun.Run(options, steps, store, log, RunDefaults.ScreenWidth, RunDefaults.ScreenHeight, times);
                 if (timesPath is not null && times is not null)
                 {
                     WriteFile(timesPath, times.Lines(), "--frame-times");
@@ -88,12 +84,12 @@ public static class RunCommand
     /// <summary>A run with no window; with a record, each frame's work is timed into it.</summary>
     private static ScenarioRunner Headless(ScenarioOptions options, StoredSettings store, GameLog log, FrameTimeRecord? times)
     {
-        var engine = new Engine(GameScenes.Create(), store, log, options.Seed);
+        var engine = GameSetup.NewEngine(store, log, options.Seed);
         var watch = new Stopwatch();
         return new ScenarioRunner(engine, options)
         {
-            Autopilot = new MainGameAutopilot(),
-            Crowd = new CrowdSizer(),
+            Autopilot = engine.Scenes.Autopilot,
+            Crowd = engine.Scenes.Crowd,
             RunFrame = times is null ? null : (delta, _) =>
             {
                 watch.Restart();
@@ -107,7 +103,14 @@ public static class RunCommand
     private static string? PathOption(string? text, string option) =>
         text is null ? null
         : string.IsNullOrWhiteSpace(text) ? throw new ScenarioError(option, "needs a file path, not an empty one")
+        : text.StartsWith("--", StringComparison.Ordinal) ? throw new ScenarioError(option, $"{UserText.QuotePath(text)} {FilePaths.OptionValueProblem(text)}")
         : text;
+
+    /// <summary>A file the run writes: a regular file or nothing may stand there.</summary>
+    private static string? OutputOption(string? text, string option) =>
+        PathOption(text, option) is not { } path ? null
+        : FilePaths.Problem(path) is { } problem ? throw new ScenarioError(option, $"{UserText.QuotePath(path)} {problem}")
+        : path;
 
     private static int? Whole(string? text, string option) =>
         text is null ? null
@@ -145,7 +148,7 @@ public static class RunCommand
     {
         try
         {
-            File.WriteAllText(path, text);
+            AtomicFile.WriteText(path, text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

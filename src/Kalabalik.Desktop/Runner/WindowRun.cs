@@ -1,12 +1,10 @@
-using Kalabalik.Scenes.Main;
 using Kalabalik.Desktop.Rendering;
 using Kalabalik.Desktop.Text;
 using Kalabalik.Desktop.Window;
-using Kalabalik.Game.Crowd;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Haptics;
 using Kalabalik.Platform.Scenario;
-using Kalabalik.Scenes;
+using Kalabalik.Desktop.Hosting;
 using Raylib_cs;
 
 namespace Kalabalik.Desktop.Runner;
@@ -25,7 +23,7 @@ internal static class WindowRun
         {
             using var font = GameFont.Load(_ => { });
             using var renderer = new SceneRenderer(font);
-            var engine = new Engine(GameScenes.Create(), settings, log, options.Seed);
+            var engine = GameSetup.NewEngine(settings, log, options.Seed);
             engine.Services.Set<IHaptics>(new LocalHaptics());
             engine.Input.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.Draw = scene => renderer.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -35,8 +33,8 @@ internal static class WindowRun
             var runner = new ScenarioRunner(engine, options)
             {
                 Draws = true,
-                Autopilot = new MainGameAutopilot(),
-                Crowd = new CrowdSizer(),
+                Autopilot = engine.Scenes.Autopilot,
+                Crowd = engine.Scenes.Crowd,
                 RunFrame = (delta, screenshot) =>
                 {
                     if (watch.IsRunning) times?.Add(watch.Elapsed.TotalMilliseconds, engine.Scene.Name);

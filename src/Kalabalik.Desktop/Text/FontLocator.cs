@@ -2,9 +2,12 @@ using System.Diagnostics;
 
 namespace Kalabalik.Desktop.Text;
 
-/// <summary>Finds a TrueType font that has the Turkish letters, at run time.</summary>
+/// <summary>Finds a TrueType font that has the Turkish letters, at run time: the one shipped beside the program first.</summary>
 internal static class FontLocator
 {
+    /// <summary>The font the program carries in its own folder.</summary>
+    public static string Shipped => Path.Combine(AppContext.BaseDirectory, "fonts", "DejaVuSans.ttf");
+
     private static readonly string[] KnownPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -21,6 +24,7 @@ internal static class FontLocator
     public static string? Find(string? overridePath = null)
     {
         if (!string.IsNullOrEmpty(overridePath) && File.Exists(overridePath)) return overridePath;
+        if (File.Exists(Shipped)) return Shipped;
         var matched = AskFontconfig("DejaVu Sans:style=Book");
         if (matched is not null && matched.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) return matched;
         return KnownPaths.FirstOrDefault(File.Exists);

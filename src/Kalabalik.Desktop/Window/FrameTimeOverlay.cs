@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Kalabalik.Desktop.Text;
-using Kalabalik.Game.Crowd;
 using Kalabalik.Platform;
+using Kalabalik.Platform.Scenario;
 using Raylib_cs;
 
 namespace Kalabalik.Desktop.Window;
@@ -11,14 +11,13 @@ namespace Kalabalik.Desktop.Window;
 /// F3: frames per second, the worst frame of the last second, the physics steps the frame ran, the
 /// crowd's size and the objects in the scene, and a warning while the game drops time.
 /// </summary>
-internal sealed class FrameTimeOverlay(GameFont font)
+internal sealed class FrameTimeOverlay(GameFont font, ICrowdSizer? crowd)
 {
     private readonly Queue<(double At, float Seconds)> recent = new();
-    private Scene? leaderScene;
-    private karakterkod? leader;
     private Scene? countedScene;
     private double countedAt;
     private int objectCount;
+    private int? crowdCount;
 
     public bool IsOpen { get; set; }
 
@@ -45,12 +44,12 @@ internal sealed class FrameTimeOverlay(GameFont font)
         var scene = engine.Scene;
         var size = Math.Clamp(height / 48f, 13f, 22f);
         var inv = CultureInfo.InvariantCulture;
-        var crowd = Crowd(scene);
+        var members = Crowd(scene);
         string[] lines =
         [
             string.Format(inv, "{0} fps   worst {1:0.0} ms", FramesPerSecond, Worst * 1000f),
             string.Format(inv, "physics steps {0}", Steps),
-            crowd is { } c ? string.Format(inv, "crowd {0}", c) : "crowd -",
+            members is { } c ? string.Format(inv, "crowd {0}", c) : "crowd -",
             string.Format(inv, "objects {0}", ObjectCount(scene)),
         ];
         var slow = engine.Clock.IsRunningSlowly;
@@ -66,7 +65,7 @@ internal sealed class FrameTimeOverlay(GameFont font)
     }
 
     /// <summary>
-    /// The scene's objects, counted twice a second: counting walks every object, and a crowd of
+    /// The scene's objects, counted twice a second: counting walks every object (and finding the crowd's leader), and a crowd of
     /// 20,000 has 140,000 of them, which would slow the very frames the overlay is timing.
     /// </summary>
     private int ObjectCount(Scene scene)
@@ -77,6 +76,7 @@ internal sealed class FrameTimeOverlay(GameFont font)
             countedScene = scene;
             countedAt = now;
             objectCount = scene.AllObjects().Count();
+            crowdCount = crowd?.Count(scene);
         }
         return objectCount;
     }
@@ -84,12 +84,7 @@ internal sealed class FrameTimeOverlay(GameFont font)
     /// <summary>The main game's crowd as the game counts it, or null in a scene without one.</summary>
     private int? Crowd(Scene scene)
     {
-        if (leaderScene != scene)
-        {
-            leaderScene = scene;
-            leader = scene.FindAll<karakterkod>().FirstOrDefault();
-        }
-        if (leader?.parentımız is not { } group) return null;
-        return Math.Max(0, group.Transform.ChildCount - 2);
+        ObjectCount(scene);
+        return crowdCount;
     }
 }

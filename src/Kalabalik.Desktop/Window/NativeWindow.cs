@@ -15,6 +15,7 @@ internal static class NativeWindow
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) return $"kalabalik: the window could not be opened on display \"{Environment.GetEnvironmentVariable("DISPLAY")}\"";
+        WindowIcon.Apply();
         // Escape opens the pause menu; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         return null;

@@ -56,6 +56,64 @@ public sealed class BadCommandLineTests : IDisposable
         AssertOneLine(error, fragment);
     }
 
+    /// <summary>Bad values for each of the program's own options, and the option lines they make.</summary>
+    public static IEnumerable<string[]> BadOptionLines()
+    {
+        string[] notWhole = ["abc", "", " ", "1.5", "1e9", "0x10", "99999999999", "-99999999999", "NaN", "5abc", "+-5", "1,000", "٣"];
+        var table = new (string Option, string[] Values)[]
+        {
+            ("--width", [.. notWhole, "-5", "0", "63", "16385", "2147483647"]),
+            ("--height", [.. notWhole, "-5", "0", "63", "16385", "-2147483648"]),
+            ("--frames", [.. notWhole, "0", "-1", "-2147483648"]),
+            ("--seed", [.. notWhole]),
+            ("--showcase", [.. notWhole, "-5", "50001", "100000000"]),
+            ("--frame-delta", ["x", "", " ", "0", "-0", "-0.1", "0.34", "5", "NaN", "Infinity", "-Infinity", "1e400", "0,5", "1/60"]),
+            ("--autopilot", ["ugly", "", "GOOD", "good "]),
+            ("--showcase-effect", ["blur", "", "FOG"]),
+            ("--cohort", ["zzz", " ", "REKLAMONCEMI"]),
+            ("--scene", ["", "   "]),
+        };
+        foreach (var (option, values) in table)
+            foreach (var value in values)
+            {
+                yield return [option, value];
+                yield return [$"{option}={value}"];
+                yield return ["--headless", "--frames", "3", option, value];
+            }
+        foreach (var (option, _) in table)
+        {
+            yield return [option];
+            if (option != "--frames") yield return ["--headless", "--frames", "3", option];
+        }
+        yield return ["--headless"];
+        yield return ["--headless", "--width", "800"];
+        yield return ["--headless", "--frames", "3", "--screenshot", "x.png"];
+        yield return ["--headless=abc", "--frames", "3"];
+        yield return ["--width", "800", "--width", "900"];
+        yield return ["--headless", "--frames", "3", "--scene", "nope"];
+        yield return ["--headless", "--frames", "3", "--scene", "999"];
+        yield return ["--headless", "--frames", "3", "stray"];
+    }
+
+    [Fact]
+    public void Every_bad_value_of_the_programs_own_options_is_one_line_and_exit_2()
+    {
+        foreach (var args in BadOptionLines())
+        {
+            var ran = false;
+            var output = new StringWriter();
+            var error = new StringWriter();
+            // A line the parser lets through may only be one that fails on its scene, and only headless.
+            var code = CommandLine.Invoke(args, o => { ran = true; return o.Headless ? Launch.Run(o, output, error) : 0; },
+                new InvocationConfiguration { Output = output, Error = error });
+            var shown = string.Join(" ", args.Select(a => $"[{a}]"));
+            Assert.True(code == 2, $"{shown} exited {code}");
+            Assert.True(!ran || args.Contains("--scene"), $"{shown} ran");
+            Assert.Equal("", output.ToString());
+            AssertOneLine(error.ToString(), "kalabalik: ");
+        }
+    }
+
     [Fact]
     public void A_script_of_more_than_a_million_frames_needs_frames_to_run()
     {
@@ -87,9 +145,12 @@ public sealed class BadCommandLineTests : IDisposable
             var fifo = Path.Combine(folder, "pipe");
             Assert.Equal(0, mkfifo(fifo, 0b110_100_100));
             // Opening a pipe with no writer would wait for ever; it must be refused at once.
-            cases.Add(("--script", fifo, "is not a regular file"));
-            cases.Add(("--settings", fifo, "is not a regular file"));
-            cases.Add(("--script", "/dev/zero", "is larger than 16 MiB"));
+            cases.Add(("--script", fifo, "is a pipe, not a file"));
+            cases.Add(("--settings", fifo, "is a pipe, not a file"));
+            // A device seeks and reports no length: it is refused for what it is, never read.
+            var zero = Path.Combine(folder, "zero");
+            System.IO.File.CreateSymbolicLink(zero, "/dev/zero");
+            cases.Add(("--script", zero, "is a link to a device, not a file"));
         }
         foreach (var (option, path, fragment) in cases)
         {
@@ -120,7 +181,7 @@ public sealed class BadCommandLineTests : IDisposable
         """[{"sdk": {"rewardedAvailable": true}}, {"screen": [800, 600]}, {"frames": 2, "delta": 0.05}]""",
     ];
 
-    [Fact]
+    [Fact, Trait("Category", "Long")]
     public void A_thousand_mutated_scripts_each_run_or_stop_with_one_line_and_write_only_their_report()
     {
         var random = new Random(1224);

@@ -119,7 +119,7 @@ public sealed class RunnerCommandTests : IDisposable
         Assert.Single(broken.Error.TrimEnd().Split('\n'));
     }
 
-    [Fact]
+    [Fact, Trait("Category", "Long")]
     public void A_recorded_session_of_the_main_game_replays_to_the_same_state_twice_and_in_a_second_process()
     {
         var host = new HeadlessHost(GameScenes.Create(), StoredSettings.InMemory(), seed: 1);

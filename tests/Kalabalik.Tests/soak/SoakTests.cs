@@ -12,6 +12,7 @@ namespace Kalabalik.Tests.Soak;
 [CollectionDefinition(nameof(SoakCollection), DisableParallelization = true)]
 public sealed class SoakCollection;
 
+[Trait("Category", "Long")]
 [Collection(nameof(SoakCollection))]
 public sealed class SoakTests
 {

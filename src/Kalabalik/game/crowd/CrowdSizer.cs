@@ -14,4 +14,7 @@ public sealed class CrowdSizer : ICrowdSizer
         leader.SetCrowd(members);
         return null;
     }
+
+    public int? Count(Scene scene) =>
+        scene.FindAll<karakterkod>() is [var leader, ..] && leader.parentımız is { } group ? Math.Max(0, group.Transform.ChildCount - 2) : null;
 }

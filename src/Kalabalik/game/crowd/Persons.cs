@@ -7,11 +7,8 @@ namespace Kalabalik.Game.Crowd;
 /// <summary>What every person of the crowd has: a body on child 1 and an animation state code.</summary>
 internal static class Persons
 {
-    /// <summary>The animation parameter whose value picks a person's animation.</summary>
-    public const string StateCode = "napak";
-
     public static void SetCode(SceneObject person, int code) =>
-        person.GetComponent<AnimationController>()!.SetInteger(StateCode, code);
+        person.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, code);
 
     /// <summary>The skinned body on child 1; a person without one ends the caller's hook.</summary>
     public static BodyRenderer Body(SceneObject person) =>

@@ -34,7 +34,7 @@ public sealed partial class fonkittt
         c = b is null ? null : LastActive(group, a, b, top);
         group.Owner.GetComponent<PhysicsBody>()!.IsKinematic = true;
         foreach (var person in new[] { a, b, c })
-            if (person is not null) Persons.SetCode(person, 0);
+            if (person is not null) Persons.SetCode(person, PersonAnimations.RunCode);
         var height = top < 196f ? -60f : top > 210f ? -80f : -70.73f;
         var at = group.Position;
         group.Position = new Vector3(at.X, height, at.Z);
@@ -66,7 +66,7 @@ public sealed partial class fonkittt
             MarkEndOfRun(leader, rig);
             x.Name = "q";
             leader.bonussayısı = 1000;
-            Persons.SetCode(SceneObject, 78);
+            Persons.SetCode(SceneObject, PersonAnimations.DanceCode);
             Transform.SetParent(x.Transform);
             Finish(leader);
         }
@@ -86,7 +86,7 @@ public sealed partial class fonkittt
                     if (i > 0) stairs.GetChild(i - 1).GetChild(0).Owner.GetComponent<AuthoredAnimation>()!.Enabled = true;
                     leader.bonussayısı = StairBonus(i);
                 }
-                Persons.SetCode(SceneObject, 78);
+                Persons.SetCode(SceneObject, PersonAnimations.DanceCode);
                 Transform.SetParent(x.Transform);
                 Finish(leader);
             }
@@ -95,7 +95,7 @@ public sealed partial class fonkittt
                 rig.baslat = 1;
                 merdivenlecarpıstıkmı = 1;
                 SceneObject.GetComponent<BoxVolume>()!.Enabled = false;
-                Persons.SetCode(SceneObject, 78);
+                Persons.SetCode(SceneObject, PersonAnimations.DanceCode);
                 SceneObject.GetComponent<AnimationController>()!.Speed = 1f;
                 Transform.SetParent(x.Transform);
                 Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
@@ -117,7 +117,7 @@ public sealed partial class fonkittt
     {
         leader.iznimizkalktımı = 1;
         rig.kameradonsunmu = 909;
-        leader.itmebasladıysatakibidurduralımmı = 909;
+        leader.itmebasladıysatakibidurduralımmı = CrowdMode.Finished;
         SceneObject.GetComponent<BoxVolume>()!.Enabled = false;
         ucuncuchildcarpıstımı = 1;
         var group = Group;
@@ -126,7 +126,7 @@ public sealed partial class fonkittt
             var child = group.GetChild(j);
             Member(child).ucuncuchildcarpıstımı = 1;
         }
-        for (var j = 3; j < group.ChildCount; j++) Persons.SetCode(group.GetChild(j).Owner, 78);
+        for (var j = 3; j < group.ChildCount; j++) Persons.SetCode(group.GetChild(j).Owner, PersonAnimations.DanceCode);
     }
 
     private void Finish(karakterkod leader)

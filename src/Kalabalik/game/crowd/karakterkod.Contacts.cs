@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Kalabalik.Platform;
+using Kalabalik.Platform.Animation;
 using Kalabalik.Platform.Physics;
 
 namespace Kalabalik.Game.Crowd;
@@ -94,7 +95,7 @@ public sealed partial class karakterkod
         for (var i = group.ChildCount - 1; i >= Math.Max(1, kept); i--)
         {
             var removed = group.GetChild(i).Owner;
-            Persons.SetCode(removed, 7);
+            Persons.SetCode(removed, PersonAnimations.RemovedCode);
             removed.Transform.SetParent(bosobjeler.Transform);
         }
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Kalabalik.Game.Hazards;
 using Kalabalik.Platform;
+using Kalabalik.Platform.Animation;
 
 namespace Kalabalik.Game.Crowd;
 
@@ -70,8 +71,8 @@ public sealed partial class karakterkod
     private void OnResume()
     {
         kapatalımmısagsolu = 0;
-        SetCodeOnGroup(0);
-        itmebasladıysatakibidurduralımmı = 0;
+        SetCodeOnGroup(PersonAnimations.RunCode);
+        itmebasladıysatakibidurduralımmı = CrowdMode.Running;
         kosma.Play();
         itmemi = 0;
     }
@@ -97,7 +98,7 @@ public sealed partial class karakterkod
             var person = area.Transform.GetChild(i).Owner;
             person.GetComponent<fonkittt>()!.Enabled = true;
             // Material objects, not colours: only a person given the leader's own material is on its side.
-            if (!ReferenceEquals(Persons.Body(person).Material, own)) Persons.SetCode(person, 1);
+            if (!ReferenceEquals(Persons.Body(person).Material, own)) Persons.SetCode(person, PersonAnimations.PushCode);
         }
         LineUpAcross(area, lane);
         sayıkacolmalı = area.Transform.ChildCount - 1;
@@ -115,7 +116,7 @@ public sealed partial class karakterkod
             person.GetComponent<fonkittt>()!.Enabled = true;
             if (person.Name != SceneObject.Name)
             {
-                Persons.SetCode(person, 1);
+                Persons.SetCode(person, PersonAnimations.PushCode);
                 itcezmigeccezmi = 1;
             }
             else
@@ -143,7 +144,7 @@ public sealed partial class karakterkod
 
     private IEnumerator OnPushingEntry()
     {
-        SetCodeOnGroup(1);
+        SetCodeOnGroup(PersonAnimations.PushCode);
         kosma.Stop();
         itisme.Play();
         hangialanitiliyor = 0;
@@ -157,7 +158,7 @@ public sealed partial class karakterkod
         if (itcezmigeccezmi != 1) return Empty();
         kosma.Stop();
         itisme.Play();
-        SetCodeOnGroup(1);
+        SetCodeOnGroup(PersonAnimations.PushCode);
         itmemi = 1;
         itismealanı = itismealanı2;
         hangialanitiliyor = 0;
@@ -167,9 +168,9 @@ public sealed partial class karakterkod
     private IEnumerator HoldThenPush()
     {
         yield return Wait.Seconds(0.05f);
-        itmebasladıysatakibidurduralımmı = 1;
+        itmebasladıysatakibidurduralımmı = CrowdMode.Holding;
         yield return Wait.Seconds(0.25f);
-        itmebasladıysatakibidurduralımmı = 2;
+        itmebasladıysatakibidurduralımmı = CrowdMode.Pushing;
     }
 
     private static IEnumerator Empty()

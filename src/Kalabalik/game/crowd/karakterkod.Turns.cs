@@ -92,7 +92,7 @@ public sealed partial class karakterkod
 
         var pivot = kamerarotate.Transform.LocalPosition;
         kamerarotate.Transform.LocalPosition = new Vector3(pivot.X, pivot.Y, 0f);
-        itmebasladıysatakibidurduralımmı = 40;
+        itmebasladıysatakibidurduralımmı = CrowdMode.StairFormation;
         kamera.GetComponent<Platform.Drawing.ViewCamera>()!.FarClip = 10000f;
         for (var i = 0; i < group.ChildCount; i++) EnemyMembers.DisableOn(group.GetChild(i).Owner);
         Persons.Child(SceneObject, 3).SetActive(false);
@@ -127,7 +127,7 @@ public sealed partial class karakterkod
         hangichild = 0;
         itismealanı = yeniadamlar.Transform.Root.Owner;
         itmemi = 1;
-        itmebasladıysatakibidurduralımmı = 99;
+        itmebasladıysatakibidurduralımmı = CrowdMode.BonusRun;
 
         // The leader and its two flanks (children 0 to 2) stay out of the column: a crowd of two
         // members would otherwise send a flank to the back, where the column expects a member.

@@ -13,12 +13,12 @@ public static class LevelNumbering
     public static int Advance(StoredSettings settings, int tutorialAtStart)
     {
         settings.Write(StoredKeys.Tutorial, 0);
-        var counter = settings.Read(StoredKeys.ShownLevel, StoredKeys.Default);
-        var level = settings.Read(StoredKeys.Level, StoredKeys.Default);
+        var counter = StoredLevel.Read(settings, StoredKeys.ShownLevel);
+        var level = StoredLevel.Read(settings, StoredKeys.Level);
         int next;
         if (tutorialAtStart == 1)
         {
-            settings.Write(StoredKeys.ShownLevel, counter + 1);
+            settings.Write(StoredKeys.ShownLevel, StoredLevel.After(counter));
             if (level == 3)
             {
                 // The last tutorial level hands over to level 1 in normal mode.
@@ -27,13 +27,13 @@ public static class LevelNumbering
             }
             else
             {
-                next = level + 1;
+                next = StoredLevel.After(level);
             }
         }
         else
         {
-            settings.Write(StoredKeys.ShownLevel, counter + 1);
-            next = level + 1;
+            settings.Write(StoredKeys.ShownLevel, StoredLevel.After(counter));
+            next = StoredLevel.After(level);
         }
         settings.Write(StoredKeys.Level, next);
         return next;

@@ -20,7 +20,7 @@ public sealed class btnlevelpassed : BehaviourComponent
     protected override void OnFirstFrame()
     {
         tutmu = Settings.Read(tutorialmıı, StoredKeys.Default);
-        btnsayısı = Settings.Read(butonbasmasasyısı, StoredKeys.Default);
+        btnsayısı = StoredLevel.Read(Settings, butonbasmasasyısı);
         onetimemı = 0;
     }
 

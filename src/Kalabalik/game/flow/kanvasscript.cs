@@ -144,11 +144,11 @@ public sealed partial class kanvasscript : BehaviourComponent
 
         var labels = Transform.GetChild(3).GetChild(0);
         bar = labels.GetChild(1).Owner.GetComponent<ScreenImage>();
-        level = Settings.Read(hangilevelda, StoredKeys.Default);
+        level = StoredLevel.Read(Settings, hangilevelda);
         tutmu = Settings.Read(tutorialmıı, StoredKeys.Default);
         Label(labels.GetChild(0)).Text = Decimal(level);
         // Tutorial level 3 goes on to level 1, yet the label still reads 4: the player sees the count, not the layout.
-        Label(labels.GetChild(2)).Text = Decimal(level + 1);
+        Label(labels.GetChild(2)).Text = Decimal(StoredLevel.After(level));
 
         sdk?.LevelStarted(hangilevelda, level);
 
@@ -168,7 +168,7 @@ public sealed partial class kanvasscript : BehaviourComponent
     protected override void OnFrameTick()
     {
         birsaniyebekle();
-        if (birkezmi != 0 || !Input.PrimaryPressed) return;
+        if (birkezmi != 0 || (!Input.PrimaryPressed && Input.Steering == 0f)) return;
         tutorial.SetActive(false);
         birkezmi = 1;
     }

@@ -35,12 +35,12 @@ public sealed class dusmankodu : BehaviourComponent
     protected override void OnFirstFrame()
     {
         dahatitremeyelimdimi = 0;
-        level = Settings.Read(hangilevelda, StoredKeys.Default);
+        level = StoredLevel.Read(Settings, hangilevelda);
         tutmu = Settings.Read(tutorialmıı, StoredKeys.Default);
         donelimmi2 = 0;
         donelimmi = 0;
         anim = SceneObject.GetComponent<AnimationController>()!;
-        Persons.SetCode(SceneObject, 9);
+        Persons.SetCode(SceneObject, PersonAnimations.EnemyIdleCode);
         SceneObject.Name = TagOf(Persons.Body(SceneObject).Material!.Name);
 
         if (tutmu != 1) return;
@@ -99,7 +99,7 @@ public sealed class dusmankodu : BehaviourComponent
     /// <summary>Recruits this person: it stops, counts, and joins once the leader is near.</summary>
     public void lezgo2()
     {
-        Persons.SetCode(SceneObject, 0);
+        Persons.SetCode(SceneObject, PersonAnimations.RunCode);
         var volume = SceneObject.GetComponent<BoxVolume>()!;
         volume.Enabled = false;
         Leader.sayıkac++;
@@ -110,7 +110,7 @@ public sealed class dusmankodu : BehaviourComponent
     /// <summary>Joins the crowd at once, at the end of the player group.</summary>
     public void lezgo()
     {
-        Persons.SetCode(SceneObject, 0);
+        Persons.SetCode(SceneObject, PersonAnimations.RunCode);
         if (dahatitremeyelimdimi == 0) Pulse();
         dahatitremeyelimdimi = 1;
         var volume = SceneObject.GetComponent<BoxVolume>()!;

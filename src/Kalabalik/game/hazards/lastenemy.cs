@@ -1,5 +1,6 @@
 using Kalabalik.Game.Crowd;
 using Kalabalik.Platform;
+using Kalabalik.Platform.Animation;
 using Kalabalik.Platform.Haptics;
 using Kalabalik.Platform.Physics;
 
@@ -10,7 +11,7 @@ public sealed class lastenemy : BehaviourComponent
 {
     public SceneObject dusme = null!;
 
-    protected override void OnFirstFrame() => Persons.SetCode(SceneObject, 1);
+    protected override void OnFirstFrame() => Persons.SetCode(SceneObject, PersonAnimations.PushCode);
 
     protected override void OnTriggerEntry(CollisionVolume other)
     {

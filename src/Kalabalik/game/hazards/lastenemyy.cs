@@ -19,8 +19,6 @@ public sealed class lastenemyy : BehaviourComponent
     public SceneObject player = null!;
     public SceneObject dusme = null!;
 
-    private const int Cheer = 26;
-
     protected override void OnTriggerEntry(CollisionVolume other) => StartSequence(Fall(other));
 
     private IEnumerator Fall(CollisionVolume other)
@@ -34,7 +32,7 @@ public sealed class lastenemyy : BehaviourComponent
         {
             // Something in the group that is not a person has nothing to cheer with; it must not cost the win.
             var child = group.GetChild(i).Owner;
-            if (child.GetComponent<AnimationController>() is not null) Persons.SetCode(child, Cheer);
+            if (child.GetComponent<AnimationController>() is not null) Persons.SetCode(child, PersonAnimations.CheerCode);
         }
         yield return Wait.Seconds(0.25f);
         partical.Play();

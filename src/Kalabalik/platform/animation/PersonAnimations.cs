@@ -20,10 +20,21 @@ public static class PersonAnimations
     public const string Dance = "dance";
     public const string Climb = "climb";
 
+    // The codes the game sets on "napak", one per state above.
+    public const int RunCode = 0;
+    public const int PushCode = 1;
+    public const int RemovedCode = 7;
+    public const int EnemyIdleCode = 9;
+    public const int StandCode = 19;
+    public const int CheerCode = 26;
+    public const int DanceCode = 78;
+    public const int ClimbCode = 92;
+
     /// <summary>Code → state name, as the game sets them.</summary>
     public static readonly IReadOnlyList<(int Code, string State)> Codes = new[]
     {
-        (0, Run), (1, Push), (7, Removed), (9, EnemyIdle), (19, Stand), (26, Cheer), (78, Dance), (92, Climb),
+        (RunCode, Run), (PushCode, Push), (RemovedCode, Removed), (EnemyIdleCode, EnemyIdle),
+        (StandCode, Stand), (CheerCode, Cheer), (DanceCode, Dance), (ClimbCode, Climb),
     };
 
     private static readonly ConcurrentDictionary<float, ControllerDefinition> ByHeight = new();
@@ -45,7 +56,7 @@ public static class PersonAnimations
 
     private static ControllerDefinition Make(float h)
     {
-        var definition = new ControllerDefinition("person").AddInteger(Parameter, 19);
+        var definition = new ControllerDefinition("person").AddInteger(Parameter, StandCode);
         var layer = definition.AddLayer("base");
         layer.AddState(Run, RunClip(h));
         layer.AddState(Push, PushClip(h));

@@ -16,7 +16,7 @@ public sealed class HeadlessHost
     public Engine Engine { get; }
 
     /// <summary>Seconds per frame handed to the engine; 1/60 by default, 0.02 for one physics step a frame.</summary>
-    public float FrameDelta { get; set; } = 1f / 60f;
+    public float FrameDelta { get; set; } = RunDefaults.FrameDelta;
 
     public Scene Scene => Engine.Scene;
 

@@ -22,11 +22,16 @@ public sealed class GameLog
 
     public void Debug(string text) => Write(LogLevel.Debug, text);
 
+    /// <summary>A debug line kept in the log but never echoed: for lines written every tick, which would flood a terminal.</summary>
+    public void Quiet(string text) => Write(LogLevel.Debug, text, echo: false);
+
     public void Warning(string text) => Write(LogLevel.Warning, text);
 
     public void Error(string text) => Write(LogLevel.Error, text);
 
-    public void Write(LogLevel level, string text)
+    public void Write(LogLevel level, string text) => Write(level, text, echo: true);
+
+    private void Write(LogLevel level, string text, bool echo)
     {
         if (lines.Count >= Capacity)
         {
@@ -35,7 +40,7 @@ public sealed class GameLog
             return;
         }
         lines.Add(new LogLine(level, text, FrameSource?.Invoke() ?? 0));
-        Echo?.WriteLine(level switch
+        if (echo) Echo?.WriteLine(level switch
         {
             LogLevel.Error => "error: " + text,
             LogLevel.Warning => "warning: " + text,

@@ -105,12 +105,12 @@ internal static class PhysicsWarmUp
                 world.Remove(moving[^1]);
                 moving.RemoveAt(moving.Count - 1);
             }
-            world.Step(1f / 60f, false);
+            world.Step(RunDefaults.FrameDelta, false);
             foreach (var body in moving)
                 if (body.IsActive) _ = (body.Position, body.Orientation, body.Velocity, body.AngularVelocity);
         }
         world.Remove(pusher);
         world.Remove(faller);
-        world.Step(1f / 60f, false);
+        world.Step(RunDefaults.FrameDelta, false);
     }
 }

@@ -36,19 +36,31 @@ public sealed partial class LocalPublisherSdk : IPublisherSdk
     // Build indices of the scenes that asked for the banner and opened the overlay.
     private int? bannerScene;
     private int? overlayScene;
+    private readonly string cohort;
     private bool analyticsFailureReported;
     private bool stateFailureReported;
+    // A state file that is there but could not be read is never written over.
+    private bool stateLeftAlone;
+    // A cohort drawn for a new installation is written when it is first handed out, not before.
+    private bool assignmentUnsaved;
+
+    /// <summary>The largest state file read; ours is a hundred bytes or so.</summary>
+    public const long StateLimit = 64 * 1024;
 
     public LocalPublisherSdk(LocalPublisherOptions options, GameLog? log = null)
     {
         this.options = options;
         this.log = log;
-        StatePath = Path.Combine(options.Folder, "publisher.json");
-        AnalyticsPath = Path.Combine(options.Folder, "analytics.jsonl");
+        StatePath = Path.GetFullPath(Path.Combine(options.Folder, "publisher.json"));
+        AnalyticsPath = Path.GetFullPath(Path.Combine(options.Folder, "analytics.jsonl"));
+        // Refused before anything is read, moved or made: the game does not start on such a path.
+        if (FilePaths.Problem(StatePath) is { } stateProblem) throw new FilePathError("publisher state", StatePath, stateProblem);
+        if (FilePaths.Problem(AnalyticsPath) is { } logProblem) throw new FilePathError("analytics log", AnalyticsPath, logProblem);
+        AtomicFile.RemoveLeftovers(StatePath);
         LoadState();
         if (options.Cohort is { } forced)
         {
-            Cohort = forced;
+            cohort = forced;
         }
         else
         {
@@ -57,9 +69,9 @@ public sealed partial class LocalPublisherSdk : IPublisherSdk
                 var chooser = options.CohortChooser ?? new Random();
                 state.Cohort = Cohorts[chooser.Next(Cohorts.Count)];
                 state.Installation ??= Guid.NewGuid().ToString("N");
-                SaveState();
+                assignmentUnsaved = true;
             }
-            Cohort = state.Cohort;
+            cohort = state.Cohort;
         }
     }
 
@@ -69,7 +81,19 @@ public sealed partial class LocalPublisherSdk : IPublisherSdk
     /// <summary>The JSON-lines log of level reports.</summary>
     public string AnalyticsPath { get; }
 
-    public string Cohort { get; }
+    /// <summary>The player's cohort; a new installation's is written to <see cref="StatePath"/> the first time it is read.</summary>
+    public string Cohort
+    {
+        get
+        {
+            if (assignmentUnsaved)
+            {
+                assignmentUnsaved = false;
+                SaveState();
+            }
+            return cohort;
+        }
+    }
 
     public PublisherOverlay Overlay { get; private set; }
 
@@ -284,58 +308,83 @@ public sealed partial class LocalPublisherSdk : IPublisherSdk
         if (options.WallClock is { } clock) line["at"] = clock().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
         var text = JsonSerializer.Serialize(line, Json) + "\n";
         log?.Debug($"publisher: {kind} {levelName}");
+        if (analyticsFailureReported) return;
         try
         {
-            Directory.CreateDirectory(options.Folder);
-            using var stream = new FileStream(AnalyticsPath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            stream.Write(System.Text.Encoding.UTF8.GetBytes(text));
-            stream.Flush(flushToDisk: true);
+            AppendFile.Append(AnalyticsPath, System.Text.Encoding.UTF8.GetBytes(text));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (analyticsFailureReported) return;
             analyticsFailureReported = true;
-            log?.Error($"cannot append to the analytics log {AnalyticsPath} ({e.Message}); level reports of this run are not kept");
+            log?.Error($"cannot append to the analytics log {UserText.QuotePath(AnalyticsPath)} ({e.Message}); level reports of this run are not kept");
         }
     }
 
     private void LoadState()
     {
-        if (!File.Exists(StatePath)) return;
+        string text;
         try
         {
-            state = JsonSerializer.Deserialize<StoredState>(File.ReadAllText(StatePath)) ?? throw new JsonException("the file holds null");
+            text = RegularFile.ReadText(StatePath, StateLimit, followLinks: false);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (FileReadError e)
         {
-            // Keep the unreadable file for a look later; a new assignment starts.
-            var aside = StatePath + ".unreadable";
-            try { File.Move(StatePath, aside, overwrite: true); }
-            catch (Exception) { /* it stays where it is and is overwritten by the next save */ }
-            log?.Warning($"publisher state {StatePath} could not be read ({e.Message}); kept it as {aside} and assigned afresh");
-            state = new StoredState();
+            switch (e.Problem)
+            {
+                case FileReadProblem.Missing:
+                    return;
+                case FileReadProblem.NotARegularFile:
+                    throw new FilePathError("publisher state", StatePath, e.Message);
+                case FileReadProblem.Unreadable:
+                    stateLeftAlone = true;
+                    log?.Warning($"publisher state {UserText.QuotePath(StatePath)} cannot be read ({e.Message}); left as it is, and the cohort and consent are kept for this run only");
+                    return;
+                default:
+                    MoveStateAside(e.Message);
+                    return;
+            }
+        }
+        try
+        {
+            state = JsonSerializer.Deserialize<StoredState>(text) ?? throw new JsonException("the file holds null");
+        }
+        catch (JsonException e)
+        {
+            MoveStateAside(e.Message);
+        }
+    }
+
+    /// <summary>Keeps an unreadable state file for a look later; a new assignment starts.</summary>
+    private void MoveStateAside(string reason)
+    {
+        var aside = StatePath + ".unreadable";
+        state = new StoredState();
+        try
+        {
+            // Only a file we wrote ourselves, or nothing, is replaced by the one moved aside.
+            var there = NativeFiles.KindAt(aside, followLinks: false, out _, out _);
+            if (there is not (FileKind.Missing or FileKind.Regular)) throw new FileWriteError(FilePaths.Describe(there));
+            File.Move(StatePath, aside, overwrite: true);
+            log?.Warning($"publisher state {UserText.QuotePath(StatePath)} could not be read ({reason}); kept it as {UserText.QuotePath(aside)} and assigned afresh");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stateLeftAlone = true;
+            log?.Warning($"publisher state {UserText.QuotePath(StatePath)} could not be read ({reason}) nor moved aside ({e.Message}); left as it is, and the cohort and consent are kept for this run only");
         }
     }
 
     private void SaveState()
     {
-        var temporary = $"{StatePath}.tmp-{Environment.ProcessId}";
+        if (stateLeftAlone || stateFailureReported) return;
         try
         {
-            Directory.CreateDirectory(options.Folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(JsonSerializer.SerializeToUtf8Bytes(state, IndentedJson));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, StatePath, overwrite: true);
+            AtomicFile.Write(StatePath, JsonSerializer.SerializeToUtf8Bytes(state, IndentedJson));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temporary); } catch (Exception) { /* nothing more to do */ }
-            if (stateFailureReported) return;
             stateFailureReported = true;
-            log?.Error($"cannot write the publisher state {StatePath} ({e.Message}); the cohort and consent are kept for this run only");
+            log?.Error($"cannot write the publisher state {UserText.QuotePath(StatePath)} ({e.Message}); the cohort and consent are kept for this run only");
         }
     }
 

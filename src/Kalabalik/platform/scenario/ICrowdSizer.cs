@@ -9,4 +9,7 @@ public interface ICrowdSizer
 {
     /// <summary>Grows or shrinks the crowd to <paramref name="members"/>; says why it cannot (null when it did).</summary>
     string? Resize(Scene scene, int members);
+
+    /// <summary>The scene's crowd as the game counts it, or null in a scene without one.</summary>
+    int? Count(Scene scene) => null;
 }

@@ -12,7 +12,7 @@ public sealed record ScenarioOptions
     public int? Frames { get; init; }
 
     /// <summary>Seconds per frame.</summary>
-    public float FrameDelta { get; init; } = 1f / 60f;
+    public float FrameDelta { get; init; } = RunDefaults.FrameDelta;
 
     /// <summary>The A/B cohort the publisher SDK hands the game; null leaves it to the SDK.</summary>
     public string? Cohort { get; init; }

@@ -21,7 +21,7 @@ public sealed class ScriptRecorder : IDisposable
 
     /// <param name="engine">The engine whose input and frames are recorded.</param>
     /// <param name="nominalDelta">The frame length the replay runs by default; frames of exactly this length are written without it.</param>
-    public ScriptRecorder(Engine engine, float nominalDelta = 1f / 60f)
+    public ScriptRecorder(Engine engine, float nominalDelta = RunDefaults.FrameDelta)
     {
         this.engine = engine;
         this.nominalDelta = nominalDelta;
@@ -48,13 +48,8 @@ public sealed class ScriptRecorder : IDisposable
         return sb.Append("]\n").ToString();
     }
 
-    /// <summary>Writes the script so far to a file (through a temporary file, so a crash leaves the old one whole).</summary>
-    public void Save(string path)
-    {
-        var temporary = path + ".tmp";
-        File.WriteAllText(temporary, ToJson());
-        File.Move(temporary, path, overwrite: true);
-    }
+    /// <summary>Writes the script so far to a file, whole (a crash leaves the old one); an <see cref="IOException"/> says why not.</summary>
+    public void Save(string path) => AtomicFile.WriteText(path, ToJson());
 
     private void OnPosted(InputEvent e)
     {
@@ -76,6 +71,9 @@ public sealed class ScriptRecorder : IDisposable
                     w.WriteNumber("x", e.Position.X);
                     w.WriteNumber("y", e.Position.Y);
                     if (e.Button != 0 && e.Kind != InputEventKind.PointerMove) w.WriteNumber("button", e.Button);
+                    break;
+                case InputEventKind.StickMove:
+                    w.WriteNumber("stick", e.Position.X);
                     break;
                 default:
                     w.WriteString("key", e.Key);

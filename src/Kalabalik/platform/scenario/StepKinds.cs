@@ -105,7 +105,8 @@ public static class StepKinds
         // {"key": NAME, "action": "down"|"up"|"press"} then one frame ("frames" changes that); a press is down, a frame, up.
         new("key", ["action", "frames"], s =>
         {
-            var key = s.Text(s.Value, "\"key\"");
+            var named = s.Text(s.Value, "\"key\"");
+            var key = KeyNames.Find(named) ?? throw s.Fail($"{UserText.Quote(named)} is not a key name (keys are named as printed on them: \"1\", \"A\", \"Space\", \"Left\", \"F2\")");
             var action = s.Choice(s.Required("action"), "\"action\"", "down", "up", "press");
             var frames = s.Optional("frames") is { } f ? s.Whole(f, "\"frames\"", 0) : 1;
             s.Frames = frames + (action == "press" ? 1L : 0L);
@@ -114,6 +115,20 @@ public static class StepKinds
                 if (action != "up") c.Input.KeyDown(key);
                 if (action == "press") c.RunFrames(1);
                 if (action != "down") c.Input.KeyUp(key);
+                c.RunFrames(frames);
+            };
+        }),
+
+        // {"stick": X} leans a gamepad's left stick across (-1 left to 1 right) then one frame ("frames" changes that, 0 too).
+        new("stick", ["frames"], s =>
+        {
+            var x = s.Number(s.Value, "\"stick\"");
+            if (x is < -1f or > 1f) throw s.Fail($"\"stick\" must be -1 to 1, not {x}");
+            var frames = s.Optional("frames") is { } f ? s.Whole(f, "\"frames\"", 0) : 1;
+            s.Frames = frames;
+            return c =>
+            {
+                c.Input.Stick(x);
                 c.RunFrames(frames);
             };
         }),
@@ -135,6 +150,8 @@ public static class StepKinds
         new("screenshot", [], s =>
         {
             var file = s.Text(s.Value, "\"screenshot\"");
+            // A picture that cannot be saved is known before the run plays.
+            if (FilePaths.OptionValueProblem(file) is { } problem) throw s.Fail($"{UserText.QuotePath(file)} {problem}");
             s.Frames = 1;
             return c =>
             {

@@ -1,3 +1,5 @@
+using Kalabalik.Platform.Scenario;
+
 namespace Kalabalik.Platform;
 
 /// <summary>
@@ -8,6 +10,12 @@ namespace Kalabalik.Platform;
 public sealed class SceneRegistry
 {
     private readonly List<SceneEntry> entries = new();
+
+    /// <summary>Plays the game's scenes by touch (--autopilot, "autopilot" steps); the game's registration sets it.</summary>
+    public IAutopilot? Autopilot { get; set; }
+
+    /// <summary>Sizes and counts the main game's crowd for tools; the game's registration sets it.</summary>
+    public ICrowdSizer? Crowd { get; set; }
 
     /// <summary>Every scene, lowest build index first.</summary>
     public IReadOnlyList<SceneEntry> Entries => entries;
@@ -29,6 +37,11 @@ public sealed class SceneRegistry
         else entries.Insert(at, entry);
         return this;
     }
+
+    /// <summary>Adds a scene type with the entry it defines.</summary>
+    public SceneRegistry Add<T>() where T : ISceneDefinition => Add(T.Entry);
+
+    private SceneRegistry Add(SceneEntry entry) => Add(entry.BuildIndex, entry.Name, entry.Hint, entry.Build);
 
     /// <summary>Adds a scene after the highest index so far (0 for the first); for test fixtures and tools, not for the game's scenes.</summary>
     public SceneRegistry Add(string name, Action<Scene> build) =>

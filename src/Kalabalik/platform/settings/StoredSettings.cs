@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Kalabalik.Platform;
@@ -54,25 +53,16 @@ public sealed class StoredSettings
     /// Opens (or starts) the store at <paramref name="path"/>. <paramref name="now"/> stamps a moved-aside
     /// file. Throws <see cref="SettingsPathError"/> when the path cannot hold a settings file.
     /// </summary>
-    public static StoredSettings Open(string path, GameLog? log, DateTimeOffset now) => Open(path, log, now, RegularFile.ReadText);
+    public static StoredSettings Open(string path, GameLog? log, DateTimeOffset now) =>
+        Open(path, log, now, (file, limit) => RegularFile.ReadText(file, limit, followLinks: false));
 
     /// <summary>As <see cref="Open(string, GameLog?, DateTimeOffset)"/>, reading the file through <paramref name="read"/> (tests give failures no file can).</summary>
     internal static StoredSettings Open(string path, GameLog? log, DateTimeOffset now, Func<string, long, string> read)
     {
-        if (string.IsNullOrWhiteSpace(path)) throw new SettingsPathError(path ?? "", "no path given");
-        string full;
-        try
-        {
-            full = System.IO.Path.GetFullPath(path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            throw new SettingsPathError(path, "is not a usable path");
-        }
-        if (full.EndsWith(System.IO.Path.DirectorySeparatorChar) || Directory.Exists(full))
-            throw new SettingsPathError(path, "is a folder, not a file");
+        if (FilePaths.Problem(path) is { } problem) throw new SettingsPathError(path ?? "", problem);
+        var full = System.IO.Path.GetFullPath(path!);
         var store = new StoredSettings(full, log);
-        store.RemoveLeftovers();
+        AtomicFile.RemoveLeftovers(full);
         store.Load(now, read);
         return store;
     }
@@ -138,43 +128,10 @@ public sealed class StoredSettings
         }
     }
 
-    /// <summary>Removes temporary files that writes killed half-way left beside the settings file.</summary>
-    private void RemoveLeftovers()
-    {
-        var folder = System.IO.Path.GetDirectoryName(FilePath!);
-        if (folder is null || !Directory.Exists(folder)) return;
-        try
-        {
-            foreach (var leftover in Directory.EnumerateFiles(folder, System.IO.Path.GetFileName(FilePath!) + ".tmp-*"))
-            {
-                var suffix = leftover[(leftover.LastIndexOf(".tmp-", StringComparison.Ordinal) + 5)..];
-                if (!int.TryParse(suffix, out var pid) || (pid != Environment.ProcessId && IsRunning(pid))) continue;
-                File.Delete(leftover);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left for the next start; they hold nothing that is not in the settings file or lost already.
-        }
-    }
-
-    private static bool IsRunning(int pid)
-    {
-        try
-        {
-            using var process = Process.GetProcessById(pid);
-            return !process.HasExited;
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
     private void MoveAside(string path, DateTimeOffset now, string reason)
     {
         var aside = $"{path}.corrupt-{now.UtcDateTime:yyyyMMdd'T'HHmmss'Z'}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{now.UtcDateTime:yyyyMMdd'T'HHmmss'Z'}-{n}";
+        for (var n = 2; n < 100 && NativeFiles.KindAt(aside, followLinks: false, out _, out _) != FileKind.Missing; n++) aside = $"{path}.corrupt-{now.UtcDateTime:yyyyMMdd'T'HHmmss'Z'}-{n}";
         try
         {
             File.Move(path, aside);
@@ -191,22 +148,13 @@ public sealed class StoredSettings
     private void Save()
     {
         if (!IsDurable || FilePath is null) return;
-        var temporary = $"{FilePath}.tmp-{Environment.ProcessId}";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(FilePath)!);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(values, new JsonSerializerOptions { WriteIndented = true });
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(values, new JsonSerializerOptions { WriteIndented = true }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             writeFailureReported = true;
-            try { File.Delete(temporary); } catch (Exception) { /* nothing more to do */ }
             log?.Error($"cannot write stored settings to {UserText.QuotePath(FilePath)} ({e.Message}); this run keeps them in memory only");
         }
     }

@@ -39,13 +39,7 @@ public static class CoinPiece
         volume.Size = new Vector3(3.2f, 3.2f, 3.2f);
 
         var sparkle = coin.CreateChild("sparkle");
-        var burst = sparkle.AddComponent<ParticleEmitter>();
-        burst.StartColour = Palette.Gold;
-        burst.Duration = 0.4f;
-        burst.StartLifetime = 0.6f;
-        burst.StartSpeed = 12f;
-        burst.StartSize = 0.6f;
-        burst.Bursts.Add(new ParticleBurst(0f, 24));
+        Bursts.On(sparkle, new BurstLook { Colour = Palette.Gold, Duration = 0.4f, Lifetime = 0.6f, Speed = 12f, Size = 0.6f, Count = 24 });
 
         coin.AddComponent<gold>().player = leader;
 

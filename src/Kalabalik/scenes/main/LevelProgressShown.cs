@@ -39,6 +39,6 @@ public sealed class LevelProgressShown : BehaviourComponent
         step.Y = 0f;
         last = at;
         run += step.Length();
-        Bar.FillAmount = Leader.itmebasladıysatakibidurduralımmı == 909 ? 1f : run / route;
+        Bar.FillAmount = Leader.itmebasladıysatakibidurduralımmı == CrowdMode.Finished ? 1f : run / route;
     }
 }

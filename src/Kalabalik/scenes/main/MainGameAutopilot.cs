@@ -101,7 +101,7 @@ public sealed class MainGameAutopilot : IAutopilot
 
     /// <summary>Whether a drag moves the leader now; otherwise the finger stays off the screen.</summary>
     private static bool CanSteer(karakterkod leader) =>
-        leader.itmebasladıysatakibidurduralımmı == 0 && leader.kapatalımmısagsolu != 1 && leader.ikisinidekapatalımmı != 1
+        leader.itmebasladıysatakibidurduralımmı == CrowdMode.Running && leader.kapatalımmısagsolu != 1 && leader.ikisinidekapatalımmı != 1
         && leader.yenioyunagecelimmi != 1 && leader.oyunbittimi != 1 && leader.itmemi != 1;
 
     private void Refresh(Scene scene, karakterkod leader)

@@ -16,7 +16,7 @@ namespace Kalabalik.Scenes.Main;
 // layouts that start at z 882 run, a gola of yellow persons joins the crowd. A lost push runs back
 // 100 to 180 units before the lose panel shows, so no gate or resume trigger stands that close
 // behind a group.
-public static partial class MainGameScene
+public sealed partial class MainGameScene
 {
     public const float LaneWidth = 2f * BranchHalfWidth / 3f;
 

@@ -14,7 +14,7 @@ namespace Kalabalik.Scenes.Main;
 // settings button with its privacy button, and the level caption that rides with the camera.
 // The level canvas (kanvasscript) sits on the canvas root and expects child 3's first child to
 // hold the current level, the bar and the next level, in that order.
-public static partial class MainGameScene
+public sealed partial class MainGameScene
 {
     private static kanvasscript BuildCanvas(Scene scene, karakterkod leader, CameraRig rig)
     {
@@ -36,6 +36,7 @@ public static partial class MainGameScene
         var retry = Screen.Button(scene, lose, "btnrestart", "RETRY", centre, new Vector2(0f, -160f), () => { });
         var failed = retry.Owner.AddComponent<btnlevelfailed>();
         retry.AddClickListener(failed.failbutonunabasıldı);
+        retry.Focused = true;
         leader.losekanvas = lose;
 
         // Child 2: the win panel with the bonus dial, the rewarded bonus and the next level.
@@ -50,6 +51,7 @@ public static partial class MainGameScene
         var next = Screen.Button(scene, win, "btnnext", "NEXT", centre, new Vector2(0f, -700f), () => { });
         var passed = next.Owner.AddComponent<btnlevelpassed>();
         next.AddClickListener(passed.butonabasıldı);
+        next.Focused = true;
         leader.winkanvas = win;
 
         // Child 3: the level bar across the top; its row holds the level, the bar and the next level, in that order.
@@ -96,21 +98,17 @@ public static partial class MainGameScene
         turn.Enabled = false;
         flow.btnayaralar = settings.Owner;
         flow.btngdpr = privacy;
+        // The player's preferences slide out under the privacy button; made at the first press.
+        var rows = menu.AddComponent<PreferenceRows>();
+        rows.Privacy = privacy.Owner;
+        settings.AddClickListener(rows.Open);
 
         flow.btnpassed = next.Owner;
         flow.donenok = leader.donenok;
         flow.xlerbonus = win.Transform.FindChild("xlerbonus")!.Owner;
         var burst = scene.Create("particalaltın", rig.Camera);
         burst.Transform.LocalPosition = new Vector3(0f, 8f, 70f);
-        var gold = burst.AddComponent<ParticleEmitter>();
-        gold.StartColour = Palette.Gold;
-        gold.StartSpeed = 40f;
-        gold.StartSize = 1.6f;
-        gold.StartLifetime = 1.6f;
-        gold.GravityModifier = 1f;
-        gold.SpreadAngle = 80f;
-        gold.Duration = 0.2f;
-        gold.Bursts.Add(new ParticleBurst(0f, 160));
+        var gold = Bursts.On(burst, new BurstLook { Duration = 0.2f, Count = 160, Colour = Palette.Gold, Speed = 40f, Size = 1.6f, Lifetime = 1.6f, Gravity = 1f, Spread = 80f });
         flow.particalaltın = gold;
         return flow;
     }

@@ -11,7 +11,7 @@ namespace Kalabalik.Scenes.Main;
 
 // The player's crowd: the group, its leader with two flank persons, the template new members are
 // copied from, the road they run on and the first three members.
-public static partial class MainGameScene
+public sealed partial class MainGameScene
 {
     private sealed record Crowd(karakterkod Leader, SceneObject LeaderObject);
 
@@ -21,8 +21,8 @@ public static partial class MainGameScene
         var group = scene.Create("oyuncular");
         var body = group.AddComponent<PhysicsBody>();
         body.IsKinematic = true;
-        // The moments of gravity on the stairs may drop the crowd, never spin it.
-        body.Constraints = BodyConstraints.FreezeRotation;
+        // The moments of gravity on the stairs nudge the crowd; they neither spin it nor sink it under the road.
+        body.Constraints = BodyConstraints.FreezeRotation | BodyConstraints.FreezePositionY;
 
         var leaderObject = People.Person(scene, group, "y", yellow, LeaderStart);
         People.Person(scene, group, "y", yellow, LeaderStart + new Vector3(-4f, 0f, 5f));
@@ -70,6 +70,6 @@ public static partial class MainGameScene
         leader.kosma = sounds.AddComponent<SoundSource>();
         leader.kosma.Clip = SoundBank.Running;
         leader.kosma.Loop = true;
-        leader.particalkırılma = leader.SceneObject.AddComponent<ParticleEmitter>();
+        leader.particalkırılma = Bursts.On(leader.SceneObject, BurstLook.Plain);
     }
 }

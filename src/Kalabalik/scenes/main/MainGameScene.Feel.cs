@@ -11,7 +11,7 @@ namespace Kalabalik.Scenes.Main;
 // rising "+N" and "−N" over the crowd, the crowd count kept over the crowd's top, the lit band
 // of the bonus dial and the start hint only where it is true. Built last: the objects before
 // them keep their order.
-public static partial class MainGameScene
+public sealed partial class MainGameScene
 {
     /// <summary>From the leader at the start: left of the road, high and near, where the camera shows grass.</summary>
     private static readonly Vector3 CaptionOffset = new(-23.5f, 40.5f, 25.9f);

@@ -13,7 +13,7 @@ namespace Kalabalik.Scenes.Main;
 // The hazards of the final stretch: the colour zones that recolour the crowd, the final enemies
 // that hammers knock off their pedestals as the crowd passes, and the colour flag over the
 // crowd's count. docs/track.md marks where they stand.
-public static partial class MainGameScene
+public sealed partial class MainGameScene
 {
     private const float RoadWidth = 2f * BranchHalfWidth;
 
@@ -65,15 +65,7 @@ public static partial class MainGameScene
         boss.winkanvas = winPanel;
         var burst = scene.Create("win burst", set);
         burst.Transform.Position = enemy.Transform.Position + new Vector3(0f, 12f, -20f);
-        var particles = burst.AddComponent<ParticleEmitter>();
-        particles.Duration = 0.1f;
-        particles.Bursts.Add(new ParticleBurst(0f, 120));
-        particles.StartColour = Palette.Gold;
-        particles.StartSpeed = 40f;
-        particles.StartSize = 2f;
-        particles.StartLifetime = 1.6f;
-        particles.SpreadAngle = 180f;
-        particles.GravityModifier = 1.5f;
+        var particles = Bursts.On(burst, new BurstLook { Duration = 0.1f, Count = 120, Colour = Palette.Gold, Speed = 40f, Size = 2f, Lifetime = 1.6f, Spread = 180f, Gravity = 1.5f });
         boss.partical = particles;
     }
 
@@ -135,7 +127,7 @@ public static partial class MainGameScene
         Blocks.Lit(scene, head, "block", Vector3.Zero, new Vector3(12f, 8f, 8f), new Vector4(0.3f, 0.32f, 0.38f, 1f));
         var starter = head.AddComponent<engelkod>();
         starter.hasplayer = player.Transform.Root.Owner;
-        starter.partical = head.AddComponent<ParticleEmitter>();
+        starter.partical = Bursts.On(head, BurstLook.Plain);
         var trigger = head.AddComponent<BoxVolume>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(12f, 8f, 8f);

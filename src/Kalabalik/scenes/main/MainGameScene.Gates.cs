@@ -6,7 +6,7 @@ using Kalabalik.Scenes.Pieces;
 namespace Kalabalik.Scenes.Main;
 
 // The gates in pairs across the track, by group, and the coins between them.
-public static partial class MainGameScene
+public sealed partial class MainGameScene
 {
     // xler: the z-line gates of normal levels.
     private static readonly (float At, string Left, string Right)[] ZLineGates =

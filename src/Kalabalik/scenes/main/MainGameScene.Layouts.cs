@@ -14,7 +14,7 @@ namespace Kalabalik.Scenes.Main;
 // layouts, so each rule applies in some level from 1 to 30. The canvas only moves and switches
 // these objects. Where the hazards' builders have put an object in, it is used; otherwise a plain
 // stand-in takes its place.
-public static partial class MainGameScene
+public sealed partial class MainGameScene
 {
     /// <summary>Which obstacle set carries each marker, by container and child index.</summary>
     public static readonly (string Marker, string Container, int Set)[] MarkerSets =

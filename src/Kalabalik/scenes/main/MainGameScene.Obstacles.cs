@@ -11,7 +11,7 @@ namespace Kalabalik.Scenes.Main;
 // of "engellertutorial" and only the "engeller" set beside it. So each set is one child, added at
 // the end of its group and never reordered. Every set takes its places in the stretches between
 // the gate rows and keeps the other half of the road clear at each. docs/track.md marks them.
-public static partial class MainGameScene
+public sealed partial class MainGameScene
 {
     // The middles of the z line's halves as the runner sees them, and of the branch's (its left is +z).
     private const float ZLeft = TrackLeft + (TrackRight - TrackLeft) / 4f, ZRight = TrackRight - (TrackRight - TrackLeft) / 4f, ZCentre = TrackCentre;

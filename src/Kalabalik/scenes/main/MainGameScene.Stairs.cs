@@ -10,7 +10,7 @@ namespace Kalabalik.Scenes.Main;
 
 // The end of the run: the bonus staircase with its banner, the detectors around it, the confetti
 // and the group waiting past the stairs.
-public static partial class MainGameScene
+public sealed partial class MainGameScene
 {
     private static void BuildStairsAndBonus(Scene scene, karakterkod leader)
     {
@@ -73,17 +73,7 @@ public static partial class MainGameScene
             emitter.Transform.LocalPosition = new Vector3(0f, 0f, (i - 2) * 11f);
             // Particles leave along the emitter's +z: turned to shoot upwards.
             emitter.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-            var particles = emitter.AddComponent<ParticleEmitter>();
-            particles.PlayOnAwake = true;
-            particles.Duration = 0.1f;
-            particles.Bursts.Add(new ParticleBurst(0f, 90));
-            particles.StartColour = colours[i];
-            particles.StartSpeed = 45f;
-            particles.StartSize = 1.6f;
-            particles.StartLifetime = 2.6f;
-            particles.GravityModifier = 1.2f;
-            particles.SpreadAngle = 40f;
-            particles.EndAlpha = 0f;
+            Bursts.On(emitter, BurstLook.Confetti with { PlayOnAwake = true, Duration = 0.1f, Count = 90, Colour = colours[i], Speed = 45f, Size = 1.6f, Lifetime = 2.6f, Gravity = 1.2f, EndAlpha = 0f });
         }
         burst.SetActive(false);
         detector.AddComponent<konfetikodu>().konfeti = burst;
@@ -100,16 +90,7 @@ public static partial class MainGameScene
         {
             var emitter = confetti.CreateChild("confetti");
             emitter.Transform.LocalPosition = new Vector3((i - 1.5f) * 40f, 0f, 0f);
-            var particles = emitter.AddComponent<ParticleEmitter>();
-            particles.StartColour = colours[i];
-            particles.Looping = true;
-            particles.PlayOnAwake = true;
-            particles.RateOverTime = 40f;
-            particles.StartSpeed = 30f;
-            particles.StartSize = 1.2f;
-            particles.StartLifetime = 3f;
-            particles.GravityModifier = 0.5f;
-            particles.SpreadAngle = 60f;
+            Bursts.On(emitter, BurstLook.Stream with { PlayOnAwake = true, Rate = 40f, Colour = colours[i], Speed = 30f, Size = 1.2f, Lifetime = 3f, Gravity = 0.5f, Spread = 60f });
         }
         confetti.SetActive(false);
         return confetti;

@@ -8,7 +8,7 @@ namespace Kalabalik.Scenes.Main;
 // The track: the road of the z line, the corner and the branch along x, the turn triggers that
 // swing the crowd onto the branch, the side detectors, the steering lock, the two walls and the
 // new-game detectors.
-public static partial class MainGameScene
+public sealed partial class MainGameScene
 {
     /// <summary>"yer": grass under everything, the road and its kerbs. Nothing here collides.</summary>
     private static SceneObject BuildRoad(Scene scene)

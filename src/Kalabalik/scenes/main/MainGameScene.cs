@@ -13,11 +13,12 @@ namespace Kalabalik.Scenes.Main;
 /// Each part of the level is laid out in its own file: MainGameScene.Crowd.cs, .Track.cs,
 /// .Gates.cs, .Obstacles.cs, .Areas.cs, .Stairs.cs, .Canvas.cs and .FinalStretch.cs.
 /// </summary>
-public static partial class MainGameScene
+public sealed partial class MainGameScene : ISceneDefinition
 {
     public const int BuildIndex = 0;
     public const string Name = "main";
     public const string Hint = "Drag to steer the crowd through the green gates";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     // The player group stands at the origin; the leader starts 400 back inside it.
     public static readonly Vector3 LeaderStart = new(-17f, Ground, -400f);
@@ -42,7 +43,7 @@ public static partial class MainGameScene
     public const float BranchCentreZ = 108f;
     public const float BranchHalfWidth = 22f;
     public const float BranchStartX = -40f;
-    public const float BranchEndX = 2200f;
+    public const float BranchEndX = 2700f;
     public const float SideDetectorsFromX = 90f;
     public const float SteeringLockX = 400f;
     public const float WallX = 450f;
@@ -50,9 +51,9 @@ public static partial class MainGameScene
     public const float NewGameDetectorX = 650f;
 
     /// <summary>Where a crowd of a hundred children meets the staircase; the walls pull it nearer for smaller crowds.</summary>
-    public const float StaircaseX = 1330f;
+    public const float StaircaseX = 1750f;
     public const float StaircaseBase = Ground + StairStepPiece.Rise;
-    public const int StepCount = 60;
+    public const int StepCount = 45;
 
     // The z-line stretch of the layouts that start further up.
     public const float SecondWallZ = 1200f;

@@ -52,15 +52,15 @@ internal static class MemberCopyWarmUp
         lookup.Vouch(scene);
         if (!lookup.AllFlagged(group.Transform)) lookup.Flagged(group.Transform);
         lookup.Forget();
-        engine.RunFrame(1f / 60f);
+        engine.RunFrame(RunDefaults.FrameDelta);
         // A box falling onto a block: the scene physics' own simulation paths, first run at the stairs.
         var box = Blocks.Solid(scene, null, "falling box", new Vector3(0f, 3f, 40f), Vector3.One, Palette.White);
         var body = box.AddComponent<PhysicsBody>();
         body.Constraints = BodyConstraints.FreezeRotation;
         Blocks.Solid(scene, null, "floor", new Vector3(0f, 0f, 40f), new Vector3(6f, 1f, 6f), Palette.White);
-        for (var i = 0; i < 40; i++) engine.RunFrame(1f / 60f);
+        for (var i = 0; i < 40; i++) engine.RunFrame(RunDefaults.FrameDelta);
         body.IsKinematic = true;
-        engine.RunFrame(1f / 60f);
+        engine.RunFrame(RunDefaults.FrameDelta);
         return scene;
     }
 

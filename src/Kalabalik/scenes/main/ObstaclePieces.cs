@@ -317,16 +317,7 @@ public static class ObstaclePieces
     {
         var engel = collider.AddComponent<engelkod>();
         engel.hasplayer = player;
-        var burst = scene.Create("burst", collider);
-        var particles = burst.AddComponent<ParticleEmitter>();
-        particles.Duration = 0.05f;
-        particles.Bursts.Add(new ParticleBurst(0f, 28));
-        particles.StartSpeed = 26f;
-        particles.StartSize = 1.4f;
-        particles.StartLifetime = 0.7f;
-        particles.SpreadAngle = 180f;
-        particles.GravityModifier = 3f;
-        particles.EndAlpha = 0f;
+        var particles = Bursts.Add(scene, collider, "burst", BurstLook.Blast with { Duration = 0.05f, Count = 28, Speed = 26f, Size = 1.4f, Lifetime = 0.7f, Gravity = 3f });
         engel.partical = particles;
     }
 }

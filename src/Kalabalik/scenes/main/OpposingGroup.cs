@@ -39,17 +39,17 @@ public sealed class OpposingGroup : BehaviourComponent
     protected override void OnPhysicsTick()
     {
         var mode = Leader.itmebasladıysatakibidurduralımmı;
-        if (mode == 2 && !pushed && IsPushedGroup)
+        if (mode == CrowdMode.Pushing && !pushed && IsPushedGroup)
         {
             // The group pushes back against the crowd.
             pushed = true;
-            SetCode(1);
+            SetCode(PersonAnimations.PushCode);
         }
-        if (pushed && !beaten && mode == 0)
+        if (pushed && !beaten && mode == CrowdMode.Running)
         {
             beaten = true;
             Count.Enabled = false;
-            SetCode(7);
+            SetCode(PersonAnimations.RemovedCode);
         }
         if (!beaten) return;
         var done = true;

@@ -9,7 +9,7 @@ public sealed class PushingTests
 {
     private static readonly Vector3 Far = new(500f, -27.4f, -900f);
 
-    private static int Code(SceneObject person) => person.GetComponent<AnimationController>()!.GetInteger("napak");
+    private static int Code(SceneObject person) => person.GetComponent<AnimationController>()!.GetInteger(PersonAnimations.Parameter);
 
     /// <summary>The main game with a crowd of <paramref name="crowd"/> in the pushing mode against groups of these sizes.</summary>
     private static MainGame Pushing(int crowd, int hangichild, params int[] sizes)

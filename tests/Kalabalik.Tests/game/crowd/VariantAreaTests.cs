@@ -8,7 +8,7 @@ namespace Kalabalik.Tests.Game.Crowd;
 
 public sealed class VariantAreaTests
 {
-    private static int Code(SceneObject person) => person.GetComponent<AnimationController>()!.GetInteger("napak");
+    private static int Code(SceneObject person) => person.GetComponent<AnimationController>()!.GetInteger(PersonAnimations.Parameter);
 
     [Theory]
     [InlineData(0, new[] { "r", "y" }, 2)]

@@ -12,6 +12,7 @@ namespace Kalabalik.Tests.Game.Flow;
 /// Whole levels of the main game played by the autopilot through touch alone, each from a store
 /// set to its level, seed 1. The levels run side by side: each has its own engine.
 /// </summary>
+[Trait("Category", "Long")]
 public sealed class AutopilotRunTests
 {
     private const int LevelFrames = 9000;

@@ -11,7 +11,7 @@ namespace Kalabalik.Tests.Game.Hazards;
 
 public sealed class EnemyPersonTests
 {
-    private static int Code(SceneObject person) => person.GetComponent<AnimationController>()!.GetInteger("napak");
+    private static int Code(SceneObject person) => person.GetComponent<AnimationController>()!.GetInteger(PersonAnimations.Parameter);
 
     [Theory]
     [InlineData("r (Instance)", "r")]

@@ -48,7 +48,7 @@ public sealed class FinalEnemyAndZoneTests
         var enemy = Enemy<lastenemy>(game, area);
         enemy.dusme = area;
         game.Tick();
-        Assert.Equal(1, enemy.SceneObject.GetComponent<AnimationController>()!.GetInteger("napak"));
+        Assert.Equal(1, enemy.SceneObject.GetComponent<AnimationController>()!.GetInteger(PersonAnimations.Parameter));
         var body = enemy.SceneObject.GetComponent<PhysicsBody>()!;
 
         Touch(game, enemy, game.Leader.SceneObject);
@@ -83,7 +83,7 @@ public sealed class FinalEnemyAndZoneTests
         Assert.Equal(1, haptics.Count(HapticKind.HeavyImpact));
         Assert.Equal(1, game.Leader.oyunbittimi);
         Assert.False(enemy.SceneObject.GetComponent<PhysicsBody>()!.IsKinematic);
-        Assert.All(game.Group.Children, c => Assert.Equal(26, c.Owner.GetComponent<AnimationController>()!.GetInteger("napak")));
+        Assert.All(game.Group.Children, c => Assert.Equal(26, c.Owner.GetComponent<AnimationController>()!.GetInteger(PersonAnimations.Parameter)));
 
         game.Tick(12);   // 0.24 s
         Assert.False(enemy.partical.IsPlaying);

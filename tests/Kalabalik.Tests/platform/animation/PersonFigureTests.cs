@@ -62,7 +62,7 @@ public sealed class PersonFigureTests
         var (host, person) = OnePerson();
         var controller = person.GetComponent<AnimationController>()!;
         host.Step();
-        controller.SetInteger("napak", code);
+        controller.SetInteger(PersonAnimations.Parameter, code);
         host.Step();
         Assert.Equal(state, controller.CurrentState());
     }
@@ -74,7 +74,7 @@ public sealed class PersonFigureTests
         foreach (var (code, _) in PersonAnimations.Codes)
         {
             var (host, person) = OnePerson();
-            person.GetComponent<AnimationController>()!.SetInteger("napak", code);
+            person.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, code);
             host.Step(10); // past the fade in
             motions[code] = Motion(host, person);
         }
@@ -92,12 +92,12 @@ public sealed class PersonFigureTests
     {
         var (host, person) = OnePerson();
         var controller = person.GetComponent<AnimationController>()!;
-        controller.SetInteger("napak", 0);
+        controller.SetInteger(PersonAnimations.Parameter, 0);
         host.Step(7);
         var copy = host.Scene.Copy(person);
         Assert.Equal("y(Clone)", copy.Name);
-        controller.SetInteger("napak", 19);
-        copy.GetComponent<AnimationController>()!.SetInteger("napak", 19);
+        controller.SetInteger(PersonAnimations.Parameter, 19);
+        copy.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 19);
         host.Step(20);
         for (var i = 0; i < 6; i++)
         {
@@ -118,7 +118,7 @@ public sealed class PersonFigureTests
     {
         var (host, person) = OnePerson();
         person.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        person.GetComponent<AnimationController>()!.SetInteger("napak", code);
+        person.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, code);
         host.Step(10); // past the fade in
         var hand = new Vector3(0f, -0.34f * PersonFigure.DefaultHeight, 0f);
         var arms = new[] { PersonFigure.LeftArmIndex, PersonFigure.RightArmIndex }.Select(person.Transform.GetChild).ToArray();

@@ -55,7 +55,7 @@ public sealed class BadScriptTests
         }
     }
 
-    [Fact]
+    [Fact, Trait("Category", "Long")]
     public void A_hundred_thousand_mutated_scripts_each_parse_or_stop_with_one_line()
     {
         var random = new Random(20261224);

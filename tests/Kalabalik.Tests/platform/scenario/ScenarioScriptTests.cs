@@ -20,6 +20,7 @@ public sealed class ScenarioScriptTests
     [InlineData("""[{"tap": "Canvas/Ok"}]""", """steps[0] tap: "Canvas/Ok" is not an object path (it starts with "/" or "type:")""")]
     [InlineData("""[{"click": "/Canvas//Ok"}]""", """steps[0] click: "/Canvas//Ok" has an empty name""")]
     [InlineData("""[{"key": "Space", "action": "hold"}]""", """steps[0] key: "action" must be "down", "up", "press", not "hold" """)]
+    [InlineData("""[{"key": "One", "action": "press"}]""", """steps[0] key: "One" is not a key name (keys are named as printed on them: "1", "A", "Space", "Left", "F2")""")]
     [InlineData("""[{"sdk": {}}]""", """steps[0] sdk: needs "rewardedAvailable" or "consentApplies" """)]
     [InlineData("""[{"sdk": {"rewardedAvailable": "yes"}}]""", """steps[0] sdk: "rewardedAvailable" must be true or false, not "yes" """)]
     [InlineData("""[{"screenshot": ""}]""", """steps[0] screenshot: "screenshot" must be a non-empty string, not "" """)]

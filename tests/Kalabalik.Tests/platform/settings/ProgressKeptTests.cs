@@ -75,7 +75,7 @@ public sealed class ProgressKeptTests : IDisposable
         Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 
-    [Fact]
+    [Fact, Trait("Category", "Long")]
     public void Two_hundred_kills_of_a_writing_process_leave_a_file_with_the_old_or_a_newer_value()
     {
         var path = Path.Combine(folder, "settings.json");

@@ -84,13 +84,72 @@ public sealed class DotPuzzleTests
     private static Puzzle Crossed() => Make(new(-3, 3), new(3, 3), new(-3, -3), new(3, -3));
 
     [Theory]
-    [InlineData(0f, 0f, 1f, 1f, 135f)]
+    [InlineData(0f, 0f, 1f, 1f, 45f)]
     [InlineData(0f, 1f, 1f, 0f, 135f)]
-    [InlineData(1f, 0f, 0f, 1f, 45f)]
+    [InlineData(1f, 0f, 0f, 1f, 135f)]
+    [InlineData(1f, 1f, 0f, 0f, 45f)]
     [InlineData(0f, 0f, 0f, 3f, 90f)]
     [InlineData(2f, 2f, 2f, 2f, 0f)]
     public void A_sensor_lies_along_its_line_by_the_slope_and_the_side_it_runs_to(float x0, float y0, float x1, float y1, float degrees) =>
         Assert.Equal(degrees, kodcollider.OrientationOf(new Vector3(x0, y0, 0f), new Vector3(x1, y1, 0f)), 3);
+
+    [Theory]
+    [InlineData("crossing", -1f, -1f, 1f, 1f, -1f, 1f, 1f, -1f, true)]
+    [InlineData("shallow crossing", -2.6f, 3.2f, 2.8f, -2.7f, -2.4f, -3.0f, 2.7f, 2.6f, true)]
+    [InlineData("an end on the other's middle", 0f, 0f, 0f, 2f, -1f, 0f, 1f, 0f, true)]
+    [InlineData("along each other", 0f, 0f, 2f, 0f, 1f, 0f, 3f, 0f, true)]
+    [InlineData("sharing a dot", 0f, 0f, 2f, 1f, 0f, 0f, 2f, -1f, false)]
+    [InlineData("sharing a dot, one along the other", 0f, 0f, 2f, 0f, 0f, 0f, 1f, 0f, true)]
+    [InlineData("end to end on one straight", 0f, 0f, 1f, 0f, 1f, 0f, 2f, 0f, false)]
+    [InlineData("parallel", 0f, 0f, 3f, 1f, 0f, 0.5f, 3f, 1.5f, false)]
+    [InlineData("on one straight, apart", 0f, 0f, 1f, 0f, 2f, 0f, 3f, 0f, false)]
+    [InlineData("an end short of the other", 0f, 0.01f, 0f, 2f, -1f, 0f, 1f, 0f, false)]
+    [InlineData("would cross if longer", -1f, -1f, -0.2f, -0.2f, -1f, 1f, 1f, -1f, false)]
+    public void Two_drawn_lines_cross_when_they_meet_anywhere_but_a_shared_dot(string _, float ax0, float ay0, float ax1, float ay1, float bx0, float by0, float bx1, float by1, bool cross)
+    {
+        Vector2 a0 = new(ax0, ay0), a1 = new(ax1, ay1), b0 = new(bx0, by0), b1 = new(bx1, by1);
+        Assert.Equal(cross, kodcollider.LinesCross(a0, a1, b0, b1));
+        Assert.Equal(cross, kodcollider.LinesCross(b1, b0, a0, a1));
+    }
+
+    /// <summary>
+    /// The scene's start layout and every one swap from it: the board counts two per crossing of the
+    /// lines drawn, only crossed lines show the crossing look, and only an uncrossed loop is solved.
+    /// </summary>
+    [Theory]
+    [InlineData(-1, -1, true)]
+    [InlineData(0, 1, false)]
+    [InlineData(2, 3, false)]
+    [InlineData(0, 2, true)]
+    [InlineData(1, 3, true)]
+    [InlineData(0, 3, true)]
+    [InlineData(1, 2, true)]
+    public void The_start_layout_and_its_swaps_are_solved_only_when_no_drawn_lines_cross(int a, int b, bool crossed)
+    {
+        var host = Fixtures.Host(DotPuzzleScene.Build, frameDelta: 0.02f);
+        host.Step(2);
+        var board = host.Scene.Find("puzzle")!.GetComponent<puzzledotkod>()!;
+        if (a >= 0)
+        {
+            var da = board.topsepeti.Transform.GetChild(a);
+            var db = board.topsepeti.Transform.GetChild(b);
+            (da.LocalPosition, db.LocalPosition) = (db.LocalPosition, da.LocalPosition);
+        }
+        host.Step(3);
+        var ends = puzzledotkod.LevelOneLines.Select(l => (board.topsepeti.Transform.GetChild(l.Start).LocalPosition, board.topsepeti.Transform.GetChild(l.End).LocalPosition))
+            .Select(e => (new Vector2(e.Item1.X, e.Item1.Y), new Vector2(e.Item2.X, e.Item2.Y))).ToArray();
+        Assert.Equal(crossed ? 2 : 0, board.carpısmasayısı);
+        for (var i = 0; i < 4; i++)
+        {
+            var meetsAny = Enumerable.Range(0, 4).Any(j => j != i && kodcollider.LinesCross(ends[i].Item1, ends[i].Item2, ends[j].Item1, ends[j].Item2));
+            Assert.Equal(meetsAny, board.Transform.GetChild(i).Owner.GetComponent<AnimationComponent>()!.Enabled);
+        }
+        host.PointerDown(1f, 1f);
+        host.Step();
+        host.PointerUp(1f, 1f);
+        host.Step(2);
+        Assert.Equal(crossed ? 0 : 1, board.birkez);
+    }
 
     [Fact]
     public void Crossing_diagonals_count_twice_and_show_their_crossing_animations()

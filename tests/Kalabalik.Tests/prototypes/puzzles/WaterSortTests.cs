@@ -84,6 +84,7 @@ public sealed class WaterSortTests
         Assert.Equal(2.02f, board.Liquid(2).LocalScale.Y, 3);
         Assert.Equal(1f, board.Liquid(1).LocalScale.Y);
         Assert.False(board.Stream(0).IsEmitting);
+        Assert.Equal(0, board.Stream(0).ParticleCount);
 
         board.Host.Step(400);
         Assert.True(Vector3.Distance(home, a.Transform.LocalPosition) < 0.01f);
@@ -131,5 +132,32 @@ public sealed class WaterSortTests
         Assert.Equal(2, board.Pourer.tıklamasayısı);
         Assert.Same(board.Tube(1), board.Pourer.ikinciobje);
         Assert.Equal(1, board.Pourer.animasyonbaslasınmı);
+    }
+
+    [Fact]
+    public void A_tube_dropped_in_mid_pour_takes_its_stream_with_it()
+    {
+        var board = Make();
+        board.Tap(board.Tube(0));
+        board.Tap(board.Tube(1));
+        Assert.True(board.Host.StepUntil(() => board.Pourer.animasyonbaslasınmı == 2, 200));
+        board.Host.Step(5);
+        Assert.True(board.Stream(0).ParticleCount > 0);
+        board.Tap(board.Tube(2));
+        Assert.False(board.Stream(0).IsPlaying);
+        Assert.Equal(0, board.Stream(0).ParticleCount);
+    }
+
+    [Fact]
+    public void The_pour_writes_its_lines_to_the_game_log_without_echoing_them()
+    {
+        var board = Make();
+        var echoed = new StringWriter();
+        board.Host.Engine.Log.Echo = echoed;
+        board.Tap(board.Tube(0));
+        board.Tap(board.Tube(1));
+        Assert.True(board.Host.StepUntil(() => board.Pourer.animasyonbaslasınmı == 3, 200));
+        Assert.True(board.Host.Engine.Log.Contains("pouring"));
+        Assert.Equal("", echoed.ToString());
     }
 }

@@ -106,4 +106,26 @@ public sealed class PieceKitTests
         Assert.Equal(0.5f, centre.X, 3);
         Assert.Equal(0.5f, centre.Y, 3);
     }
+
+    [Fact]
+    public void A_plain_burst_is_a_bare_emitter_and_a_look_reaches_every_setting()
+    {
+        ParticleEmitter? bare = null, plain = null, set = null;
+        var look = new BurstLook
+        {
+            Count = 7, Duration = 0.3f, Speed = 9f, Size = 0.5f, Lifetime = 2f, Spread = 90f, Gravity = 0.7f,
+            Colour = Palette.Gold, EndAlpha = 0.25f, Rate = 4f, Looping = true, PlayOnAwake = true,
+        };
+        Load(s =>
+        {
+            bare = s.Create("bare").AddComponent<ParticleEmitter>();
+            plain = Bursts.On(s.Create("plain"), BurstLook.Plain);
+            set = Bursts.Add(s, null, "set", look, new Vector3(1f, 2f, 3f));
+        });
+        static object Settings(ParticleEmitter e) => (e.Duration, e.StartSpeed, e.StartSize, e.StartLifetime, e.SpreadAngle, e.GravityModifier,
+            e.StartColour, e.EndAlpha, e.RateOverTime, e.Looping, e.PlayOnAwake, string.Join(",", e.Bursts));
+        Assert.Equal(Settings(bare!), Settings(plain!));
+        Assert.Equal((0.3f, 9f, 0.5f, 2f, 90f, 0.7f, Palette.Gold, 0.25f, 4f, true, true, new ParticleBurst(0f, 7).ToString()), Settings(set!));
+        Assert.Equal(new Vector3(1f, 2f, 3f), set!.Owner.Transform.LocalPosition);
+    }
 }

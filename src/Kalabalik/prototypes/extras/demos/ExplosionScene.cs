@@ -6,11 +6,12 @@ using Kalabalik.Scenes.Pieces;
 namespace Kalabalik.Prototypes.Extras.Demos;
 
 /// <summary>A pile of crates and two buttons: a blast from just in front of the pile, or a throw of every crate backwards and up. R builds the pile again.</summary>
-public static class ExplosionScene
+public sealed class ExplosionScene : ISceneDefinition
 {
     public const int BuildIndex = 67;
     public const string Name = "explosion";
     public const string Hint = "Click Blast or Throw; R rebuilds the pile";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private const float Crate = 1.5f;
     private static readonly Vector4[] Colours = [new(0.8f, 0.55f, 0.3f, 1f), new(0.7f, 0.45f, 0.25f, 1f), new(0.9f, 0.7f, 0.4f, 1f)];

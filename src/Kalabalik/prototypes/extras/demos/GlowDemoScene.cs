@@ -8,11 +8,12 @@ namespace Kalabalik.Prototypes.Extras.Demos;
 /// Three lamps whose glow pulses white and black, a poster that is a quad built at run time, and
 /// two moons going round a planet.
 /// </summary>
-public static class GlowDemoScene
+public sealed class GlowDemoScene : ISceneDefinition
 {
     public const int BuildIndex = 65;
     public const string Name = "glow and motion";
     public const string Hint = "Watch: pulsing glow, a built quad, circling moons";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private static readonly Vector4 Dark = new(0.12f, 0.12f, 0.16f, 1f);
 

@@ -7,11 +7,12 @@ using Kalabalik.Scenes.Pieces;
 namespace Kalabalik.Prototypes.Extras.Demos;
 
 /// <summary>A ball of 5,000 little cubes, each its own colour through one reused property block, turning slowly.</summary>
-public static class InstancingScene
+public sealed class InstancingScene : ISceneDefinition
 {
     public const int BuildIndex = 66;
     public const string Name = "instancing";
     public const string Hint = "5,000 cubes, one material, a colour each";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     public static void Build(Scene scene)
     {

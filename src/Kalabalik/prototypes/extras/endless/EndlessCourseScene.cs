@@ -14,11 +14,12 @@ namespace Kalabalik.Prototypes.Extras.Endless;
 /// climbs with the arrow keys or a stick that appears under the finger, and spinning, pulsing,
 /// swaying and bobbing obstacles keep appearing above it and vanish far below.
 /// </summary>
-public static class EndlessCourseScene
+public sealed class EndlessCourseScene : ISceneDefinition
 {
     public const int BuildIndex = 61;
     public const string Name = "endless course";
     public const string Hint = "Climb with the arrow keys or drag; dodge the obstacles";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private const float HalfWidth = 16f;
     private const float ViewHalfHeight = 34f;

@@ -11,11 +11,12 @@ namespace Kalabalik.Prototypes.Extras.Joystick;
 /// (press its knob) walks the yellow figure, a dynamic one that appears under a press anywhere
 /// else walks the red figure and fades away after the release.
 /// </summary>
-public static class JoystickScene
+public sealed class JoystickScene : ISceneDefinition
 {
     public const int BuildIndex = 60;
     public const string Name = "joystick";
     public const string Hint = "Yellow: drag the corner stick. Red: drag anywhere else";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     // The stick canvas works in pixels, so the radius and the images share one unit.
     private const float Radius = 128f;

@@ -25,7 +25,7 @@ public sealed class StickWalker : BehaviourComponent
     protected override void OnFrameTick()
     {
         var moving = value.LengthSquared() > 1e-4f;
-        figure?.SetInteger(PersonAnimations.Parameter, moving ? 0 : 19);
+        figure?.SetInteger(PersonAnimations.Parameter, moving ? PersonAnimations.RunCode : PersonAnimations.StandCode);
         if (!moving) return;
         var step = new Vector3(value.X, 0f, value.Y) * speed * Time.DeltaTime;
         var p = Transform.Position + step;

@@ -10,11 +10,12 @@ namespace Kalabalik.Prototypes.Extras.ScreenEffects;
 /// a depth of field focused on the figures near the front: the far end blurs and fades into the
 /// haze. D and F switch the two effects, Up and Down move the focus.
 /// </summary>
-public static class ScreenEffectsScene
+public sealed class ScreenEffectsScene : ISceneDefinition
 {
     public const int BuildIndex = 64;
     public const string Name = "screen effects";
     public const string Hint = "D blur, F fog, Up/Down move the focus";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     // The fog shader's own haze colour: the sky matches it, so the far end melts into it.
     private static readonly Vector4 Haze = new(0.72f, 0.78f, 0.86f, 1f);

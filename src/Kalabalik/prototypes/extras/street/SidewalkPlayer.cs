@@ -18,7 +18,7 @@ public sealed class SidewalkPlayer : BehaviourComponent
     protected override void OnFrameTick()
     {
         var way = (Input.KeyHeld("Up") ? -1f : 0f) + (Input.KeyHeld("Down") ? 1f : 0f);
-        figure?.SetInteger(PersonAnimations.Parameter, way == 0f ? 19 : 0);
+        figure?.SetInteger(PersonAnimations.Parameter, way == 0f ? PersonAnimations.StandCode : PersonAnimations.RunCode);
         if (way == 0f) return;
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y, Math.Clamp(p.Z + way * speed * Time.DeltaTime, farEnd, nearEnd));

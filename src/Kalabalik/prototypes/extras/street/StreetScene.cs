@@ -12,11 +12,12 @@ namespace Kalabalik.Prototypes.Extras.Street;
 /// intervals and walk down the road into a destroyer; the player walks the sidewalk with the
 /// camera beside it, and signs turn on the house fronts.
 /// </summary>
-public static class StreetScene
+public sealed class StreetScene : ISceneDefinition
 {
     public const int BuildIndex = 62;
     public const string Name = "street";
     public const string Hint = "Up and Down walk the sidewalk; watch the passers-by";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private const float Height = 2f;
     private const float RoadX = 8f;

@@ -14,12 +14,12 @@ public sealed class RoadDodger : BehaviourComponent
     public float dragScale = 0.05f;
     public float keySpeed = 14f;
 
-    protected override void OnFirstFrame() => Owner.GetComponent<AnimationController>()?.SetInteger(PersonAnimations.Parameter, 0);
+    protected override void OnFirstFrame() => Owner.GetComponent<AnimationController>()?.SetInteger(PersonAnimations.Parameter, PersonAnimations.RunCode);
 
     protected override void OnFrameTick()
     {
         if (Time.TimeScale == 0f) return;
-        var across = -Input.TouchDelta.X * dragScale;
+        var across = -Input.ReferenceTouchDelta.X * dragScale;
         if (Input.KeyHeld("Right")) across -= keySpeed * Time.DeltaTime;
         if (Input.KeyHeld("Left")) across += keySpeed * Time.DeltaTime;
         var p = Transform.Position;

@@ -11,11 +11,12 @@ namespace Kalabalik.Prototypes.Extras.TutorialRoad;
 /// the level and the finish line wins it with confetti. On the first play a tutorial overlay holds
 /// everything until the first touch. Both panels' buttons reload this scene.
 /// </summary>
-public static class TutorialRoadScene
+public sealed class TutorialRoadScene : ISceneDefinition
 {
     public const int BuildIndex = 63;
     public const string Name = "tutorial road";
     public const string Hint = "Drag or press Left/Right to dodge the red blocks";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private const float RoadLength = 400f;
     private const float RoadWidth = 18f;
@@ -89,17 +90,7 @@ public static class TutorialRoadScene
 
     private static void Confetti(Scene scene, SceneObject road, string name, Vector3 position, Vector4 colour)
     {
-        var holder = scene.Create(name, road);
-        holder.Transform.LocalPosition = position;
-        var particles = holder.AddComponent<ParticleEmitter>();
-        particles.Duration = 2f;
-        particles.Bursts.Add(new ParticleBurst(0f, 250));
-        particles.StartSpeed = 30f;
-        particles.StartSize = 0.8f;
-        particles.StartLifetime = 2.5f;
-        particles.GravityModifier = 0.6f;
-        particles.SpreadAngle = 40f;
-        particles.StartColour = colour;
+        Bursts.Add(scene, road, name, BurstLook.Confetti with { Count = 250, Colour = colour }, position);
     }
 
     private static SceneObject Panel(Scene scene, SceneObject canvas, string name, string title, string again)

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Kalabalik.Platform;
-using Kalabalik.Platform.Drawing;
-using Kalabalik.Platform.Paths;
 using Kalabalik.Scenes.Pieces;
 
 namespace Kalabalik.Prototypes.Launch.SpringLauncher;
@@ -10,11 +8,12 @@ namespace Kalabalik.Prototypes.Launch.SpringLauncher;
 /// The second spring launcher: a cyan character whose head first settles low over its body, on a
 /// shorter road of red blocks ending in the reward steps, where it stops and spins its head.
 /// </summary>
-public static class SpringLauncher2Scene
+public sealed class SpringLauncher2Scene : ISceneDefinition
 {
     public const int BuildIndex = 11;
     public const string Name = "spring launcher 2";
     public const string Hint = "Hold to stretch, release to hop";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     public const float TrackLength = 160f;
     public const float CarrierSpeed = 7f;
@@ -30,26 +29,11 @@ public static class SpringLauncher2Scene
         var path = LaunchTrack.Path(TrackLength);
         LaunchTrack.Field(scene, path);
 
-        var carrier = scene.Create("yol takipçisi");
-        var follower = carrier.AddComponent<PathFollower>();
-        follower.Path = path;
-        follower.Speed = CarrierSpeed;
-        follower.EndOfPath = EndOfPath.Stop;
-        LaunchTrack.At(carrier, path, 0f);
-        var player = SpringCharacterPiece.Build(scene, carrier, "karakter", Palette.Cyan, dynamic: true);
+        var player = LaunchTrack.Rider(scene, path, CarrierSpeed, Palette.Cyan);
         // The spring tip: the first ring, which this launcher keeps just under the head.
         player.Spring.Transform.GetChild(0).LocalScale = new Vector3(0.04f, 0.03f, 0.05f);
 
-        var hit = scene.Create("hitefekt", player.Character);
-        hit.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        var burst = hit.AddComponent<ParticleEmitter>();
-        burst.StartColour = Palette.White;
-        burst.Duration = 0.5f;
-        burst.StartLifetime = 1f;
-        burst.StartSpeed = 3f;
-        burst.StartSize = 0.12f;
-        burst.SpreadAngle = 70f;
-        burst.Bursts.Add(new ParticleBurst(0f, 16));
+        var burst = Bursts.Add(scene, player.Character, "hitefekt", BurstLook.Puff with { Colour = Palette.White, Speed = 3f, Count = 16 }, new Vector3(0f, 1.2f, 0f));
 
         var obstacles = scene.Create("engeller");
         foreach (var d in Obstacles) LaunchTrack.Block(scene, obstacles, path, d);
@@ -59,14 +43,7 @@ public static class SpringLauncher2Scene
         var camera = LaunchTrack.FollowCamera(scene, player.Character.Transform.Position, 55f, 0.8f);
         camera.Owner.AddComponent<kameratakip>().player = player.Character;
 
-        var launcher = player.Character.AddComponent<yaykod1>();
-        launcher.merdiven = stairs;
-        launcher.merdivenxler = steps;
-        launcher.hitefekt = burst;
-        launcher.bel = player.Waist;
-        launcher.point1 = player.Control;
-        launcher.hasyay = player.Spring;
-        launcher.kafa = player.Head;
+        var launcher = player.Launcher<yaykod1>(stairs, steps, burst);
         // The run starts with the head settling low over the body.
         launcher.dinlendirelimmioyunu = 1;
 

@@ -15,11 +15,12 @@ namespace Kalabalik.Prototypes.Puzzles.Contacts;
 /// its copy), a bridge that crumbles under a sweeping detector, a floor button that opens a door,
 /// a hand that takes a head, dancers that go limp, balls that stop dead on a sticky pad.
 /// </summary>
-public static class ContactsScene
+public sealed class ContactsScene : ISceneDefinition
 {
     public const int BuildIndex = 52;
     public const string Name = "contacts";
     public const string Hint = "Watch each station react; RESET plays them again";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     public const string StickyTag = "sticky";
 
@@ -65,16 +66,7 @@ public static class ContactsScene
 
     private static ParticleEmitter Burst(Scene scene, SceneObject parent, string name, Vector4 colour, int count, float speed)
     {
-        var emitter = scene.Create(name, parent).AddComponent<ParticleEmitter>();
-        emitter.Duration = 0.6f;
-        emitter.Bursts.Add(new ParticleBurst(0f, count));
-        emitter.StartSpeed = speed;
-        emitter.SpreadAngle = 80f;
-        emitter.StartLifetime = 0.7f;
-        emitter.StartSize = 0.3f;
-        emitter.EndAlpha = 0f;
-        emitter.GravityModifier = 1f;
-        emitter.StartColour = colour;
+        var emitter = Bursts.Add(scene, parent, name, new BurstLook { Duration = 0.6f, Count = count, Speed = speed, Spread = 80f, Lifetime = 0.7f, Size = 0.3f, EndAlpha = 0f, Gravity = 1f, Colour = colour });
         emitter.Owner.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         return emitter;
     }
@@ -180,7 +172,7 @@ public static class ContactsScene
         var player = People.Person(scene, walk, "player", Materials.Lit(scene, new Vector4(0.95f, 0.6f, 0.2f, 1f), "player"), Vector3.Zero, FigureHeight);
         player.Transform.LocalEulerAngles = new Vector3(0f, 270f, 0f);
         player.AddComponent<PhysicsBody>().IsKinematic = true;
-        player.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 0);
+        player.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.RunCode);
 
         var reaction = button.AddComponent<butonbasma>();
         reaction.player = player;
@@ -221,7 +213,7 @@ public static class ContactsScene
         for (var i = 0; i < 3; i++)
         {
             var person = People.Person(scene, station, "dancer", dancer, new Vector3((i - 1f) * 3.5f, 0.05f, 0f), FigureHeight);
-            person.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 78);
+            person.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.DanceCode);
             // A body as slim as the figure, so it topples once let go.
             person.GetComponent<BoxVolume>()!.Size = new Vector3(0.8f, FigureHeight, 0.6f);
             person.AddComponent<PhysicsBody>().IsKinematic = true;

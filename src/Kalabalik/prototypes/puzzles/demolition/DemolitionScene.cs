@@ -15,15 +15,18 @@ namespace Kalabalik.Prototypes.Puzzles.Demolition;
 /// enemies), a squad of enemies, and the green goal area. The field lies at the explosion height,
 /// so a blown-up enemy bursts at its feet.
 /// </summary>
-public static class DemolitionScene
+public sealed class DemolitionScene : ISceneDefinition
 {
     public const int BuildIndex = 53;
     public const string Name = "demolition";
     public const string Hint = "Tap to throw a man; H or right click homes him in";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     public const float Field = yıkımkodu.ExplosionHeight;
     private const float ThrowerHeight = 5f;
     private const float ManHeight = 3f;
+    /// <summary>The camera stands off to the throwing arm's side, so the body does not hide the man in hand.</summary>
+    private const float CameraSide = 3f;
     /// <summary>Heavy enough that the push sends a man across the field, not beyond it.</summary>
     public const float ManMass = 4f;
     /// <summary>Seconds into the swing at which the hand lets go.</summary>
@@ -38,24 +41,18 @@ public static class DemolitionScene
 
     public static void Build(Scene scene)
     {
-        Cameras.Perspective(scene, new Vector3(0f, 14f, -16f), new Vector3(0f, -24f, 90f), fieldOfView: 50f, farClip: 1500f, background: Palette.Sky);
+        Cameras.Perspective(scene, new Vector3(CameraSide, 14f, -16f), new Vector3(CameraSide / 2f, -24f, 90f), fieldOfView: 50f, farClip: 1500f, background: Palette.Sky);
         Ground.Flat(scene, new Vector2(1200f, 1200f), Palette.Grass, height: Field, centre: new Vector2(0f, 400f));
         Blocks.Solid(scene, null, "tower", new Vector3(0f, Field / 2f, 0f), new Vector3(6f, -Field, 6f), new Vector4(0.6f, 0.55f, 0.5f, 1f));
 
-        var blast = scene.Create("patlama").AddComponent<ParticleEmitter>();
-        blast.Duration = 0.8f;
-        blast.Bursts.Add(new ParticleBurst(0f, 120));
-        blast.StartSpeed = 14f;
-        blast.SpreadAngle = 75f;
-        blast.StartLifetime = 1f;
-        blast.StartSize = 0.9f;
-        blast.EndAlpha = 0f;
-        blast.GravityModifier = 1.5f;
-        blast.StartColour = new Vector4(1f, 0.55f, 0.1f, 1f);
+        var blast = Bursts.Add(scene, null, "patlama", BurstLook.Blast with { Duration = 0.8f, Count = 120, Speed = 14f, Spread = 75f, Size = 0.9f, Gravity = 1.5f, Colour = new Vector4(1f, 0.55f, 0.1f, 1f) });
         blast.Owner.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
 
         var refs = new Refs(blast, Enemies(scene), MultiplierMarker(scene), TargetStands(scene), GoalArea(scene));
         var fliers = scene.Create("ucaninsanlar");
+        var spent = fliers.AddComponent<SpentMen>();
+        spent.field = Field;
+        spent.stands = refs.Targets;
         // The companions' pattern, far below everything and asleep.
         var template = Man(scene, null, "taslakadam", refs, null!);
         template.Transform.Position = new Vector3(0f, -500f, 0f);
@@ -74,18 +71,10 @@ public static class DemolitionScene
         var hand = scene.Create("hand", figure);
         hand.Transform.LocalPosition = shoulder;
         var man = Man(scene, hand, "adam", refs, template);
-        man.Transform.LocalPosition = new Vector3(0f, -0.36f * ThrowerHeight - ManHeight / 2f, 0f);
+        var held = new Vector3(0f, -0.36f * ThrowerHeight - ManHeight / 2f, 0f);
+        man.Transform.LocalPosition = held;
 
-        var effect = scene.Create("throw effect", figure).AddComponent<ParticleEmitter>();
-        effect.Owner.Transform.LocalPosition = shoulder + new Vector3(0f, 0f, 1.5f);
-        effect.Duration = 0.4f;
-        effect.Bursts.Add(new ParticleBurst(0f, 30));
-        effect.StartSpeed = 6f;
-        effect.SpreadAngle = 40f;
-        effect.StartLifetime = 0.5f;
-        effect.StartSize = 0.3f;
-        effect.EndAlpha = 0f;
-        effect.StartColour = Palette.White;
+        var effect = Bursts.Add(scene, figure, "throw effect", BurstLook.Blast with { Duration = 0.4f, Count = 30, Speed = 6f, Spread = 40f, Lifetime = 0.5f, Size = 0.3f, Colour = Palette.White }, shoulder + new Vector3(0f, 0f, 1.5f));
 
         // Wind back, swing through to forward and up (letting go), come back down. The arm turns
         // in the body's frame (turned round), the hand in the figure's: the same swing, opposite signs.
@@ -103,8 +92,18 @@ public static class DemolitionScene
         moment.animation = throwing;
         moment.At = ReleaseAt;
         moment.Reached = thrower.topugonder;
+        figure.AddComponent<HandRefill>().swing = throwing;
 
         root.AddComponent<makethemlove>();
+        var marker = root.AddComponent<LandingMarker>();
+        var glow = new Vector4(1f, 0.95f, 0.4f, 1f);
+        marker.ring = Blocks.Shape(scene, null, "landing ring", Vector3.Zero, Meshes.Cylinder(3f, 0.1f, 32), Materials.Lit(scene, glow, "landing ring"), glow * 0.6f);
+        marker.ring.SetActive(false);
+        marker.field = Field;
+        marker.throwSpeed = fırlatmakodu.ThrowForce.Z * 0.02f / ManMass;
+        // The hand's turn at the release (keys 50° at 0.25 s, −120° at 0.5 s), carrying the held man with it.
+        var handTurn = 50f - 170f * (ReleaseAt - 0.25f) / 0.25f;
+        marker.releaseOffset = shoulder + Vector3.Transform(held, Quaternion.CreateFromAxisAngle(Vector3.UnitX, handTurn * MathF.PI / 180f));
         root.AddComponent<HomeInControl>().thrower = thrower;
         Screen.HintLine(scene, Hint);
     }
@@ -158,7 +157,7 @@ public static class DemolitionScene
         foreach (var (x, z) in places)
         {
             var enemy = People.Person(scene, enemies, "enemy", red, new Vector3(x, Field, z), 6f);
-            enemy.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 9);
+            enemy.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.EnemyIdleCode);
         }
         return enemies;
     }

@@ -12,16 +12,16 @@ namespace Kalabalik.Prototypes.Puzzles.Dots;
 /// stands at the origin unturned, so the dots' local places are the lines' world points; the
 /// camera looks along +z, so a raised dot (local depth 13) comes towards the player.
 /// </summary>
-public static class DotPuzzleScene
+public sealed class DotPuzzleScene : ISceneDefinition
 {
     public const int BuildIndex = 42;
     public const string Name = "dots";
     public const string Hint = "Tap two dots to swap; untangle the lines";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     /// <summary>
-    /// Depth of the dots, a little behind the raised depth: a raised dot tilts its two lines in
-    /// depth, and their sensors (1 deep) must still meet the other lines, or lifting a dot would
-    /// look like untangling.
+    /// Depth of the dots, a little behind the raised depth, so a raised dot comes a short way
+    /// towards the player.
     /// </summary>
     public const float DotDepth = puzzledotkod.RaisedDepth + 1.6f;
 
@@ -42,16 +42,7 @@ public static class DotPuzzleScene
         {
             var dot = Blocks.Shape(scene, dots, $"dot {i}", new Vector3(Places[i], DotDepth), Meshes.Sphere(0.45f), Materials.Lit(scene, DotColours[i], "dot"));
             dot.AddComponent<SphereVolume>().Radius = 0.7f;
-            var burst = scene.Create("burst", dot).AddComponent<ParticleEmitter>();
-            burst.Duration = 1f;
-            burst.Bursts.Add(new ParticleBurst(0f, 60));
-            burst.StartSpeed = 5f;
-            burst.SpreadAngle = 180f;
-            burst.StartLifetime = 0.9f;
-            burst.StartSize = 0.3f;
-            burst.EndAlpha = 0f;
-            burst.GravityModifier = 0.4f;
-            burst.StartColour = DotColours[i];
+            Bursts.Add(scene, dot, "burst", BurstLook.Blast with { Count = 60, Lifetime = 0.9f, Size = 0.3f, Gravity = 0.4f, Colour = DotColours[i] });
         }
 
         var board = scene.Create("puzzle");
@@ -61,7 +52,7 @@ public static class DotPuzzleScene
         puzzle.topsepeti = dots;
 
         var canvas = Screen.Canvas(scene, "solved");
-        var text = Screen.Text(scene, canvas, "untangled", "Untangled!", Screen.Centre, new Vector2(0f, -260f), 72f, new Vector4(1f, 0.95f, 0.5f, 1f));
+        var text = Screen.Text(scene, canvas, "untangled", "Untangled!", Screen.Bottom, new Vector2(0f, 240f), 72f, new Vector4(1f, 0.95f, 0.5f, 1f));
         var banner = scene.Create("banner").AddComponent<SolvedBanner>();
         banner.board = puzzle;
         banner.text = text;

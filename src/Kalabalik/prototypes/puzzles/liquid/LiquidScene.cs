@@ -11,11 +11,12 @@ namespace Kalabalik.Prototypes.Puzzles.Liquid;
 /// material up to the plane its <see cref="LiquidPhysics"/> works out; the mug's coffee is a level
 /// disc that <see cref="mug"/> keeps level. The player carries and tips either with the mouse.
 /// </summary>
-public static class LiquidScene
+public sealed class LiquidScene : ISceneDefinition
 {
     public const int BuildIndex = 40;
     public const string Name = "liquid";
     public const string Hint = "Drag a cup to slosh it; right-drag tips it";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private const float GlassRadius = 0.9f;
     private const float GlassHeight = 3f;
@@ -52,7 +53,8 @@ public static class LiquidScene
         var walls = Materials.Lit(scene, new Vector4(0.82f, 0.93f, 1f, 0.22f), "glass");
         var liquid = new SurfaceMaterial(ShaderCatalog.Fluid, "juice") { Colour = Juice };
         liquid.SetColour("_SurfaceColor", JuiceTop);
-        var glass = Blocks.Shape(scene, null, "glass", GlassHome, VesselMeshes.Glass(GlassRadius, GlassHeight, 1f), walls);
+        // The column stops short of the rim: a top flush with the rim flickers against it when the glass lies on its side.
+        var glass = Blocks.Shape(scene, null, "glass", GlassHome, VesselMeshes.Glass(GlassRadius, GlassHeight, 0.96f), walls);
         glass.GetComponent<MeshRenderer>()!.SharedMaterials = [walls, liquid];
         glass.AddComponent<BoxVolume>().Size = new Vector3(GlassRadius * 2f, GlassHeight, GlassRadius * 2f);
         var physics = glass.AddComponent<LiquidPhysics>();

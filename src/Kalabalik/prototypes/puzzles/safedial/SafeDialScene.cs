@@ -14,11 +14,12 @@ namespace Kalabalik.Prototypes.Puzzles.SafeDial;
 /// and 2 share a name (turning 0 turns 2 along); dials 1 and 2 lock at 90°. The camera stands back
 /// along −z and glides in when the safe opens. Four tall lamps stand far behind at a random depth.
 /// </summary>
-public static class SafeDialScene
+public sealed class SafeDialScene : ISceneDefinition
 {
     public const int BuildIndex = 51;
     public const string Name = "safedial";
     public const string Hint = "Hold a dial to turn it; M or OPEN opens the safe";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private static readonly (string Name, float Angle)[] Dials = { ("a", 20f), ("b", 300f), ("a", 40f), ("c", 150f) };
     private const float DialSpacing = 1.4f;

@@ -12,11 +12,12 @@ namespace Kalabalik.Prototypes.Puzzles.WaterSort;
 /// child 0 its contents; the contents' child 0 the liquid body (its height is its vertical scale),
 /// child 1 the stream that pours from the mouth.
 /// </summary>
-public static class WaterSortScene
+public sealed class WaterSortScene : ISceneDefinition
 {
     public const int BuildIndex = 41;
     public const string Name = "watersort";
     public const string Hint = "Tap a tube to lift it, then another to pour";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private const float TubeRadius = 0.5f;
     private const float TubeHeight = 4f;
@@ -66,16 +67,7 @@ public static class WaterSortScene
         mouth.Transform.LocalPosition = new Vector3(0f, TubeHeight / 2f, 0f);
         // The stream leaves along the tube's axis, out of its mouth.
         mouth.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        var stream = mouth.AddComponent<ParticleEmitter>();
-        stream.Looping = true;
-        stream.RateOverTime = 70f;
-        stream.StartSpeed = 0.8f;
-        stream.SpreadAngle = 6f;
-        stream.GravityModifier = 1f;
-        stream.StartLifetime = 1.15f;
-        stream.EndAlpha = 0.6f;
-        stream.StartSize = 0.2f;
-        stream.StartColour = colour;
+        var stream = Bursts.On(mouth, BurstLook.Stream with { Rate = 70f, Speed = 0.8f, Spread = 6f, Gravity = 1f, Lifetime = 1.15f, EndAlpha = 0.6f, Colour = colour });
 
         var look = tube.AddComponent<TubeLiquidLook>();
         look.liquid = liquid.GetComponent<MeshRenderer>()!;

@@ -70,7 +70,7 @@ public sealed class watersortcode : BehaviourComponent
         v3Current = Interpolation.Lerp(v3Current, v3To, speed);
         tube.LocalEulerAngles = v3Current;
         var readBack = tube.LocalEulerAngles;
-        Log.Debug($"{readBack.Z}");
+        Log.Quiet($"{readBack.Z}");
         // Tipped more than 30 degrees: from here it pours.
         if (readBack.Z < 330f)
         {
@@ -85,7 +85,7 @@ public sealed class watersortcode : BehaviourComponent
         v3Current2 = Interpolation.Lerp(v3Current2, v3To2, 0.05f);
         tube.LocalEulerAngles = v3Current2;
         var contents = tube.GetChild(0);
-        var stream = contents.GetChild(1).Owner.GetComponent<ParticleEmitter>()!;
+        var stream = StreamOf(ilkobje);
         if (!stream.IsPlaying) stream.Play();
         if (stream.IsPlaying)
         {
@@ -99,12 +99,15 @@ public sealed class watersortcode : BehaviourComponent
             }
             else
             {
-                stream.Stop();
+                // The drops still in the air go with it: left behind they would hang where the tube was.
+                stream.Stop(clear: true);
                 animasyonbaslasınmı = 3;
             }
         }
-        Log.Debug("pouring");
+        Log.Quiet("pouring");
     }
+
+    private static ParticleEmitter StreamOf(SceneObject tube) => tube.Transform.GetChild(0).GetChild(1).Owner.GetComponent<ParticleEmitter>()!;
 
     private void Return()
     {
@@ -125,6 +128,8 @@ public sealed class watersortcode : BehaviourComponent
             if (hit.Object != child.Owner) continue;
             if (tıklamasayısı % 2 == 0)
             {
+                // A tube dropped in mid-pour no longer pours; its stream must not run on by itself.
+                if (ilkobje is not null && ilkobje != child.Owner) StreamOf(ilkobje).Stop(clear: true);
                 ilkobje = child.Owner;
                 gerigelecegivektor = child.LocalPosition;
                 ilkanimasyonpos = gerigelecegivektor + new Vector3(0f, 3f, 0f);

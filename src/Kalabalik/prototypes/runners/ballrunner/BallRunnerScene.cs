@@ -12,17 +12,21 @@ namespace Kalabalik.Prototypes.Runners.BallRunner;
 /// the runner with the ball in its right hand, a red target figure running ahead, a chase view,
 /// and the finish line with its confetti.
 /// </summary>
-public static class BallRunnerScene
+public sealed class BallRunnerScene : ISceneDefinition
 {
     public const int BuildIndex = 30;
     public const string Name = "ball runner";
     public const string Hint = "Hold: aim, release: throw. U fly, Y back, T normal";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     /// <summary>The runner runs down the middle of the strip the aim target can reach (0 to 54 for a 540-pixel-wide screen).</summary>
     public const float TrackCentreX = 27f;
     public const float TrackWidth = 64f;
-    public const float TrackLength = 6000f;
     public const float FinishZ = 1400f;
+    /// <summary>The course loops back to the start this far along, a few seconds past the finish.</summary>
+    public const float LapLength = FinishZ + 300f;
+    /// <summary>The track runs on past the loop point as far as the camera sees.</summary>
+    public const float TrackLength = LapLength + 1700f;
 
     private const float RunnerHeight = 9f;
     private const float Floor = playerr.TargetHeight;
@@ -56,6 +60,9 @@ public static class BallRunnerScene
         runner.cizme.SetActive(false);
         runner.bostop = scene.Create("bostop");
         runner.elemanlar = target;
+        var loop = runner.SceneObject.AddComponent<CourseLoop>();
+        loop.length = LapLength;
+        loop.target = target;
 
         var view = Cameras.Perspective(scene, new Vector3(TrackCentreX, Floor + 40f, -45f), new Vector3(TrackCentreX, Floor, 40f), farClip: 1500f, background: Palette.Sky);
         var chase = view.Owner.AddComponent<ChaseView>();
@@ -108,17 +115,7 @@ public static class BallRunnerScene
     private static SceneObject Finish(Scene scene)
     {
         var line = Triggers.Box(scene, null, "finish", new Vector3(TrackCentreX, Floor, FinishZ), new Vector3(TrackWidth, 20f, 2f), new Vector3(0f, 10f, 0f));
-        var confetti = scene.Create("confetti", line);
-        confetti.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
-        var particles = confetti.AddComponent<ParticleEmitter>();
-        particles.Duration = 2f;
-        particles.Bursts.Add(new ParticleBurst(0f, 300));
-        particles.StartSpeed = 45f;
-        particles.StartSize = 1.4f;
-        particles.StartLifetime = 2.5f;
-        particles.GravityModifier = 0.6f;
-        particles.SpreadAngle = 70f;
-        particles.StartColour = Palette.Yellow;
+        Bursts.Add(scene, line, "confetti", BurstLook.Confetti with { Count = 300, Speed = 45f, Size = 1.4f, Spread = 70f, Colour = Palette.Yellow }, new Vector3(0f, 2f, 0f));
         for (var i = 0; i < 8; i++)
         {
             var colour = i % 2 == 0 ? Palette.Black : Palette.White;

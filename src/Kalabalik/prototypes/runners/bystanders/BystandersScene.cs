@@ -12,11 +12,12 @@ namespace Kalabalik.Prototypes.Runners.Bystanders;
 /// brushes and a cheering woman at the end; on its left, five swinging hammers, each beside a
 /// figure that goes wild when its hammer hits it.
 /// </summary>
-public static class BystandersScene
+public sealed class BystandersScene : ISceneDefinition
 {
     public const int BuildIndex = 31;
     public const string Name = "bystanders";
     public const string Hint = "Watch: fans jump at a touch, hammers rile figures";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private const float FigureHeight = 9f;
     private const float RunnerX = 5f;
@@ -53,7 +54,7 @@ public static class BystandersScene
     private static SceneObject Runner(Scene scene)
     {
         var runner = People.Person(scene, null, "player", Materials.Lit(scene, Shirt), new Vector3(RunnerX, 0f, StartZ), FigureHeight);
-        runner.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 0);
+        runner.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.RunCode);
         runner.AddComponent<PhysicsBody>().IsKinematic = true;
         var ride = runner.AddComponent<PathFollower>();
         ride.Path = new BezierPath(new Vector3(RunnerX, 0f, StartZ), new Vector3(RunnerX, 0f, EndZ));

@@ -12,15 +12,22 @@ namespace Kalabalik.Prototypes.Runners.Followers;
 /// the chase camera, a drone over its shoulder, cars riding a highway beside the road, a crowd
 /// drifting to its post behind the start, and a cart sliding across the start line.
 /// </summary>
-public static class FollowersScene
+public sealed class FollowersScene : ISceneDefinition
 {
     public const int BuildIndex = 33;
     public const string Name = "followers";
     public const string Hint = "N lowers, B raises the runner; the rest follow";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private const float RunnerHeight = 2.6f;
     private const float HighwayX = 9.5f;
     private const float RoadLength = 2400f;
+    /// <summary>The run starts again every this many units, near the crowd's post.</summary>
+    private const float Lap = 40f;
+    /// <summary>Highest the B key takes the runner.</summary>
+    private const float TopHeight = 20f;
+    private static readonly Vector3 ViewFrom = new(-30f, 26f, -52f);
+    private static readonly Vector3 ViewAt = new(-6f, 5f, 4f);
 
     private static readonly Vector4 Road = new(0.42f, 0.45f, 0.52f, 1f);
     private static readonly Vector4 Shirt = new(0.2f, 0.45f, 0.95f, 1f);
@@ -36,8 +43,12 @@ public static class FollowersScene
         for (var z = -60f; z < RoadLength - 100f; z += 30f) Blocks.Lit(scene, null, "post", new Vector3(-7f, 1f, z), new Vector3(0.6f, 3f, 0.6f), Palette.White);
 
         var runner = People.Person(scene, null, "player", Materials.Lit(scene, Shirt), Vector3.Zero, RunnerHeight);
-        runner.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 0);
+        runner.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.RunCode);
         runner.AddComponent<go>();
+        runner.AddComponent<RunnerLoop>().length = Lap;
+        var limits = runner.AddComponent<HeightLimits>();
+        limits.top = TopHeight;
+        limits.pole = HeightPole(scene);
 
         // A hollow viewfinder: it sits on the camera's line of sight to the runner, who shows through it.
         var drone = scene.Create("drone");
@@ -56,16 +67,34 @@ public static class FollowersScene
         for (var i = 0; i < 6; i++)
         {
             var guy = People.Person(scene, crowd, "guy", Materials.Lit(scene, CrowdShirt), new Vector3((i % 3) * 3f, -10.05f, (i / 3) * 3f), RunnerHeight);
-            guy.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 26);
+            guy.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.CheerCode);
         }
         crowd.AddComponent<followguys>().player = runner;
 
         var cart = Blocks.Lit(scene, null, "cart", new Vector3(-40f, 0.5f, 14f), new Vector3(3f, 1.6f, 2f), Palette.Gold);
         cart.AddComponent<ilerigit>();
 
-        var view = Cameras.Perspective(scene, new Vector3(0f, 14f, -23f), new Vector3(0f, 0f, 2f), farClip: 1500f, background: Palette.Sky);
-        view.Owner.AddComponent<follow2>().player = runner;
+        // The chase rig rides where a chase camera would; one wide view shows it with the rest.
+        var rig = scene.Create("chase rig");
+        rig.Transform.Position = new Vector3(0f, 14f, -23f);
+        Blocks.Lit(scene, rig, "body", Vector3.Zero, new Vector3(1.6f, 1.2f, 2f), Palette.Black);
+        var lens = Blocks.Shape(scene, rig, "lens", new Vector3(0f, 0f, 1.2f), Meshes.Cylinder(0.45f, 0.5f), Materials.Lit(scene, Palette.White, "lens"));
+        lens.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        rig.AddComponent<follow2>().player = runner;
+
+        Cameras.Perspective(scene, ViewFrom, ViewAt, fieldOfView: 62f, farClip: 1500f, background: Palette.Sky);
         Screen.HintLine(scene, Hint);
+    }
+
+    /// <summary>A pole beside the runner, marked every 5 units up to the top height, that runs along with it.</summary>
+    private static SceneObject HeightPole(Scene scene)
+    {
+        var pole = scene.Create("height pole");
+        pole.Transform.Position = new Vector3(-2.5f, 0f, 0f);
+        Blocks.Lit(scene, pole, "stalk", new Vector3(0f, TopHeight / 2f, 0f), new Vector3(0.25f, TopHeight, 0.25f), Palette.White);
+        for (var h = 5f; h <= TopHeight; h += 5f)
+            Blocks.Lit(scene, pole, "mark", new Vector3(0f, h, 0f), new Vector3(1.4f, 0.25f, 0.25f), h >= TopHeight ? Palette.Red : Palette.White);
+        return pole;
     }
 
     /// <summary>A highway weaving beside the road: cars loop along it, a bus rides to its end and back.</summary>

@@ -8,11 +8,12 @@ using Kalabalik.Scenes.Pieces;
 namespace Kalabalik.Prototypes.Runners.Followers;
 
 /// <summary>A road that grows every physics tick; the pointer buttons steer its height, and the view follows its end.</summary>
-public static class RoadDrawerScene
+public sealed class RoadDrawerScene : ISceneDefinition
 {
     public const int BuildIndex = 34;
     public const string Name = "road drawer";
     public const string Hint = "Left button raises the growing road, right lowers";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private static readonly Vector4 Road = new(0.95f, 0.55f, 0.15f, 1f);
 

@@ -12,11 +12,12 @@ namespace Kalabalik.Prototypes.Runners.MergePuzzle;
 /// tiles (two "d3", a "d2", a "d1", four wrong "y" and an empty cell where the first merge lands),
 /// the two slots below it, the goal above, and the level-end prize that the last pair shows.
 /// </summary>
-public static class MergePuzzleScene
+public sealed class MergePuzzleScene : ISceneDefinition
 {
     public const int BuildIndex = 20;
     public const string Name = "merge puzzle";
     public const string Hint = "Pair tiles: d3+d3 = d2, d2+d2 = d1, d1+d1 wins";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     /// <summary>How far the board stands in front of the camera.</summary>
     public const float BoardDepth = 12f;
@@ -186,11 +187,14 @@ public static class MergePuzzleScene
     private static SceneObject Reward(Scene scene)
     {
         var reward = scene.Create("artıalanı");
-        reward.Transform.Position = new Vector3(0f, -4.9f, BoardDepth);
-        Labels.World(scene, reward, "reward text", "+100", Vector3.Zero, 0.6f, RankColours[hitcode.LastRank]);
+        // Under the prize, above the slots: the camera's lean at the end would carry a lower one under RESTART.
+        reward.Transform.Position = new Vector3(0f, -1.8f, BoardDepth - 0.1f);
+        var text = Labels.World(scene, reward, "reward text", "+100", Vector3.Zero, 0.6f, RankColours[hitcode.LastRank]);
         var spin = reward.AddComponent<AuthoredAnimation>();
         spin.Clip = new AnimationClip("reward pulse", 0.5f).Pulse("", 1f, 1.6f, 0.5f);
         spin.Enabled = false;
+        reward.AddComponent<RewardReveal>().text = text.Owner;
+        text.Owner.SetActive(false);
         return reward;
     }
 }

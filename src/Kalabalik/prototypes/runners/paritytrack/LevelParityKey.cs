@@ -14,8 +14,8 @@ public sealed class LevelParityKey : BehaviourComponent
     protected override void OnFrameTick()
     {
         if (!Input.KeyWentDown(Key)) return;
-        var level = Settings.Read(StoredKeys.PrototypeLevel, StoredKeys.Default);
-        Settings.Write(StoredKeys.PrototypeLevel, level + 1);
+        var level = StoredLevel.Read(Settings, StoredKeys.PrototypeLevel);
+        Settings.Write(StoredKeys.PrototypeLevel, StoredLevel.After(level));
         Engine.LoadScene(Scene.BuildIndex);
     }
 }

@@ -21,7 +21,7 @@ public sealed class carparsakduselim : BehaviourComponent
 
     protected override void OnFirstFrame()
     {
-        level = Settings.Read(hangilevelda, StoredKeys.Default);
+        level = StoredLevel.Read(Settings, hangilevelda);
         if (LevelParity.IsOdd(level))
         {
             engeller2.SetActive(false);

@@ -21,7 +21,7 @@ public sealed class yoltakip : BehaviourComponent
     /// <summary>The ride is this much faster than <see cref="speed"/> says.</summary>
     public const float SpeedFactor = 1.1f;
 
-    protected override void OnFirstFrame() => level = Settings.Read(hangilevelda, StoredKeys.Default);
+    protected override void OnFirstFrame() => level = StoredLevel.Read(Settings, hangilevelda);
 
     protected override void OnFrameTick()
     {

@@ -13,11 +13,12 @@ namespace Kalabalik.Prototypes.Runners.Poses;
 /// figure walking a loop through the cannon (which fires and waves its flag) and the finish
 /// (confetti), and a walker heading for a woman across a pond, felled by a rock.
 /// </summary>
-public static class CannonScene
+public sealed class CannonScene : ISceneDefinition
 {
     public const int BuildIndex = 37;
     public const string Name = "cannon";
     public const string Hint = "Tap the cannon's barrel to turn it a quarter";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     public static readonly Vector3 CannonSite = new(1f, 0f, 15f);
 
@@ -39,7 +40,8 @@ public static class CannonScene
         Walker(scene, canon, finish);
         Pond(scene);
         scene.Create("game").AddComponent<oyunkodu>();
-        Cameras.Perspective(scene, new Vector3(0f, 30f, -24f), new Vector3(0f, 0f, 8f), background: Palette.Sky);
+        // Close enough that the pond walker (2.5 tall) and its fall read at phone size.
+        Cameras.Perspective(scene, new Vector3(2f, 23f, -19f), new Vector3(1f, 0f, 7f), background: Palette.Sky);
         Screen.HintLine(scene, Hint);
     }
 
@@ -86,17 +88,7 @@ public static class CannonScene
     private static SceneObject Finish(Scene scene, Vector3 at)
     {
         var finish = Triggers.Box(scene, null, insankod.FinishName, at, new Vector3(7f, 6f, 1.5f), new Vector3(0f, 3f, 0f));
-        var confetti = scene.Create("confetti", finish);
-        confetti.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
-        var burst = confetti.AddComponent<ParticleEmitter>();
-        burst.Duration = 1.5f;
-        burst.Bursts.Add(new ParticleBurst(0f, 120));
-        burst.StartSpeed = 12f;
-        burst.StartSize = 0.6f;
-        burst.StartLifetime = 1.6f;
-        burst.GravityModifier = 0.8f;
-        burst.SpreadAngle = 70f;
-        burst.StartColour = Palette.Gold;
+        Bursts.Add(scene, finish, "confetti", BurstLook.Confetti with { Duration = 1.5f, Count = 120, Speed = 12f, Size = 0.6f, Lifetime = 1.6f, Gravity = 0.8f, Spread = 70f, Colour = Palette.Gold }, new Vector3(0f, 6f, 0f));
         Blocks.Lit(scene, finish, "post", new Vector3(-3.5f, 3f, 0f), new Vector3(0.5f, 6f, 0.5f), Palette.White);
         Blocks.Lit(scene, finish, "post", new Vector3(3.5f, 3f, 0f), new Vector3(0.5f, 6f, 0.5f), Palette.White);
         Blocks.Lit(scene, finish, "banner", new Vector3(0f, 6f, 0f), new Vector3(7.5f, 1f, 0.4f), Palette.Gold);
@@ -120,7 +112,7 @@ public static class CannonScene
         ride.Speed = 6f;
         carrier.AddComponent<paht>();
         var person = People.Person(scene, carrier, "figure", Materials.Lit(scene, Shirt), Vector3.Zero, 3f, solid: false);
-        person.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 0);
+        person.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.RunCode);
         carrier.AddComponent<insankod>().cıktıgımızcanon = canon;
     }
 
@@ -132,17 +124,8 @@ public static class CannonScene
         var water = deniz.AddComponent<BoxVolume>();
         water.IsTrigger = true;
         water.Size = new Vector3(5f, 2f, 1.2f);
-        var splash = scene.Create("splash");
-        var particles = splash.AddComponent<ParticleEmitter>();
-        particles.Duration = 1f;
-        particles.Bursts.Add(new ParticleBurst(0f, 60));
-        particles.StartSpeed = 6f;
-        particles.StartSize = 0.35f;
-        particles.StartLifetime = 1f;
-        particles.GravityModifier = 1f;
-        particles.SpreadAngle = 40f;
-        particles.StartColour = new Vector4(0.7f, 0.85f, 1f, 1f);
-        splash.AddComponent<splashkafa>();
+        var particles = Bursts.Add(scene, null, "splash", new BurstLook { Count = 60, Speed = 6f, Size = 0.35f, Gravity = 1f, Spread = 40f, Colour = new Vector4(0.7f, 0.85f, 1f, 1f) });
+        particles.Owner.AddComponent<splashkafa>();
 
         var pieces = scene.Create("bosgd");
         var log = Blocks.Lit(scene, pieces, dusman.HarmlessName, new Vector3(x, 0.3f, -2.2f), new Vector3(3f, 0.6f, 0.6f), Log);
@@ -153,7 +136,7 @@ public static class CannonScene
 
         var woman = People.Person(scene, null, "kadın", Materials.Lit(scene, Dress), new Vector3(x, 0f, 2.5f), 2.5f, solid: false);
         woman.Transform.LocalEulerAngles = Vector3.Zero;
-        woman.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, 26);
+        woman.GetComponent<AnimationController>()!.SetInteger(PersonAnimations.Parameter, PersonAnimations.CheerCode);
         woman.AddComponent<fonkitt>();
 
         var walker = scene.Create("dusman");
@@ -172,6 +155,7 @@ public static class CannonScene
         enemy.particaldeniz = particles;
         enemy.kadın = woman;
         enemy.bosgd = pieces;
+        walker.AddComponent<FallReplay>();
     }
 
     private static readonly ControllerDefinition FlagMoves = MakeFlagMoves();

@@ -10,11 +10,12 @@ namespace Kalabalik.Prototypes.Runners.Poses;
 /// random), and in front a figure whose controller carries the animation-state hooks, set off
 /// by the number keys.
 /// </summary>
-public static class PosesScene
+public sealed class PosesScene : ISceneDefinition
 {
     public const int BuildIndex = 36;
     public const string Name = "poses and hooks";
     public const string Hint = "Keys 1 wave, 2 shrug, 3 knock down, 4 attack";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     private const float Height = 6f;
 

@@ -10,11 +10,12 @@ namespace Kalabalik.Prototypes.Runners.RivalRacer;
 /// The rival's race, watched from beside it: a straight road along z with a bicycle, a
 /// skateboard, a jetpack, a low gantry that knocks a flyer down, a second skateboard and the finish.
 /// </summary>
-public static class RivalRacerScene
+public sealed class RivalRacerScene : ISceneDefinition
 {
     public const int BuildIndex = 21;
     public const string Name = "rival racer";
     public const string Hint = "Watch the rival ride, skate, fly, crash and skate on";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     // The bicycle leans the rider forward and only a skateboard or a crash sets it upright again,
     // so the skateboard comes between the bicycle and the jetpack.

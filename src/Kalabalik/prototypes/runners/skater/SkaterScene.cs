@@ -9,11 +9,12 @@ namespace Kalabalik.Prototypes.Runners.Skater;
 /// The floor-capture rink, seen from above and behind: a fenced grid of floor tiles, the centre
 /// flag, and the skater gliding up the middle.
 /// </summary>
-public static class SkaterScene
+public sealed class SkaterScene : ISceneDefinition
 {
     public const int BuildIndex = 23;
     public const string Name = "skater";
     public const string Hint = "Hold left or right button to turn; close loops";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     public const int Columns = 12;
     public const int Rows = 16;

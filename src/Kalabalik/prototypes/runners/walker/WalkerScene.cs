@@ -13,13 +13,15 @@ namespace Kalabalik.Prototypes.Runners.Walker;
 /// and turns at the invisible markers inside the hedges until it bumps into "k". The meeting's
 /// events then follow by themselves, or by the buttons.
 /// </summary>
-public static class WalkerScene
+public sealed class WalkerScene : ISceneDefinition
 {
     public const int BuildIndex = 22;
     public const string Name = "walker";
     public const string Hint = "Watch the walker meet a k; or press the buttons";
+    public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     public const float YardHalf = 4.5f;
+    private const float SouthBorder = 0.25f;
 
     private static readonly Vector4 Hedge = new(0.2f, 0.5f, 0.25f, 1f);
     private static readonly Vector4 Path = new(0.85f, 0.78f, 0.62f, 1f);
@@ -105,7 +107,15 @@ public static class WalkerScene
             marker.AddComponent<BoxVolume>().Size = size;
             // The hedge just outside shows where the walker will turn.
             var hedgeAt = at + Vector3.Normalize(new Vector3(at.X, 0f, at.Z)) * 0.5f + new Vector3(0f, -0.4f, 0f);
-            Blocks.Lit(scene, null, "hedge", hedgeAt, size + new Vector3(0.6f, -0.8f, 0.6f), Hedge);
+            var hedge = size + new Vector3(0.6f, -0.8f, 0.6f);
+            // The camera's side is a low border: the meeting shot comes in at eye height, 5 units
+            // short of the meeting point, and a full hedge there would stand in the shot or the camera's way.
+            if (at.Z < 0f)
+            {
+                hedgeAt.Y -= (hedge.Y - SouthBorder) / 2f;
+                hedge.Y = SouthBorder;
+            }
+            Blocks.Lit(scene, null, "hedge", hedgeAt, hedge, Hedge);
         }
 
         // Every one of them is "k": the walker stops for whichever it bumps into first. None stands
@@ -125,30 +135,13 @@ public static class WalkerScene
         tip.Transform.LocalEulerAngles = new Vector3(0f, 0f, 45f);
         var beat = heart.AddComponent<AuthoredAnimation>();
         beat.Clip = new AnimationClip("heartbeat", 0.7f).Pulse("", 1f, 1.25f, 0.7f).Bob("", 0.1f, 1.4f);
-        var hearts = heart.AddComponent<ParticleEmitter>();
-        hearts.Looping = true;
-        hearts.PlayOnAwake = true;
-        hearts.RateOverTime = 12f;
-        hearts.StartSpeed = 1.2f;
-        hearts.StartLifetime = 1.6f;
-        hearts.StartSize = 0.12f;
-        hearts.StartColour = new Vector4(1f, 0.45f, 0.65f, 1f);
-        hearts.EndAlpha = 0f;
-        hearts.SpreadAngle = 40f;
+        Bursts.On(heart, BurstLook.Stream with { PlayOnAwake = true, Rate = 12f, Speed = 1.2f, Lifetime = 1.6f, Size = 0.12f, Colour = new Vector4(1f, 0.45f, 0.65f, 1f), EndAlpha = 0f, Spread = 40f });
         heart.SetActive(false);
 
         var view = Cameras.Perspective(scene, new Vector3(0.5f, 13f, -15f), new Vector3(0.5f, 0f, 0.6f), 60f, background: Palette.Sky);
         var camera = view.Owner;
         scene.Create("lens", camera);
-        var sparkles = scene.Create("sparkles", camera);
-        sparkles.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
-        var burst = sparkles.AddComponent<ParticleEmitter>();
-        burst.Bursts.Add(new ParticleBurst(0f, 60));
-        burst.StartSpeed = 2.5f;
-        burst.StartSize = 0.08f;
-        burst.StartColour = Palette.Gold;
-        burst.EndAlpha = 0f;
-        burst.SpreadAngle = 180f;
+        Bursts.Add(scene, camera, "sparkles", BurstLook.Blast with { Count = 60, Speed = 2.5f, Size = 0.08f, Colour = Palette.Gold }, new Vector3(0f, 0f, 4f));
         var title = Labels.World(scene, camera, "title", "a walk in the park", new Vector3(0f, 1.1f, 4f), 0.14f, Palette.White);
         _ = title;
 

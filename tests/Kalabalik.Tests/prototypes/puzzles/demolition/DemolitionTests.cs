@@ -254,7 +254,7 @@ public sealed class DemolitionTests
     }
 
     [Fact]
-    public void The_release_throws_the_man_along_the_aim_and_leaves_a_copy_named_adam_in_the_hidden_hand()
+    public void The_release_throws_the_man_along_the_aim_and_leaves_a_copy_named_adam_in_the_hand_hidden_for_the_swing()
     {
         var host = OpenScene();
         host.PointerMove(270f, 400f);
@@ -274,6 +274,7 @@ public sealed class DemolitionTests
         var aim = host.Scene.FindAll<makethemlove>()[0].ray.Direction;
         var speed = 10000f * 0.02f / DemolitionScene.ManMass;
         Assert.True(Vector3.Dot(flier.rb.Velocity, aim) > speed * 0.9f, $"{flier.rb.Velocity} along {aim}");
+        Assert.True(host.StepUntil(() => hand.Owner.ActiveSelf, 60), "the hand shows the next man once the swing is over");
     }
 
     [Fact]
@@ -305,5 +306,83 @@ public sealed class DemolitionTests
         host.KeyUp("H");
         var man = host.Scene.Find("ucaninsanlar")!.Transform.GetChild(0).Owner.GetComponent<yıkımkodu>()!;
         Assert.Equal(1, man.topagidelimmi);
+    }
+
+    private static void Throw(HeadlessHost host, float x, float y)
+    {
+        host.PointerMove(x, y);
+        host.PointerDown(x, y);
+        host.Step();
+        host.PointerUp(x, y);
+    }
+
+    /// <summary>
+    /// Throws from all over the screen, some homed in, for a long session: men who miss leave, none
+    /// falls far below the field, men blown up go, and the scene's object count stops growing.
+    /// </summary>
+    [Fact]
+    public void A_long_session_of_throws_clears_spent_men_and_keeps_the_object_count_bounded()
+    {
+        var host = OpenScene();
+        var fliers = host.Scene.Find("ucaninsanlar")!.Transform;
+        int Count() => host.Scene.AllObjects().Count();
+        var counts = new List<int>();
+        var lowest = float.PositiveInfinity;
+        for (var i = 0; i < 120; i++)
+        {
+            Throw(host, 60f + (i * 97) % 420, 40f + (i * 53) % 500);
+            for (var f = 0; f < 70; f++)
+            {
+                if (i % 3 == 1 && f == 30) host.KeyDown("H");
+                if (i % 3 == 1 && f == 31) host.KeyUp("H");
+                host.Step();
+                foreach (var man in fliers.Children) lowest = MathF.Min(lowest, man.Position.Y);
+            }
+            counts.Add(Count());
+        }
+        host.Step(600);
+        Assert.True(lowest > DemolitionScene.Field - 3f, $"a man fell to y {lowest}");
+        Assert.All(fliers.Children, man => Assert.True(man.Owner.ActiveSelf));
+        Assert.InRange(fliers.ChildCount, 0, SpentMen.MaxStanding + 5);
+        // Whatever stands at the end, the count after the first dozen throws is not outgrown by much.
+        Assert.True(Count() <= counts[11] + SpentMen.MaxStanding * 40, $"{counts[11]} after 12 throws, {Count()} after 120");
+        Assert.True(counts.Skip(60).Max() <= counts.Take(60).Max() * 1.2f + 50, string.Join(",", counts));
+    }
+
+    [Fact]
+    public void A_man_homing_in_on_a_stand_drops_off_it_and_is_cleared()
+    {
+        var host = OpenScene();
+        Throw(host, 270f, 150f);
+        var fliers = host.Scene.Find("ucaninsanlar")!.Transform;
+        Assert.True(host.StepUntil(() => fliers.ChildCount == 1, 60));
+        var man = fliers.GetChild(0).Owner.GetComponent<yıkımkodu>()!;
+        host.Step(5);
+        host.Scene.FindAll<HomeInControl>()[0].HomeIn();
+        Assert.Equal(1, man.topagidelimmi);
+        Assert.StartsWith("top", man.top.Name);
+        Assert.True(host.StepUntil(() => man.topagidelimmi == 0, 1200), "he reaches his stand");
+        Assert.True(host.StepUntil(() => fliers.ChildCount == 0, 600), "and is cleared once he is down");
+    }
+
+    [Theory]
+    [InlineData(270f, 160f)]
+    [InlineData(150f, 120f)]
+    [InlineData(400f, 60f)]
+    public void The_landing_ring_shows_where_the_throw_comes_down(float x, float y)
+    {
+        var host = OpenScene();
+        host.PointerMove(x, y);
+        host.Step(2);
+        var ring = host.Scene.Find("landing ring")!;
+        Assert.True(ring.ActiveSelf);
+        var spot = ring.Transform.Position;
+        Throw(host, x, y);
+        var fliers = host.Scene.Find("ucaninsanlar")!.Transform;
+        Assert.True(host.StepUntil(() => fliers.ChildCount == 1, 60));
+        var man = fliers.GetChild(0);
+        Assert.True(host.StepUntil(() => man.Position.Y < DemolitionScene.Field + 1.5f || man.Owner.GetComponent<yıkımkodu>()!.birkezdeycez == 1, 600));
+        var landed = man.Position;
+        Assert.True(new Vector2(landed.X - spot.X, landed.Z - spot.Z).Length() < 3f, $"ring {spot}, man {landed}");
     }
 }

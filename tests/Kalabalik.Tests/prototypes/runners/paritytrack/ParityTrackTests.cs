@@ -129,7 +129,7 @@ public sealed class ParityTrackTests
             runner = o.AddComponent<PhysicsBody>();
             runner.UseGravity = false;
             o.AddComponent<BoxVolume>();
-            o.AddComponent<AnimationController>().SetInteger("napak", code);
+            o.AddComponent<AnimationController>().SetInteger(PersonAnimations.Parameter, code);
             var w = scene.Create("wall");
             w.Transform.Position = new Vector3(0f, 0f, 50f);
             w.AddComponent<BoxVolume>();

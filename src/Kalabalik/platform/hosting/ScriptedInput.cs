@@ -1,13 +1,12 @@
 using System.Numerics;
-using Kalabalik.Platform;
 
-namespace Kalabalik.Desktop.Hosting;
+namespace Kalabalik.Platform.Hosting;
 
 /// <summary>
 /// A fixed pattern of pointer input for smoke runs: a tap in the centre, then slow swipes left and
 /// right across the lower half, repeating every four seconds at 60 frames a second.
 /// </summary>
-internal sealed class ScriptedInput(InputHub input)
+public sealed class ScriptedInput(InputHub input)
 {
     private const int Cycle = 240;
 

@@ -1,14 +1,13 @@
 using System.Numerics;
-using Kalabalik.Platform;
 using Kalabalik.Platform.Scenario;
 
-namespace Kalabalik.Desktop.Hosting;
+namespace Kalabalik.Platform.Hosting;
 
 /// <summary>
 /// The autopilot's finger in the window (--autopilot): it plays the scene by touch until a result
 /// panel shows, then lifts the finger and leaves the mouse to the player.
 /// </summary>
-internal sealed class AutopilotInput(IAutopilot pilot, bool good)
+public sealed class AutopilotInput(IAutopilot pilot, bool good)
 {
     private Vector2? finger;
 
@@ -37,5 +36,12 @@ internal sealed class AutopilotInput(IAutopilot pilot, bool good)
             input.PointerUp(lifted.X, lifted.Y);
         }
         finger = next;
+    }
+
+    /// <summary>Lifts the finger and waits: something over the game (a publisher dialog) is the player's to answer.</summary>
+    public void Lift(InputHub input)
+    {
+        if (finger is { } f) input.PointerUp(f.X, f.Y);
+        finger = null;
     }
 }

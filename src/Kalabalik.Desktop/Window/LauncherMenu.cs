@@ -1,8 +1,0 @@
-namespace Kalabalik.Desktop.Window;
-
-internal enum LauncherMenu
-{
-    None,
-    Picker,
-    Paused,
-}
