@@ -7,44 +7,21 @@ namespace Kalabalik.Desktop.Rendering;
 /// the far wall and of the bottom, and those are shaded as the free surface, lit as a plane facing
 /// the plane's normal, so the cut reads as a flat liquid top however the container leans. The outer
 /// wall darkens with depth and shows a bright band just under the cut, where the liquid meets the glass.
+/// Its vertex stage is <see cref="ShaderSources.MeshVertex"/>.
 /// </summary>
 internal static class FluidShader
 {
-    public const string Vertex = """
-        #version 330
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 1) in vec2 vertexTexCoord;
-        layout(location = 2) in vec3 vertexNormal;
-        layout(location = 3) in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 fragNormal;
-        out vec3 fragWorld;
-        out vec4 fragColour;
-        void main()
-        {
-            fragColour = vertexColor;
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     /// <summary>
     /// A zero normal means no plane (a container with no fill): nothing is cut. The view's z
     /// mirror makes GL call our front faces back faces, so gl_FrontFacing marks the inside.
     /// </summary>
-    public const string Fragment = """
-        #version 330
+    public const string Fragment = ShaderSources.FragmentHead + "\n" + """
         in vec3 fragNormal;
         in vec3 fragWorld;
         in vec4 fragColour;
-        uniform vec4 colDiffuse;
         uniform vec4 _PlanePoint;
         uniform vec4 _PlaneNormal;
         uniform vec4 _SurfaceColor;
-        out vec4 finalColor;
         """ + "\n" + ShaderSources.LightingFunction + "\n" + """
         const float rimWidth = 0.035;
         const float depthFade = 1.6;

@@ -25,10 +25,10 @@ internal sealed unsafe class MeshPainter : IDisposable
 
     public MeshPainter()
     {
-        lit = ShaderProgram.Load("lit", ShaderSources.LitVertex, ShaderSources.LitFragment);
+        lit = ShaderProgram.Load("lit", ShaderSources.MeshVertex, ShaderSources.LitFragment);
         instanced = ShaderProgram.Load("lit instanced", ShaderSources.InstancedVertex, ShaderSources.InstancedFragment);
         billboard = ShaderProgram.Load("billboard", ShaderSources.BillboardVertex, ShaderSources.BillboardFragment);
-        fluid = ShaderProgram.Load("fluid", FluidShader.Vertex, FluidShader.Fragment);
+        fluid = ShaderProgram.Load("fluid", ShaderSources.MeshVertex, FluidShader.Fragment);
         fluidMaterial = MakeMaterial(fluid);
         block = ShaderProgram.Load("far block", ShaderSources.BillboardVertex, ShaderSources.BlockFragment);
         PointModelSlotAtInstances(block);

@@ -24,39 +24,59 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Meshes without vertex colours read white from "vertexColor" (raylib sets that default).</summary>
-    public const string LitVertex = """
+    /// <summary>
+    /// What every vertex stage starts with: the pinned attribute locations and the view-projection.
+    /// A stage reads the ones it needs; the rest stay inactive.
+    /// </summary>
+    internal const string VertexInputs = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
         layout(location = 3) in vec4 vertexColor;
+        layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
+        // The colour an instance carries in its matrix's spare bottom row.
+        vec4 rowColour(mat4 m) { return vec4(m[0].w, m[1].w, m[2].w, m[3].w); }
+        """;
+
+    /// <summary>
+    /// The vertex stage of single meshes, lit or liquid: the world position is for fragment
+    /// stages that cut by a plane. Meshes without vertex colours read white from "vertexColor"
+    /// (raylib sets that default).
+    /// </summary>
+    public const string MeshVertex = VertexInputs + "\n" + """
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec3 fragWorld;
         out vec4 fragColour;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColour = vertexColor;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    /// <summary>"unlit" 1 shows the colour as it is, with no light on it.</summary>
-    public const string LitFragment = """
+    /// <summary>What every mesh fragment stage starts with: the material's texture and colour (raylib's names) and the output.</summary>
+    internal const string FragmentHead = """
         #version 330
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        """;
+
+    /// <summary>"unlit" 1 shows the colour as it is, with no light on it.</summary>
+    public const string LitFragment = FragmentHead + "\n" + """
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColour;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float unlit;
-        out vec4 finalColor;
         """ + "\n" + LightingFunction + "\n" + """
         void main()
         {
@@ -70,21 +90,14 @@ internal static class ShaderSources
     /// The instance matrix carries the colour in its spare bottom row (raylib layout), so one
     /// vertex buffer per draw holds both; the row is put back to (0, 0, 0, 1) before use.
     /// </summary>
-    public const string InstancedVertex = """
-        #version 330
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 1) in vec2 vertexTexCoord;
-        layout(location = 2) in vec3 vertexNormal;
-        layout(location = 3) in vec4 vertexColor;
-        layout(location = 8) in mat4 instanceTransform;
-        uniform mat4 mvp;
+    public const string InstancedVertex = VertexInputs + "\n" + """
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 instanceColour;
         void main()
         {
             mat4 m = instanceTransform;
-            instanceColour = vec4(m[0].w, m[1].w, m[2].w, m[3].w) * vertexColor;
+            instanceColour = rowColour(m) * vertexColor;
             m[0].w = 0.0; m[1].w = 0.0; m[2].w = 0.0; m[3].w = 1.0;
             fragTexCoord = vertexTexCoord;
             fragNormal = mat3(m) * vertexNormal;
@@ -92,14 +105,10 @@ internal static class ShaderSources
         }
         """;
 
-    public const string InstancedFragment = """
-        #version 330
+    public const string InstancedFragment = FragmentHead + "\n" + """
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 instanceColour;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
         """ + "\n" + LightingFunction + "\n" + """
         void main()
         {
@@ -112,35 +121,25 @@ internal static class ShaderSources
     /// Far crowd members: the quad stands upright at the instance's position and turns about y
     /// to the camera; its size is the instance's x and y scale.
     /// </summary>
-    public const string BillboardVertex = """
-        #version 330
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 1) in vec2 vertexTexCoord;
-        layout(location = 8) in mat4 instanceTransform;
-        uniform mat4 mvp;
+    public const string BillboardVertex = VertexInputs + "\n" + """
         uniform vec3 cameraRight;
         out vec2 fragTexCoord;
         out vec4 instanceColour;
         void main()
         {
-            mat4 m = instanceTransform;
-            instanceColour = vec4(m[0].w, m[1].w, m[2].w, m[3].w);
-            vec3 origin = m[3].xyz;
-            float sx = length(m[0].xyz);
-            float sy = length(m[1].xyz);
+            instanceColour = rowColour(instanceTransform);
+            vec3 origin = instanceTransform[3].xyz;
+            float sx = length(instanceTransform[0].xyz);
+            float sy = length(instanceTransform[1].xyz);
             vec3 world = origin + cameraRight * vertexPosition.x * sx + vec3(0.0, vertexPosition.y * sy, 0.0);
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 
-    public const string BillboardFragment = """
-        #version 330
+    public const string BillboardFragment = FragmentHead + "\n" + """
         in vec2 fragTexCoord;
         in vec4 instanceColour;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
@@ -153,12 +152,9 @@ internal static class ShaderSources
     /// The farthest members: a plain upright block, a little darker at the feet. No texture and no
     /// discard, so the software rasteriser can reject hidden pixels before shading them.
     /// </summary>
-    public const string BlockFragment = """
-        #version 330
+    public const string BlockFragment = FragmentHead + "\n" + """
         in vec2 fragTexCoord;
         in vec4 instanceColour;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
         void main()
         {
             float shade = 0.62 + 0.3 * (1.0 - fragTexCoord.y) + 0.08 * (1.0 - fragTexCoord.x);
@@ -167,12 +163,7 @@ internal static class ShaderSources
         """;
 
     /// <summary>The vertex stage of full-screen passes (raylib's textured quad).</summary>
-    public const string FullScreenVertex = """
-        #version 330
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 1) in vec2 vertexTexCoord;
-        layout(location = 3) in vec4 vertexColor;
-        uniform mat4 mvp;
+    public const string FullScreenVertex = VertexInputs + "\n" + """
         out vec2 fragTexCoord;
         void main()
         {

@@ -206,12 +206,7 @@ internal sealed unsafe class ShadowPainter : IDisposable
     internal readonly record struct ShadowSpot(Vector3 Centre, float Radius, float Shade, long Cell);
 
     /// <summary>The quad lies flat at the instance's position, its size the instance's x and z scale; the red of its colour counts the discs it stands for.</summary>
-    private const string Vertex = """
-        #version 330
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 1) in vec2 vertexTexCoord;
-        layout(location = 8) in mat4 instanceTransform;
-        uniform mat4 mvp;
+    private const string Vertex = ShaderSources.VertexInputs + "\n" + """
         out vec2 fragTexCoord;
         out float shade;
         out float layers;
@@ -229,12 +224,10 @@ internal sealed unsafe class ShadowPainter : IDisposable
         }
         """;
 
-    private const string Fragment = """
-        #version 330
+    private const string Fragment = ShaderSources.FragmentHead + "\n" + """
         in vec2 fragTexCoord;
         in float shade;
         in float layers;
-        out vec4 finalColor;
         void main()
         {
             float r = length(fragTexCoord * 2.0 - 1.0);

@@ -46,6 +46,7 @@ internal sealed class RaylibWindow : IWindowBackend, IDisposable
         foreach (var edge in buttons.Edges) into.Buttons.Add((edge.Button, edge.Down));
         WindowKeys.DrainPressed(into.KeysPressed);
         WindowKeys.Held(into.KeysHeld);
+        Gamepad.Read(into);
     }
 
     public void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);

@@ -212,12 +212,18 @@ public sealed partial class karakterkod : BehaviourComponent
 
     private bool SwipeMoved => Input.TouchCount > 0 && Input.TouchStage == TouchStage.Moved;
 
+    /// <summary>A drag moved touch 0, or the steering keys or stick lean: either steers.</summary>
+    private bool Steered => SwipeMoved || Input.Steering != 0f;
+
+    /// <summary>The drag's pixels this tick, or the lean at a quick thumb's rate.</summary>
+    private float SteerPixels => SwipeMoved ? Input.ReferenceTouchDelta.X : Input.Steering * PlayerKeys.TopPixelsPerSecond * Time.DeltaTime;
+
     private bool MayMove(float dx) => (dx < 0f && solukapatalımmı != 1) || (dx > 0f && sagıkapatalımmı != 1);
 
     private void SteerWholeRun()
     {
-        if (yenioyunagecelimmi != 1 || !SwipeMoved) return;
-        var dx = Input.TouchDelta.X;
+        if (yenioyunagecelimmi != 1 || !Steered) return;
+        var dx = SteerPixels;
         if (MayMove(dx)) Transform.Root.Position += Transform.Right * (-0.025f * dx);
     }
 
@@ -239,18 +245,43 @@ public sealed partial class karakterkod : BehaviourComponent
         else artırmalımıyızhızı = 0;
     }
 
-    /// <summary>Each member closes on the one three places ahead, which builds three columns.</summary>
+    /// <summary>
+    /// Each member closes on the one three places ahead, which builds three columns. Left to the
+    /// chase alone a crowd of hundreds strung out for hundreds of units, back round the corner and
+    /// over the grass, and members still below the road from the running curve stayed there: each
+    /// member also settles to the leader's height, and stays within its row's gap of the one ahead.
+    /// </summary>
     private void StairFormation(SceneTransform group)
     {
-        var (p, q) = sagarotateleyelimmitek == 1 ? (0.25f, 0.4f) : (0.4f, 0.25f);
+        var alongX = sagarotateleyelimmitek == 1;
+        var (p, q) = alongX ? (0.25f, 0.4f) : (0.4f, 0.25f);
+        var head = alongX ? Transform.Position.X : Transform.Position.Z;
+        var height = Transform.Position.Y;
         for (var i = 3; i < group.ChildCount; i++)
         {
             var member = group.GetChild(i);
             var ahead = group.GetChild(i - 3).Position;
             var at = member.Position;
-            member.Position = new Vector3(Interpolation.Lerp(at.X, ahead.X, p), at.Y, Interpolation.Lerp(at.Z, ahead.Z, q));
+            var next = new Vector3(Interpolation.Lerp(at.X, ahead.X, p), Interpolation.Lerp(at.Y, height, q), Interpolation.Lerp(at.Z, ahead.Z, q));
+            var gap = ColumnGap((i - 3) / 3);
+            if (alongX) next.X = MathF.Max(next.X, MathF.Max(ahead.X - gap, head - LongestColumn));
+            else next.Z = MathF.Max(next.Z, MathF.Max(ahead.Z - gap, head - LongestColumn));
+            member.Position = next;
         }
     }
+
+    /// <summary>
+    /// The most a row of the stair column trails the row ahead: the front rows keep the chase's
+    /// own spacing, the rows behind pack ever closer, so the column, and with it the tower it
+    /// feeds, grows with the crowd but more slowly the larger it is.
+    /// </summary>
+    internal static float ColumnGap(int row) => ColumnSpread / (row + ColumnSoftRows);
+
+    private const float ColumnSpread = 240f;
+    private const float ColumnSoftRows = 16f;
+
+    /// <summary>No member of the stair column trails the leader by more: the rest bunch up at its tail, still on the branch.</summary>
+    internal const float LongestColumn = 480f;
 
     private void RunningFormation(SceneTransform group)
     {
@@ -315,14 +346,37 @@ public sealed partial class karakterkod : BehaviourComponent
             sagıkapatalımmı = localX >= RightLimit ? 1 : 0;
             solukapatalımmı = localX <= LeftLimit ? 1 : 0;
         }
-        if (ikisinidekapatalımmı == 1 || itmebasladıysatakibidurduralımmı == CrowdMode.StairFormation || kapatalımmısagsolu == 1 || !SwipeMoved) return;
+        if (ikisinidekapatalımmı == 1 || itmebasladıysatakibidurduralımmı == CrowdMode.StairFormation || kapatalımmısagsolu == 1 || !Steered) return;
         buton1.SetActive(false);
         buton2.SetActive(false);
         buton3.SetActive(false);
         Persons.SetCode(SceneObject, PersonAnimations.RunCode);
         if (artırmalımıyızhızı == 1) artırmalımıyızhızı = 2;
-        var dx = Input.TouchDelta.X;
-        if (MayMove(dx)) Transform.Position += Transform.Right * (-0.057f * dx);
+        var dx = SteerPixels;
+        if (!MayMove(dx)) return;
+        Transform.Position += Transform.Right * (-0.057f * dx);
+        KeepInsideLimits();
+    }
+
+    /// <summary>
+    /// The limits are looked at before a move, so one large move (a fast drag) would carry the
+    /// leader past them and off the road: after the move it is put back at the limit it crossed.
+    /// Before the turn the limits are the line's local x; after it, the two side detectors.
+    /// </summary>
+    private void KeepInsideLimits()
+    {
+        if (dondukmu != 1)
+        {
+            var local = Transform.LocalPosition;
+            if (local.X < LeftLimit || local.X > RightLimit) Transform.LocalPosition = local with { X = Math.Clamp(local.X, LeftLimit, RightLimit) };
+            return;
+        }
+        var right = Transform.Right;
+        var at = Vector3.Dot(Transform.Position, right);
+        var a = Vector3.Dot(soldedektor.Transform.Position, right);
+        var b = Vector3.Dot(sagdedektor.Transform.Position, right);
+        var kept = Math.Clamp(at, MathF.Min(a, b), MathF.Max(a, b));
+        if (kept != at) Transform.Position += right * (kept - at);
     }
 
     protected override void OnTriggerStay(Platform.Physics.CollisionVolume other)

@@ -168,7 +168,7 @@ public sealed partial class kanvasscript : BehaviourComponent
     protected override void OnFrameTick()
     {
         birsaniyebekle();
-        if (birkezmi != 0 || !Input.PrimaryPressed) return;
+        if (birkezmi != 0 || (!Input.PrimaryPressed && Input.Steering == 0f)) return;
         tutorial.SetActive(false);
         birkezmi = 1;
     }

@@ -38,6 +38,7 @@ public sealed class FrameDriver
     private readonly ScriptedInput? script;
     private readonly Random shake = new(5);
     private Vector2? pointerPosted;
+    private float stickPosted;
     private SceneEntry? requested;
     private int targetRate = -2;
     private bool hadFocus;
@@ -311,6 +312,9 @@ public sealed class FrameDriver
             engine.Input.KeyUp(key);
             return true;
         });
+        if (input.StickX == stickPosted) return;
+        stickPosted = input.StickX;
+        engine.Input.Stick(stickPosted);
     }
 
     /// <summary>Lets go of everything the game was told is held (a menu opened, focus went).</summary>
@@ -321,6 +325,9 @@ public sealed class FrameDriver
             if (buttonsPosted[b]) PostButton(b, false, at);
         foreach (var key in keysPosted) engine.Input.KeyUp(key);
         keysPosted.Clear();
+        if (stickPosted == 0f) return;
+        stickPosted = 0f;
+        engine.Input.Stick(0f);
     }
 
     /// <summary>Posts an edge that changes what the game was told; a release of a press it never saw (a menu took it) is dropped.</summary>

@@ -10,6 +10,8 @@ public static class PauseMenu
     /// <summary>The window's keys, under the scene's hint.</summary>
     public static readonly IReadOnlyList<string> Keys =
     [
+        "Steer: drag, Left/Right or A/D, a pad's stick or d-pad",
+        "Space or the pad's south button: NEXT, RETRY",
         "Esc pause   Tab scenes   F11 full screen",
         "F1 inspector   F3 frame times",
     ];

@@ -31,6 +31,9 @@ public sealed class WindowInput
     /// <summary>Keys held down now.</summary>
     public HashSet<string> KeysHeld { get; } = new();
 
+    /// <summary>A gamepad's left stick across now, -1 (left) to 1 (right); 0 without a pad.</summary>
+    public float StickX { get; set; }
+
     public void Clear()
     {
         CloseRequested = false;

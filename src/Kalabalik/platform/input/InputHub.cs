@@ -22,6 +22,14 @@ public sealed class InputHub
 
     private Vector2 screenSize = new(RunDefaults.ScreenWidth, RunDefaults.ScreenHeight);
 
+    /// <summary>
+    /// The width of the portrait screen the levels and prototypes are tuned for: pointer motion
+    /// measured against it is the same share of the screen at any window size.
+    /// </summary>
+    public const float ReferenceWidth = 540f;
+
+    public const float ReferenceHeight = 960f;
+
     /// <summary>The screen size in pixels (set by the host; the window's size), 1 to <see cref="CoordinateLimit"/> each way.</summary>
     public Vector2 ScreenSize
     {
@@ -31,6 +39,8 @@ public sealed class InputHub
             // A minimised window reports 0 × 0 and a broken one anything: keep a size every layout can divide by.
             if (!float.IsFinite(value.X) || !float.IsFinite(value.Y)) return;
             screenSize = Vector2.Clamp(value, Vector2.One, new Vector2(CoordinateLimit));
+            Frame.ReferenceScale = Tick.ReferenceScale = ReferenceWidth / screenSize.X;
+            Frame.ReferenceAxes = Tick.ReferenceAxes = new Vector2(ReferenceWidth, ReferenceHeight) / screenSize;
         }
     }
 
@@ -47,6 +57,12 @@ public sealed class InputHub
         {
             if (!float.IsFinite(e.Position.X) || !float.IsFinite(e.Position.Y)) return;
             e = e with { Position = Vector2.Clamp(e.Position, new Vector2(-CoordinateLimit), new Vector2(CoordinateLimit)) };
+        }
+        else if (e.Kind == InputEventKind.StickMove)
+        {
+            // A stick reads -1 to 1; anything else (a broken driver's NaN) reads as the middle.
+            var x = float.IsFinite(e.Position.X) ? Math.Clamp(e.Position.X, -1f, 1f) : 0f;
+            e = e with { Position = new Vector2(x, 0f) };
         }
         else if (e.Key is null)
         {
@@ -67,6 +83,9 @@ public sealed class InputHub
     public void KeyDown(string key) => Post(new(InputEventKind.KeyDown, default, 0, key));
 
     public void KeyUp(string key) => Post(new(InputEventKind.KeyUp, default, 0, key));
+
+    /// <summary>A gamepad's left stick across, -1 (left) to 1 (right).</summary>
+    public void Stick(float x) => Post(new(InputEventKind.StickMove, new(x, 0f), 0, null));
 
     private long gestures;
 

@@ -56,6 +56,20 @@ public sealed class InputView
     /// <summary>Touch 0's position change in pixels since the last read.</summary>
     public Vector2 TouchDelta => TouchCount == 1 ? PointerDelta : Vector2.Zero;
 
+    /// <summary>Reference pixels per screen pixel: <see cref="InputHub.ReferenceWidth"/> over the screen's width (1 on the 540-wide portrait screen).</summary>
+    public float ReferenceScale { get; internal set; } = 1f;
+
+    /// <summary>
+    /// Touch 0's change as on the 540-wide reference screen: a swipe across the same share of any
+    /// window is the same swipe. What steering reads, so a wide window does not steer further.
+    /// </summary>
+    public Vector2 ReferenceTouchDelta => TouchDelta * ReferenceScale;
+
+    internal Vector2 ReferenceAxes { get; set; } = Vector2.One;
+
+    /// <summary>The pointer's position as on the 540 × 960 reference screen: the same share of the window each way.</summary>
+    public Vector2 ReferencePointerPosition => PointerPosition * ReferenceAxes;
+
     /// <summary>Touch 0's position.</summary>
     public Vector2 TouchPosition => PointerPosition;
 
@@ -94,6 +108,50 @@ public sealed class InputView
         return true;
     }
 
+    /// <summary>True when any of the keys went down since the last read.</summary>
+    public bool AnyKeyWentDown(IReadOnlyList<string> keys)
+    {
+        foreach (var key in keys)
+            if (keysDown.Contains(key)) return true;
+        return false;
+    }
+
+    /// <summary>The gamepad's left stick across, -1 to 1, as last posted.</summary>
+    public float StickX { get; private set; }
+
+    /// <summary>
+    /// The player's steering, -1 (left) to 1 (right): the steering keys held (rising to full lean
+    /// over <see cref="PlayerKeys.KeyRampReads"/> reads), else the stick past its dead zone. Touches
+    /// never move it.
+    /// </summary>
+    public float Steering { get; private set; }
+
+    private int keyLeanReads;
+    private int keyLeanSign;
+
+    private void UpdateSteering()
+    {
+        var sign = (AnyHeld(PlayerKeys.Right) ? 1 : 0) - (AnyHeld(PlayerKeys.Left) ? 1 : 0);
+        if (sign != 0)
+        {
+            keyLeanReads = sign == keyLeanSign ? Math.Min(keyLeanReads + 1, PlayerKeys.KeyRampReads) : 1;
+            keyLeanSign = sign;
+            Steering = sign * (float)keyLeanReads / PlayerKeys.KeyRampReads;
+            return;
+        }
+        keyLeanReads = 0;
+        keyLeanSign = 0;
+        var lean = Math.Abs(StickX);
+        Steering = lean <= PlayerKeys.StickDeadZone ? 0f : Math.Sign(StickX) * (lean - PlayerKeys.StickDeadZone) / (1f - PlayerKeys.StickDeadZone);
+    }
+
+    private bool AnyHeld(IReadOnlyList<string> keys)
+    {
+        foreach (var key in keys)
+            if (keysHeld.Contains(key)) return true;
+        return false;
+    }
+
     internal void Enqueue(InputEvent e) => pending.Enqueue(e);
 
     internal void ClearPending() => pending.Clear();
@@ -115,6 +173,7 @@ public sealed class InputView
             if (!Apply(e)) break;
             pending.Dequeue();
         }
+        UpdateSteering();
     }
 
     private bool Apply(InputEvent e)
@@ -157,6 +216,9 @@ public sealed class InputView
                 if (e.Key is null) return true;
                 if (keysDown.Contains(e.Key) || keysUp.Contains(e.Key)) return false;
                 if (keysHeld.Add(e.Key)) keysDown.Add(e.Key);
+                return true;
+            case InputEventKind.StickMove:
+                StickX = e.Position.X;
                 return true;
             case InputEventKind.KeyUp:
                 if (e.Key is null) return true;

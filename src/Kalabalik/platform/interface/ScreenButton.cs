@@ -12,6 +12,9 @@ public sealed class ScreenButton : ObjectComponent
 
     public event Action? OnClick;
 
+    /// <summary>A panel's main button: the confirm keys (<see cref="PlayerKeys.Confirm"/>) press it while it is shown and live.</summary>
+    public bool Focused { get; set; }
+
     /// <summary>Interactable and the object active in hierarchy.</summary>
     public bool IsLive => Interactable && !IsDestroyed && Owner.ActiveInHierarchy;
 

@@ -72,6 +72,9 @@ public sealed class ScriptRecorder : IDisposable
                     w.WriteNumber("y", e.Position.Y);
                     if (e.Button != 0 && e.Kind != InputEventKind.PointerMove) w.WriteNumber("button", e.Button);
                     break;
+                case InputEventKind.StickMove:
+                    w.WriteNumber("stick", e.Position.X);
+                    break;
                 default:
                     w.WriteString("key", e.Key);
                     w.WriteString("action", e.Kind == InputEventKind.KeyDown ? "down" : "up");

@@ -119,6 +119,20 @@ public static class StepKinds
             };
         }),
 
+        // {"stick": X} leans a gamepad's left stick across (-1 left to 1 right) then one frame ("frames" changes that, 0 too).
+        new("stick", ["frames"], s =>
+        {
+            var x = s.Number(s.Value, "\"stick\"");
+            if (x is < -1f or > 1f) throw s.Fail($"\"stick\" must be -1 to 1, not {x}");
+            var frames = s.Optional("frames") is { } f ? s.Whole(f, "\"frames\"", 0) : 1;
+            s.Frames = frames;
+            return c =>
+            {
+                c.Input.Stick(x);
+                c.RunFrames(frames);
+            };
+        }),
+
         // {"sdk": {"rewardedAvailable": BOOL, "consentApplies": BOOL}}: sets what the SDK answers from now on; no frame.
         new("sdk", [], s =>
         {

@@ -36,6 +36,7 @@ public sealed partial class MainGameScene
         var retry = Screen.Button(scene, lose, "btnrestart", "RETRY", centre, new Vector2(0f, -160f), () => { });
         var failed = retry.Owner.AddComponent<btnlevelfailed>();
         retry.AddClickListener(failed.failbutonunabasıldı);
+        retry.Focused = true;
         leader.losekanvas = lose;
 
         // Child 2: the win panel with the bonus dial, the rewarded bonus and the next level.
@@ -50,6 +51,7 @@ public sealed partial class MainGameScene
         var next = Screen.Button(scene, win, "btnnext", "NEXT", centre, new Vector2(0f, -700f), () => { });
         var passed = next.Owner.AddComponent<btnlevelpassed>();
         next.AddClickListener(passed.butonabasıldı);
+        next.Focused = true;
         leader.winkanvas = win;
 
         // Child 3: the level bar across the top; its row holds the level, the bar and the next level, in that order.

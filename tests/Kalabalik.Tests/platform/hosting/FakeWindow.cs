@@ -18,6 +18,7 @@ internal sealed class FakeWindow : IWindowBackend
     public readonly List<(int, bool)> Buttons = new();
     public readonly List<string> Pressed = new();
     public readonly HashSet<string> Held = new();
+    public float StickX;
 
     public int ScenesDrawn;
     public int FramesShown;
@@ -38,6 +39,7 @@ internal sealed class FakeWindow : IWindowBackend
         into.Buttons.AddRange(Buttons);
         into.KeysPressed.AddRange(Pressed);
         foreach (var k in Held) into.KeysHeld.Add(k);
+        into.StickX = StickX;
         Buttons.Clear();
         Pressed.Clear();
     }

@@ -10,7 +10,7 @@ public sealed class ScriptRecorderTests
     [Fact]
     public void A_recorded_session_replays_to_the_state_it_ended_in()
     {
-        // The session: a window of its own size, uneven frames, a resize, a drag with the pointer, a key.
+        // The session: a window of its own size, uneven frames, a resize, a drag with the pointer, a key, a gamepad's stick.
         var host = new HeadlessHost(Registry(), StoredSettings.InMemory(), seed: 4);
         using var recorder = new ScriptRecorder(host.Engine);
         host.Input.ScreenSize = new Vector2(600, 1000);
@@ -23,6 +23,9 @@ public sealed class ScriptRecorderTests
         host.FrameDelta = 1f / 60f;
         host.Step(2);
         host.KeyUp("Space");
+        host.Input.Stick(0.5f);
+        host.Step();
+        host.Input.Stick(0f);
         host.PointerMove(10, 10);
         host.PointerDown(10, 10);
         host.PointerUp(12, 10);
@@ -30,6 +33,7 @@ public sealed class ScriptRecorderTests
         var live = StateHash.Of(host.Scene, host.Engine.Settings);
         var seen = Component<Journal>(host, "Player").Seen;
 
+        Assert.Contains("{\"stick\":0.5,", recorder.ToJson());
         var script = ScenarioScript.Parse(recorder.ToJson());
         var runner = ScenarioRunner.Headless(Registry(), new ScenarioOptions { Scene = "play", Seed = 4 }, StoredSettings.InMemory());
         var replay = runner.Run(script);

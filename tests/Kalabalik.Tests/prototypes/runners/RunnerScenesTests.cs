@@ -64,6 +64,26 @@ public sealed class RunnerScenesTests
     }
 
     [Fact]
+    public void Riders_knocked_off_the_parity_cart_climb_back_on_so_it_never_loops_empty()
+    {
+        var host = new HeadlessHost(GameScenes.Create(), StoredSettings.InMemory());
+        host.Load(ParityTrackScene.BuildIndex);
+        var cart = host.Scene.Find("cart")!.Transform;
+        var riders = host.Scene.FindAll<carparsakduselim>();
+        Assert.True(host.StepUntil(() => riders.Any(r => r.Transform.Parent != cart), 60 * 20), "a bar knocks a rider off");
+        var fallen = riders.First(r => r.Transform.Parent != cart);
+        Assert.True(host.StepUntil(() => fallen.Transform.Parent == cart, 60 * 4), "and the rider climbs back on");
+        host.Step(60 * 60);
+        var onBoard = 0;
+        for (var f = 0; f < 60 * 30; f++)
+        {
+            host.Step();
+            if (riders.Any(r => r.Transform.Parent == cart)) onBoard++;
+        }
+        Assert.True(onBoard > 60 * 20, $"someone rides {onBoard} of 1800 frames");
+    }
+
+    [Fact]
     public void L_moves_the_stored_level_on_and_reloads_the_parity_track_with_the_other_layout()
     {
         var settings = StoredSettings.InMemory();

@@ -19,7 +19,7 @@ public sealed class RoadDodger : BehaviourComponent
     protected override void OnFrameTick()
     {
         if (Time.TimeScale == 0f) return;
-        var across = -Input.TouchDelta.X * dragScale;
+        var across = -Input.ReferenceTouchDelta.X * dragScale;
         if (Input.KeyHeld("Right")) across -= keySpeed * Time.DeltaTime;
         if (Input.KeyHeld("Left")) across += keySpeed * Time.DeltaTime;
         var p = Transform.Position;

@@ -52,6 +52,18 @@ public static class LaunchTrack
         return road;
     }
 
+    /// <summary>The player's carrier at the start of the road, stopping at its end, with the spring character riding it.</summary>
+    public static SpringCharacterPiece Rider(Scene scene, BezierPath path, float speed, Vector4 colour)
+    {
+        var carrier = scene.Create("yol takipçisi");
+        var follower = carrier.AddComponent<PathFollower>();
+        follower.Path = path;
+        follower.Speed = speed;
+        follower.EndOfPath = EndOfPath.Stop;
+        At(carrier, path, 0f);
+        return SpringCharacterPiece.Build(scene, carrier, "karakter", colour, dynamic: true);
+    }
+
     /// <summary>An object placed across the road at a distance along it, facing along the road.</summary>
     public static SceneObject At(SceneObject o, BezierPath path, float distance, float height = 0f)
     {
@@ -76,11 +88,18 @@ public static class LaunchTrack
     /// <summary>
     /// The row of reward steps, flat triggers one after another from <paramref name="from"/>; child
     /// index i multiplies the coins by i. Each step is coloured from low to high and labelled.
+    /// With <paramref name="skipZero"/> child 0 is an empty stand-in off the road and the row starts
+    /// at x1: a character riding in on the ground meets the first step, and x0 would take every coin.
     /// </summary>
-    public static SceneObject RewardSteps(Scene scene, BezierPath path, float from, int count, float length)
+    public static SceneObject RewardSteps(Scene scene, BezierPath path, float from, int count, float length, bool skipZero = false)
     {
         var steps = scene.Create("merdivenxler");
-        for (var i = 0; i < count; i++)
+        if (skipZero)
+        {
+            scene.Create("x0", steps).Transform.Position = new Vector3(0f, -1000f, 0f);
+            from -= length;
+        }
+        for (var i = skipZero ? 1 : 0; i < count; i++)
         {
             var colour = Vector4.Lerp(Palette.StepLow, Palette.StepHigh, i / (float)(count - 1));
             var step = At(Triggers.Box(scene, steps, "x" + i, Vector3.Zero, new Vector3(RoadWidth, 0.6f, length - 0.1f), new Vector3(0f, 0.3f, 0f)), path, from + (i + 0.5f) * length);

@@ -24,6 +24,20 @@ public sealed record SpringCharacterPiece(SceneObject Character, SceneObject Wai
     /// <summary>A coil ring at scale 1; the launchers keep rings at scales around 0.03 to 0.05.</summary>
     private static MeshData Ring => Meshes.Cylinder(8f, 4f, 16);
 
+    /// <summary>Hands a launcher on this character its spring, waist, head and the pieces of the track it reacts to.</summary>
+    public T Launcher<T>(SceneObject stairs, SceneObject steps, ParticleEmitter hit) where T : SpringLauncherMotion, new()
+    {
+        var launcher = Character.AddComponent<T>();
+        launcher.merdiven = stairs;
+        launcher.merdivenxler = steps;
+        launcher.hitefekt = hit;
+        launcher.bel = Waist;
+        launcher.point1 = Control;
+        launcher.hasyay = Spring;
+        launcher.kafa = Head;
+        return launcher;
+    }
+
     /// <summary>
     /// Builds the character under <paramref name="parent"/> (its track carrier), standing on the
     /// carrier's point. A <paramref name="dynamic"/> one has the rigid body, the volume and the

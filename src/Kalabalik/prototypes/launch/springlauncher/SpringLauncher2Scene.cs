@@ -1,7 +1,5 @@
 using System.Numerics;
 using Kalabalik.Platform;
-using Kalabalik.Platform.Drawing;
-using Kalabalik.Platform.Paths;
 using Kalabalik.Scenes.Pieces;
 
 namespace Kalabalik.Prototypes.Launch.SpringLauncher;
@@ -31,13 +29,7 @@ public sealed class SpringLauncher2Scene : ISceneDefinition
         var path = LaunchTrack.Path(TrackLength);
         LaunchTrack.Field(scene, path);
 
-        var carrier = scene.Create("yol takipçisi");
-        var follower = carrier.AddComponent<PathFollower>();
-        follower.Path = path;
-        follower.Speed = CarrierSpeed;
-        follower.EndOfPath = EndOfPath.Stop;
-        LaunchTrack.At(carrier, path, 0f);
-        var player = SpringCharacterPiece.Build(scene, carrier, "karakter", Palette.Cyan, dynamic: true);
+        var player = LaunchTrack.Rider(scene, path, CarrierSpeed, Palette.Cyan);
         // The spring tip: the first ring, which this launcher keeps just under the head.
         player.Spring.Transform.GetChild(0).LocalScale = new Vector3(0.04f, 0.03f, 0.05f);
 
@@ -51,14 +43,7 @@ public sealed class SpringLauncher2Scene : ISceneDefinition
         var camera = LaunchTrack.FollowCamera(scene, player.Character.Transform.Position, 55f, 0.8f);
         camera.Owner.AddComponent<kameratakip>().player = player.Character;
 
-        var launcher = player.Character.AddComponent<yaykod1>();
-        launcher.merdiven = stairs;
-        launcher.merdivenxler = steps;
-        launcher.hitefekt = burst;
-        launcher.bel = player.Waist;
-        launcher.point1 = player.Control;
-        launcher.hasyay = player.Spring;
-        launcher.kafa = player.Head;
+        var launcher = player.Launcher<yaykod1>(stairs, steps, burst);
         // The run starts with the head settling low over the body.
         launcher.dinlendirelimmioyunu = 1;
 

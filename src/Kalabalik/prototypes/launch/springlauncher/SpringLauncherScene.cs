@@ -55,13 +55,7 @@ public sealed class SpringLauncherScene : ISceneDefinition
         LaunchTrack.Field(scene, path);
         LaunchTrack.Road(scene, rivalPath, "rakip yolu");
 
-        var carrier = scene.Create("yol takipçisi");
-        var follower = carrier.AddComponent<PathFollower>();
-        follower.Path = path;
-        follower.Speed = CarrierSpeed;
-        follower.EndOfPath = EndOfPath.Stop;
-        LaunchTrack.At(carrier, path, 0f);
-        var player = SpringCharacterPiece.Build(scene, carrier, "karakter", Palette.Yellow, dynamic: true);
+        var player = LaunchTrack.Rider(scene, path, CarrierSpeed, Palette.Yellow);
         var hit = Burst(scene, player.Character, "hitefekt", new Vector3(0f, 1.2f, 0f), Palette.White, 16, 3f);
         var confetti = Burst(scene, player.Character, "konfeti", new Vector3(0f, 4f, 0f), Palette.Gold, 120, 9f);
         confetti.GravityModifier = 0.6f;
@@ -75,7 +69,7 @@ public sealed class SpringLauncherScene : ISceneDefinition
 
         var finish = LaunchTrack.At(Triggers.Box(scene, null, "finish", Vector3.Zero, new Vector3(LaunchTrack.RoadWidth + 4f, 40f, 1f), new Vector3(0f, 20f, 0f)), path, FinishAt);
         FinishArch(scene, finish);
-        var steps = LaunchTrack.RewardSteps(scene, path, StepsFrom, StepCount, StepLength);
+        var steps = LaunchTrack.RewardSteps(scene, path, StepsFrom, StepCount, StepLength, skipZero: true);
         var stairs = LaunchTrack.Stairs(scene, path, StairsAt);
 
         var camera = LaunchTrack.FollowCamera(scene, player.Character.Transform.Position, 70f, 2.5f);
@@ -90,7 +84,8 @@ public sealed class SpringLauncherScene : ISceneDefinition
         fill.FillAmount = 0f;
         var levelNow = Screen.Text(scene, canvas, "txtlevelilk", "1", Screen.Top, new Vector2(-390f, -190f), 56f, Palette.White);
         var levelNext = Screen.Text(scene, canvas, "txtleveliki", "2", Screen.Top, new Vector2(390f, -190f), 56f, Palette.White);
-        var place = Screen.Text(scene, canvas, "txtfirstsecond", "1st", Screen.Top, new Vector2(0f, -290f), 96f, Palette.White);
+        // Beside the bar rather than under its middle, where the stretched head rises.
+        var place = Screen.Text(scene, canvas, "txtfirstsecond", "1st", Screen.Top, new Vector2(-400f, -300f), 80f, Palette.White);
         var coins = Screen.Text(scene, canvas, "txtcoin", "0", Screen.Top, new Vector2(400f, -290f), 64f, Palette.Gold);
         Screen.Text(scene, canvas, "coin caption", "coins", Screen.Top, new Vector2(400f, -350f), 36f, Palette.Gold);
 
@@ -100,7 +95,7 @@ public sealed class SpringLauncherScene : ISceneDefinition
         var earned = Screen.Text(scene, win, "kacparakazandıgımız", "0", Screen.Centre, new Vector2(0f, 80f), 140f, Palette.Gold);
         var next = Screen.Button(scene, win, "btnnextlevel", "NEXT LEVEL", Screen.Centre, new Vector2(0f, -260f), () => { });
 
-        var launcher = player.Character.AddComponent<yaykod>();
+        var launcher = player.Launcher<yaykod>(stairs, steps, hit);
         launcher.btnnextlevel = next;
         launcher.konfeti = confetti;
         launcher.winkanvas = win;
@@ -112,13 +107,6 @@ public sealed class SpringLauncherScene : ISceneDefinition
         launcher.finish = finish;
         launcher.imagefill = fill;
         launcher.kamera = camera.Owner;
-        launcher.merdiven = stairs;
-        launcher.merdivenxler = steps;
-        launcher.hitefekt = hit;
-        launcher.bel = player.Waist;
-        launcher.point1 = player.Control;
-        launcher.hasyay = player.Spring;
-        launcher.kafa = player.Head;
 
         var coinsRoot = scene.Create("paralar");
         foreach (var (at, height) in CoinSpots) Coin(scene, coinsRoot, path, at, height, player.Character, coins);

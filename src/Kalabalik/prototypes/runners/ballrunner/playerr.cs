@@ -83,7 +83,7 @@ public sealed class playerr : BehaviourComponent
             hedef.SetActive(false);
             cizme.SetActive(false);
         }
-        if (Input.PrimaryHeld) Aim(Input.PointerPosition);
+        if (Input.PrimaryHeld) Aim(Input.ReferencePointerPosition);
         if (topufırlatalımmı == 1)
         {
             var bone = elemanlar.Transform.FindByIndexPath(TargetBonePath)!;

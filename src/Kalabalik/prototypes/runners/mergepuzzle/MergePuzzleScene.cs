@@ -187,11 +187,14 @@ public sealed class MergePuzzleScene : ISceneDefinition
     private static SceneObject Reward(Scene scene)
     {
         var reward = scene.Create("artıalanı");
-        reward.Transform.Position = new Vector3(0f, -4.9f, BoardDepth);
-        Labels.World(scene, reward, "reward text", "+100", Vector3.Zero, 0.6f, RankColours[hitcode.LastRank]);
+        // Under the prize, above the slots: the camera's lean at the end would carry a lower one under RESTART.
+        reward.Transform.Position = new Vector3(0f, -1.8f, BoardDepth - 0.1f);
+        var text = Labels.World(scene, reward, "reward text", "+100", Vector3.Zero, 0.6f, RankColours[hitcode.LastRank]);
         var spin = reward.AddComponent<AuthoredAnimation>();
         spin.Clip = new AnimationClip("reward pulse", 0.5f).Pulse("", 1f, 1.6f, 0.5f);
         spin.Enabled = false;
+        reward.AddComponent<RewardReveal>().text = text.Owner;
+        text.Owner.SetActive(false);
         return reward;
     }
 }

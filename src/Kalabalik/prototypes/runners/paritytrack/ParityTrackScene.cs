@@ -26,6 +26,7 @@ public sealed class ParityTrackScene : ISceneDefinition
     private const float CartTop = 1.5f;
     private const float WalkerHeight = 9f;
     private const float RideSpeed = 16f;
+    private const float WallX = -51f;
 
     private static readonly Vector3[] OddTrack =
     {
@@ -41,6 +42,7 @@ public sealed class ParityTrackScene : ISceneDefinition
     private static readonly Vector4 Bar = new(0.95f, 0.2f, 0.25f, 1f);
     private static readonly Vector4 Lamp = new(1f, 0.9f, 0.3f, 1f);
     private static readonly Vector4 Steel = new(0.35f, 0.35f, 0.4f, 1f);
+    private static readonly Vector4 WallColour = new(0.95f, 0.6f, 0.1f, 1f);
     private static readonly Vector4 Shirt = new(0.2f, 0.45f, 0.95f, 1f);
     private static readonly Vector4 Guard = new(0.6f, 0.3f, 0.9f, 1f);
 
@@ -69,12 +71,21 @@ public sealed class ParityTrackScene : ISceneDefinition
             rider.engeller1 = engeller1;
             rider.engeller2 = engeller2;
             rider.bos = bos;
+            rider.SceneObject.AddComponent<Reboard>().cart = cart;
         }
 
         PushBackWall(scene);
-        var label = Labels.World(scene, null, "level label", $"Level {level}: {(oddShown ? "odd, track 1" : "even, track 2")}", new Vector3(0f, 14f, 135f), 7f, Palette.White);
+        // The level stays on screen: the view follows the cart and would leave a label in the world behind.
+        var canvas = Screen.Canvas(scene);
+        var label = Screen.Text(scene, canvas, "level label", $"Level {level}: {(oddShown ? "odd, track 1" : "even, track 2")}", Screen.Top, new Vector2(0f, -150f), 52f, Palette.White);
         label.Owner.AddComponent<LevelParityKey>();
-        Cameras.Perspective(scene, new Vector3(0f, 125f, -120f), new Vector3(0f, 0f, 28f), background: Palette.Sky);
+        // Close behind and above the cart, so riders and bars read at phone size; at the bottom of
+        // the loop the push-back wall comes into the same view.
+        var view = Cameras.Perspective(scene, new Vector3(0f, 40f, -45f), Vector3.Zero, background: Palette.Sky);
+        var chase = view.Owner.AddComponent<ChaseView>();
+        chase.target = cart;
+        chase.offset = new Vector3(0f, 38f, -42f);
+        chase.lookAhead = new Vector3(0f, 0f, 4f);
         Screen.HintLine(scene, Hint);
     }
 
@@ -133,10 +144,12 @@ public sealed class ParityTrackScene : ISceneDefinition
 
     private static void PushBackWall(Scene scene)
     {
-        var wall = Blocks.Solid(scene, null, "carpısma wall", new Vector3(0f, 5f, -52f), new Vector3(44f, 10f, 2f), Steel);
+        // Beside the left side of the first track, where the view following the cart passes by.
+        var wall = Blocks.Solid(scene, null, "carpısma wall", new Vector3(WallX, 5f, 48f), new Vector3(12f, 10f, 2f), WallColour);
         wall.AddComponent<carpısma>();
-        Walker(scene, new Vector3(-10f, 0f, -72f), 0, Shirt);
-        Walker(scene, new Vector3(10f, 0f, -72f), 2, Guard);
+        Labels.World(scene, wall, "wall label", "PUSH-BACK", new Vector3(0f, 6.5f, 0f), 1.8f, Palette.White);
+        Walker(scene, new Vector3(WallX - 3f, 0f, 34f), 0, Shirt);
+        Walker(scene, new Vector3(WallX + 3f, 0f, 34f), 2, Guard);
     }
 
     private static void Walker(Scene scene, Vector3 at, int code, Vector4 colour)

@@ -21,6 +21,7 @@ public sealed class WalkerScene : ISceneDefinition
     public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     public const float YardHalf = 4.5f;
+    private const float SouthBorder = 0.25f;
 
     private static readonly Vector4 Hedge = new(0.2f, 0.5f, 0.25f, 1f);
     private static readonly Vector4 Path = new(0.85f, 0.78f, 0.62f, 1f);
@@ -106,7 +107,15 @@ public sealed class WalkerScene : ISceneDefinition
             marker.AddComponent<BoxVolume>().Size = size;
             // The hedge just outside shows where the walker will turn.
             var hedgeAt = at + Vector3.Normalize(new Vector3(at.X, 0f, at.Z)) * 0.5f + new Vector3(0f, -0.4f, 0f);
-            Blocks.Lit(scene, null, "hedge", hedgeAt, size + new Vector3(0.6f, -0.8f, 0.6f), Hedge);
+            var hedge = size + new Vector3(0.6f, -0.8f, 0.6f);
+            // The camera's side is a low border: the meeting shot comes in at eye height, 5 units
+            // short of the meeting point, and a full hedge there would stand in the shot or the camera's way.
+            if (at.Z < 0f)
+            {
+                hedgeAt.Y -= (hedge.Y - SouthBorder) / 2f;
+                hedge.Y = SouthBorder;
+            }
+            Blocks.Lit(scene, null, "hedge", hedgeAt, hedge, Hedge);
         }
 
         // Every one of them is "k": the walker stops for whichever it bumps into first. None stands

@@ -28,7 +28,8 @@ public sealed class LauncherSceneTests
         host.Step(90);
         Assert.True(launcher.winkanvas.ActiveSelf);
         Assert.True(launcher.coinsayısı > 0);
-        Assert.NotEqual("", launcher.kacparakazandıgımız.Text);
+        // Riding onto the steps on the ground meets x1, so a run that picked up coins keeps them.
+        Assert.Equal((launcher.coinsayısı * 1).ToString(), launcher.kacparakazandıgımız.Text);
         Assert.Equal(2, settings.Read("Level"));
         Assert.DoesNotContain(host.Engine.Log.Lines, l => l.Level == LogLevel.Error);
     }
