@@ -146,17 +146,20 @@ public sealed class InterfaceSystem : SceneSystem
         {
             input.Frame.Reveal = false;
         }
-        // Nothing under an open advertisement or dialog is pressed.
-        if (input.Frame.AnyKeyWentDown(PlayerKeys.Confirm) && !HidingCanvasOpen()) PressFocused();
+        if (input.Frame.AnyKeyWentDown(PlayerKeys.Confirm)) PressFocused(HidingCanvasOpen());
     }
 
-    /// <summary>Clicks the topmost shown, live focused button, if there is one.</summary>
-    private void PressFocused()
+    /// <summary>
+    /// Clicks the topmost shown, live focused button, if there is one; while an advertisement or
+    /// dialog is open (<paramref name="overlayOpen"/>) only one of its own, never the game's under it.
+    /// </summary>
+    private void PressFocused(bool overlayOpen)
     {
         var elements = ElementsInDrawOrder();
         for (var i = elements.Count - 1; i >= 0; i--)
         {
             if (elements[i].Owner.GetComponent<ScreenButton>() is not { Focused: true, IsLive: true } button) continue;
+            if (overlayOpen && !(button.Owner.GetComponentInParent<ScreenCanvas>() is { } canvas && RootOf(canvas).HidesPointerFromGame)) continue;
             button.Click();
             return;
         }

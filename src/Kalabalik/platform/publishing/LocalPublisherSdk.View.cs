@@ -81,6 +81,8 @@ public sealed partial class LocalPublisherSdk
         fill.Owner.GetComponent<RectPlacement>()!.Stretch();
         fill.ReceivesPointer = false;
         var close = Button(screen, "Close", "Close", Grey, () => Close());
+        // A player at a keyboard or gamepad closes it as the game's own panels are pressed.
+        close.GetComponent<ScreenButton>()!.Focused = true;
         // Top left: the window's own menu button takes the top right corner.
         Place(close, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(40f, -40f), new(260f, 120f));
 

@@ -301,4 +301,45 @@ public sealed class ScreenInterfaceTests
 
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    [Fact]
+    public void Space_clicks_the_topmost_shown_focused_button_and_only_an_overlays_own_while_one_is_open()
+    {
+        var clicks = new List<string>();
+        SceneObject? overlay = null;
+        var host = Fixtures.Host(scene =>
+        {
+            var game = Canvas(scene);
+            foreach (var (name, focused) in new[] { ("next", true), ("claim", false) })
+            {
+                var button = game.CreateChild(name).AddComponent<ScreenButton>();
+                button.Owner.AddComponent<ScreenImage>();
+                button.Focused = focused;
+                button.AddClickListener(() => clicks.Add(name));
+            }
+            overlay = Canvas(scene, "advert", sortOrder: 10);
+            overlay.GetComponent<ScreenCanvas>()!.HidesPointerFromGame = true;
+            overlay.AddComponent<ScreenImage>();
+            var close = overlay.CreateChild("close").AddComponent<ScreenButton>();
+            close.Owner.AddComponent<ScreenImage>();
+            close.AddClickListener(() => clicks.Add("close"));
+        });
+
+        void Press(string key)
+        {
+            host.Input.KeyDown(key);
+            host.Step();
+            host.Input.KeyUp(key);
+            host.Step();
+        }
+
+        // The advert's close is not focused: nothing under the advert is pressed.
+        Press("Space");
+        overlay!.Transform.GetChild(0).Owner.GetComponent<ScreenButton>()!.Focused = true;
+        Press(PlayerKeys.PadSouth);
+        overlay.SetActive(false);
+        Press("Space");
+        Press("Enter");
+        Assert.Equal(["close", "next"], clicks);
+    }
 }
