@@ -50,6 +50,7 @@ internal static class CommandLine
             scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, frameDelta, headless, list, scripted, showcase, effect, record, autopilot,
         };
         root.Add(Runner.RunCommand.Create());
+        root.Add(Balance.BalanceCommand.Create());
         root.Validators.Add(r =>
         {
             // Options given are checked by their own parsers; this only looks at which are there.
