@@ -17,6 +17,7 @@ internal static class WindowHost
 {
     public static int Run(LaunchOptions options, TextWriter errors)
     {
+        GameSetup.CheckKeptFiles(options);
         var problem = NativeWindow.Open(options.Width, options.Height, "Kalabalık");
         if (problem is not null)
         {
