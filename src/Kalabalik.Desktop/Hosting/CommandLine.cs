@@ -39,18 +39,21 @@ internal static class CommandLine
         var autopilot = new Option<string?>("--autopilot") { Description = "Let the main game's autopilot play until a win or lose panel shows, then hand over the mouse", HelpName = "good|bad" };
         autopilot.CustomParser = r => OneOf(r, "--autopilot", ["good", "bad"]);
         var record = new Option<string?>("--record") { Description = "Write the session's input as a script for run --script", HelpName = "FILE" };
+        var frameTimes = new Option<string?>("--frame-times") { Description = "Write every window frame's real length here (tab-separated) and its distribution, and when the first picture showed, to standard error", HelpName = "FILE" };
         var showcase = Count("--showcase", "Draw the drawing test picture with a crowd of N instead of a scene", 0, ShowcaseCrowdLimit);
 
         // Files the game keeps or writes: refused here, before any window opens or anything is written.
         FileOption(settings, "--settings");
         FileOption(screenshot, "--screenshot");
         FileOption(record, "--record", ".settings.json");
+        FileOption(frameTimes, "--frame-times");
 
         var root = new RootCommand("Kalabalık: a crowd runner and its prototypes, in a window or headless")
         {
-            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, frameDelta, headless, list, scripted, showcase, effect, record, autopilot, live,
+            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, frameDelta, headless, list, scripted, showcase, effect, record, autopilot, frameTimes, live,
         };
         root.Add(Runner.RunCommand.Create());
+        root.Add(Balance.BalanceCommand.Create());
         root.Validators.Add(r =>
         {
             // Options given are checked by their own parsers; this only looks at which are there.
@@ -80,6 +83,7 @@ internal static class CommandLine
             ShowcaseEffect = result.GetValue(effect),
             Record = result.GetValue(record),
             Autopilot = result.GetValue(autopilot),
+            FrameTimes = result.GetValue(frameTimes),
         }));
         return root;
     }

@@ -55,4 +55,7 @@ internal sealed record LaunchOptions
 
     /// <summary>Writes the session's input here as a script when the window closes.</summary>
     public string? Record { get; init; }
+
+    /// <summary>Writes every window frame's real length here when the window closes.</summary>
+    public string? FrameTimes { get; init; }
 }

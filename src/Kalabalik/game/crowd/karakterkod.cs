@@ -245,18 +245,43 @@ public sealed partial class karakterkod : BehaviourComponent
         else artırmalımıyızhızı = 0;
     }
 
-    /// <summary>Each member closes on the one three places ahead, which builds three columns.</summary>
+    /// <summary>
+    /// Each member closes on the one three places ahead, which builds three columns. Left to the
+    /// chase alone a crowd of hundreds strung out for hundreds of units, back round the corner and
+    /// over the grass, and members still below the road from the running curve stayed there: each
+    /// member also settles to the leader's height, and stays within its row's gap of the one ahead.
+    /// </summary>
     private void StairFormation(SceneTransform group)
     {
-        var (p, q) = sagarotateleyelimmitek == 1 ? (0.25f, 0.4f) : (0.4f, 0.25f);
+        var alongX = sagarotateleyelimmitek == 1;
+        var (p, q) = alongX ? (0.25f, 0.4f) : (0.4f, 0.25f);
+        var head = alongX ? Transform.Position.X : Transform.Position.Z;
+        var height = Transform.Position.Y;
         for (var i = 3; i < group.ChildCount; i++)
         {
             var member = group.GetChild(i);
             var ahead = group.GetChild(i - 3).Position;
             var at = member.Position;
-            member.Position = new Vector3(Interpolation.Lerp(at.X, ahead.X, p), at.Y, Interpolation.Lerp(at.Z, ahead.Z, q));
+            var next = new Vector3(Interpolation.Lerp(at.X, ahead.X, p), Interpolation.Lerp(at.Y, height, q), Interpolation.Lerp(at.Z, ahead.Z, q));
+            var gap = ColumnGap((i - 3) / 3);
+            if (alongX) next.X = MathF.Max(next.X, MathF.Max(ahead.X - gap, head - LongestColumn));
+            else next.Z = MathF.Max(next.Z, MathF.Max(ahead.Z - gap, head - LongestColumn));
+            member.Position = next;
         }
     }
+
+    /// <summary>
+    /// The most a row of the stair column trails the row ahead: the front rows keep the chase's
+    /// own spacing, the rows behind pack ever closer, so the column, and with it the tower it
+    /// feeds, grows with the crowd but more slowly the larger it is.
+    /// </summary>
+    internal static float ColumnGap(int row) => ColumnSpread / (row + ColumnSoftRows);
+
+    private const float ColumnSpread = 240f;
+    private const float ColumnSoftRows = 16f;
+
+    /// <summary>No member of the stair column trails the leader by more: the rest bunch up at its tail, still on the branch.</summary>
+    internal const float LongestColumn = 480f;
 
     private void RunningFormation(SceneTransform group)
     {

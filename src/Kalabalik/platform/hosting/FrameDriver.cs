@@ -50,7 +50,11 @@ public sealed class FrameDriver
         this.options = options;
         this.haptics = haptics;
         picker = new ScenePicker(engine.Scenes);
-        if (options.Autopilot is { } autopilot) pilot = new AutopilotInput(autopilot, options.AutopilotWins);
+        if (options.Autopilot is { } autopilot)
+        {
+            pilot = new AutopilotInput(autopilot, options.AutopilotWins);
+            engine.SceneLoaded += _ => pilot.Resume();
+        }
         if (options.ScriptedInput) script = new ScriptedInput(engine.Input);
         engine.Draw = scene => window.DrawScene(scene, picture.CameraShake);
         if (haptics is not null) haptics.Pulsed += window.Rumble;

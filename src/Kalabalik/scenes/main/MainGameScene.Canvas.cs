@@ -42,7 +42,7 @@ public sealed partial class MainGameScene
         // Child 2: the win panel with the bonus dial, the rewarded bonus and the next level.
         var win = Screen.Panel(scene, canvas, "winkanvas", Palette.Panel);
         Screen.Text(scene, win, "title", "LEVEL COMPLETED", centre, new Vector2(0f, 590f), 90f, Palette.Gold);
-        Screen.Text(scene, win, "coin caption", "BONUS", centre, new Vector2(0f, 500f), 52f, Palette.White);
+        var coinCaption = Screen.Text(scene, win, "coin caption", "BONUS", centre, new Vector2(0f, 500f), 52f, Palette.White);
         leader.txtcoin = Screen.Text(scene, win, "txtcoin", "0", centre, new Vector2(0f, 410f), 96f, Palette.Gold);
         BonusDial(scene, win, leader, new Vector2(0f, -240f));
         leader.txtbonuslupuan = Screen.Text(scene, win, "txtbonuslupuan", "0", centre, new Vector2(0f, -350f), 110f, Palette.Gold);
@@ -53,6 +53,12 @@ public sealed partial class MainGameScene
         next.AddClickListener(passed.butonabasıldı);
         next.Focused = true;
         leader.winkanvas = win;
+        var winLine = Screen.Text(scene, win, "win line", "THE BOSS IS DOWN!", centre, new Vector2(0f, 300f), 72f, Palette.White).Owner;
+        winLine.SetActive(false);
+        var noBonus = win.AddComponent<WinWithoutBonusShown>();
+        noBonus.Leader = leader;
+        noBonus.WinLine = winLine;
+        noBonus.BonusParts.AddRange([coinCaption.Owner, leader.txtcoin.Owner, win.Transform.FindChild("xlerbonus")!.Owner, leader.donenok, leader.txtbonuslupuan.Owner, rewarded.Owner]);
 
         // Child 3: the level bar across the top; its row holds the level, the bar and the next level, in that order.
         var top = Screen.Place(scene, canvas, "levelbar", Screen.Top, new Vector2(0f, -250f), new Vector2(900f, 120f));

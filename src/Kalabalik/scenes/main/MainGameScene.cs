@@ -43,7 +43,7 @@ public sealed partial class MainGameScene : ISceneDefinition
     public const float BranchCentreZ = 108f;
     public const float BranchHalfWidth = 22f;
     public const float BranchStartX = -40f;
-    public const float BranchEndX = 2200f;
+    public const float BranchEndX = 2700f;
     public const float SideDetectorsFromX = 90f;
     public const float SteeringLockX = 400f;
     public const float WallX = 450f;
@@ -51,9 +51,9 @@ public sealed partial class MainGameScene : ISceneDefinition
     public const float NewGameDetectorX = 650f;
 
     /// <summary>Where a crowd of a hundred children meets the staircase; the walls pull it nearer for smaller crowds.</summary>
-    public const float StaircaseX = 1330f;
+    public const float StaircaseX = 1750f;
     public const float StaircaseBase = Ground + StairStepPiece.Rise;
-    public const int StepCount = 60;
+    public const int StepCount = 45;
 
     // The z-line stretch of the layouts that start further up.
     public const float SecondWallZ = 1200f;

@@ -53,7 +53,8 @@ public sealed class LiquidScene : ISceneDefinition
         var walls = Materials.Lit(scene, new Vector4(0.82f, 0.93f, 1f, 0.22f), "glass");
         var liquid = new SurfaceMaterial(ShaderCatalog.Fluid, "juice") { Colour = Juice };
         liquid.SetColour("_SurfaceColor", JuiceTop);
-        var glass = Blocks.Shape(scene, null, "glass", GlassHome, VesselMeshes.Glass(GlassRadius, GlassHeight, 1f), walls);
+        // The column stops short of the rim: a top flush with the rim flickers against it when the glass lies on its side.
+        var glass = Blocks.Shape(scene, null, "glass", GlassHome, VesselMeshes.Glass(GlassRadius, GlassHeight, 0.96f), walls);
         glass.GetComponent<MeshRenderer>()!.SharedMaterials = [walls, liquid];
         glass.AddComponent<BoxVolume>().Size = new Vector3(GlassRadius * 2f, GlassHeight, GlassRadius * 2f);
         var physics = glass.AddComponent<LiquidPhysics>();
