@@ -34,6 +34,9 @@ internal sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>With a screenshot: the window still reads the mouse and keyboard and keeps real time (window tests).</summary>
+    public bool LiveInput { get; init; }
+
     public bool ListScenes { get; init; }
 
     /// <summary>Feeds a fixed pattern of taps and swipes, for smoke runs.</summary>

@@ -69,6 +69,9 @@ public sealed partial class MainGameScene
         bar.FillAmount = 0f;
         bar.ReceivesPointer = false;
         LevelDisc(scene, row.Owner, "nextlevel", new Vector2(370f, 0f));
+        var clear = canvas.AddComponent<ResultPanelsClear>();
+        clear.Leader = leader;
+        clear.LevelBar = top;
         var progress = canvas.AddComponent<LevelProgressShown>();
         progress.Leader = leader;
         progress.Bar = bar;
@@ -137,7 +140,9 @@ public sealed partial class MainGameScene
     {
         var disc = Screen.Image(scene, row, name, Screen.Centre, at, new Vector2(110f, 110f), Palette.Gold);
         disc.ReceivesPointer = false;
-        Screen.Text(scene, disc.Owner, "number", "1", Screen.Centre, Vector2.Zero, 60f, Palette.Panel with { W = 1f }).Owner.GetComponent<RectPlacement>()!.SizeDelta = new Vector2(110f, 84f);
+        var number = Screen.Text(scene, disc.Owner, "number", "1", Screen.Centre, Vector2.Zero, 60f, Palette.Panel with { W = 1f });
+        number.Owner.GetComponent<RectPlacement>()!.SizeDelta = new Vector2(110f, 84f);
+        disc.Owner.AddComponent<LevelNumberFits>().Number = number;
     }
 
     private const float DialLabelRadius = 560f;
