@@ -28,3 +28,38 @@ public sealed class SideCameraTests
         Assert.InRange(at.Y / height, 0.25f, 0.65f);
     }
 }
+
+public sealed class BonusCameraTests
+{
+    [Theory]
+    [InlineData(2, "")]
+    [InlineData(7, kanvasscript.SideCameraCohort)]
+    public void Through_the_bonus_run_the_leader_stays_inside_a_portrait_window(int level, string cohort)
+    {
+        var store = StoredSettings.InMemory();
+        store.Write(StoredKeys.Level, level);
+        store.Write(StoredKeys.Tutorial, 0);
+        store.Write(StoredKeys.ShownLevel, level);
+        var engine = new Engine(GameScenes.Create(), store, seed: 1);
+        var (low, high, frames) = (1f, 0f, 0);
+        var runner = new ScenarioRunner(engine, new ScenarioOptions { Scene = "0", Seed = 1, Cohort = cohort })
+        {
+            Autopilot = new Kalabalik.Scenes.Main.MainGameAutopilot(),
+            RunFrame = (delta, _) =>
+            {
+                engine.RunFrame(delta);
+                if (engine.Scene.FindAll<kamerafollow>() is not [var follow] || follow.kameradonsunmu is not (75 or 99)) return;
+                var camera = follow.SceneObject.GetComponent<ViewCamera>()!;
+                var x = camera.WorldToScreenPoint(follow.player.Transform.Position).X / camera.PixelWidth;
+                // The turn into the bonus view takes a moment.
+                if (++frames < 60) return;
+                low = MathF.Min(low, x);
+                high = MathF.Max(high, x);
+            },
+        };
+        runner.Run(ScenarioScript.Parse("""[{"screen": [540, 960]}, {"autopilot": "good", "frames": 9000}]"""));
+        Assert.True(frames > 100);
+        Assert.InRange(low, 0.1f, 0.9f);
+        Assert.InRange(high, 0.1f, 0.9f);
+    }
+}
