@@ -68,6 +68,7 @@ public sealed partial class MainGameScene : ISceneDefinition
         var crowd = BuildCrowd(scene);
         var leader = crowd.Leader;
         follow.player = crowd.LeaderObject;
+        rig.Root.AddComponent<SideCameraRig>().Holder = rig.Pivot.Transform.Parent!.Owner;
 
         BuildGates(scene, leader);
         BuildCoins(scene, crowd.LeaderObject);
