@@ -68,6 +68,10 @@ public sealed partial class MainGameScene : ISceneDefinition
         var crowd = BuildCrowd(scene);
         var leader = crowd.Leader;
         follow.player = crowd.LeaderObject;
+        rig.Root.AddComponent<SideCameraRig>().Holder = rig.Pivot.Transform.Parent!.Owner;
+        var aim = rig.Root.AddComponent<BonusCameraAim>();
+        aim.Holder = rig.Pivot.Transform.Parent!.Owner;
+        aim.Follow = follow;
 
         BuildGates(scene, leader);
         BuildCoins(scene, crowd.LeaderObject);
@@ -86,5 +90,8 @@ public sealed partial class MainGameScene : ISceneDefinition
         leader.kamera = rig.Camera;
         leader.kamerarotate = rig.Pivot;
         BuildReadingAids(scene, leader);
+        var fade = scene.Create("captions fade").AddComponent<CaptionsFadeUpClose>();
+        fade.Camera = rig.Camera.GetComponent<Platform.Drawing.ViewCamera>()!;
+        fade.Kept.AddRange([leader.txtsayımız, leader.txtlevel]);
     }
 }
