@@ -148,7 +148,7 @@ public sealed class FrameDriver
             var piloting = FeedAutopilot();
             if (!repeatable && Inspector is null)
             {
-                if (!piloting && !taken) PostPointer(size);
+                if (!piloting && !taken && input.HasPointer) PostPointer(size);
                 PostKeys();
             }
             if (Inspector is not null && clicked && !taken && input.Pointer.X > InspectorWidth(size.X)
