@@ -28,6 +28,7 @@ internal static class GameSetup
         Autopilot = options.Autopilot is null ? null : engine.Scenes.Autopilot,
         AutopilotWins = options.Autopilot != "bad",
         ScriptedInput = options.ScriptedInput,
+        LiveInput = options.LiveInput,
     };
 
     /// <summary>The engine of a window or headless run: stored settings and preferences, seed, publisher SDK, haptics and sound.</summary>

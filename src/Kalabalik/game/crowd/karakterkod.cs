@@ -290,8 +290,15 @@ public sealed partial class karakterkod : BehaviourComponent
         var frame = ChildFrame.Of(group);
         // Each member follows the one three places ahead, already moved this tick: three separate
         // chains, which a big crowd runs side by side with the same results.
-        if (count < ParallelFrom) for (var k = 0; k < 3; k++) CloseUp(group, frame, k, count);
-        else Parallel.For(0, 3, k => CloseUp(group, frame, k, count));
+        // A member's own place is read before any member moves (only its own chain step moves it),
+        // so the reads are done apart, side by side for a big crowd; the chains then do only the
+        // slerps and the writes, the critical path of the whole tick.
+        if (places.Length < count) places = new Vector3[Math.Max(count, places.Length * 2)];
+        var own = places;
+        if (count < ParallelFrom) ReadPlaces(group, frame, own, 0, count);
+        else Parallel.For(0, (count + TurnChunk - 1) / TurnChunk, c => ReadPlaces(group, frame, own, c * TurnChunk, Math.Min(count, (c + 1) * TurnChunk)));
+        if (count < ParallelFrom) for (var k = 0; k < 3; k++) CloseUp(group, frame, own, k, count);
+        else Parallel.For(0, 3, k => CloseUp(group, frame, own, k, count));
         var leader = Transform.Position;
         // The turn rate is the step length read as degrees: a slow drift toward the leader.
         var turn = new TurnLimit(Time.DeltaTime);
@@ -305,12 +312,23 @@ public sealed partial class karakterkod : BehaviourComponent
 
     private const int TurnChunk = 1_024;
 
-    private static void CloseUp(SceneTransform group, in ChildFrame frame, int chain, int count)
+    // The world places of the group's members as the tick starts, for the chains.
+    [NotCopied] private Vector3[] places = [];
+
+    private static void ReadPlaces(SceneTransform group, in ChildFrame frame, Vector3[] into, int from, int to)
     {
+        for (var i = from; i < to; i++) into[i] = frame.PositionOf(group.GetChild(i));
+    }
+
+    private static void CloseUp(SceneTransform group, in ChildFrame frame, Vector3[] own, int chain, int count)
+    {
+        // The one ahead's place as read back after its move: the same reading the next step would make.
+        var ahead = own[chain];
         for (var i = 3 + chain; i < count; i += 3)
         {
             var member = group.GetChild(i);
-            frame.SetPosition(member, VectorMath.Slerp(frame.PositionOf(member), frame.PositionOf(group.GetChild(i - 3)), 0.25f));
+            frame.SetPosition(member, VectorMath.Slerp(own[i], ahead, 0.25f));
+            ahead = frame.PositionOf(member);
         }
     }
 

@@ -86,5 +86,8 @@ public sealed partial class MainGameScene : ISceneDefinition
         leader.kamera = rig.Camera;
         leader.kamerarotate = rig.Pivot;
         BuildReadingAids(scene, leader);
+        var fade = scene.Create("captions fade").AddComponent<CaptionsFadeUpClose>();
+        fade.Camera = rig.Camera.GetComponent<Platform.Drawing.ViewCamera>()!;
+        fade.Kept.AddRange([leader.txtsayımız, leader.txtlevel]);
     }
 }

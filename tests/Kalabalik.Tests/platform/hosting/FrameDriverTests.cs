@@ -151,6 +151,19 @@ public sealed class FrameDriverTests : IDisposable
     }
 
     [Fact]
+    public void A_live_screenshot_run_steps_fixed_frames_but_still_hands_the_game_its_input()
+    {
+        var (driver, window, game) = Start(new FrameDriverOptions { Screenshot = "shot.png", Frames = 3, FixedDelta = 0.05f, LiveInput = true });
+        window.FrameSeconds = 0.3f;
+        window.Click(new Vector2(10f, 10f));
+        driver.Run();
+        Assert.Equal([null, null, "shot.png"], window.Screenshots);
+        Assert.Equal(0.15f, driver.Engine.Clock.Time, 3);
+        Assert.Equal(["press 10,950", "release"], game().Seen);
+        Assert.Equal(60, window.TargetRate);
+    }
+
+    [Fact]
     public void Haptic_pulses_shake_the_camera_flash_the_screen_and_rumble()
     {
         var haptics = new LocalHaptics();

@@ -37,6 +37,14 @@ public sealed class BalanceReportTests(BalanceRuns balance) : IClassFixture<Bala
     }
 
     [Fact]
+    public void The_bad_autopilot_loses_tutorial_normal_and_sixth_levels()
+    {
+        var bad = balance.Runs.Where(r => r.Pilot == "bad").ToList();
+        foreach (var kind in new[] { "tutorial", "normal", "sixth" })
+            Assert.True(bad.Any(r => r.Case.Kind == kind && r.Outcome == "lost"), $"no {kind} level lost:\n{Describe(bad.Where(r => r.Case.Kind == kind))}");
+    }
+
+    [Fact]
     public void The_good_autopilot_ends_on_higher_steps_than_the_bad_ones_won_runs()
     {
         var good = balance.Runs.Where(r => r.Pilot == "good" && r.Won && r.Step >= 0).ToList();

@@ -35,8 +35,9 @@ public sealed class LiquidScene : ISceneDefinition
     public static void Build(Scene scene)
     {
         Cameras.Perspective(scene, new Vector3(0f, 6f, -10.5f), new Vector3(0f, 1.6f, 0f), fieldOfView: 50f);
-        Blocks.Lit(scene, null, "table", new Vector3(0f, -0.25f, -5f), new Vector3(16f, 0.5f, 16f), new Vector4(0.62f, 0.42f, 0.26f, 1f));
-        Blocks.Lit(scene, null, "wall", new Vector3(0f, 6f, 3.2f), new Vector3(24f, 16f, 0.2f), new Vector4(0.86f, 0.88f, 0.8f, 1f));
+        // Table and wall run past the sides of a 21:9 window.
+        Blocks.Lit(scene, null, "table", new Vector3(0f, -0.25f, -5f), new Vector3(48f, 0.5f, 16f), new Vector4(0.62f, 0.42f, 0.26f, 1f));
+        Blocks.Lit(scene, null, "wall", new Vector3(0f, 6f, 3.2f), new Vector3(64f, 16f, 0.2f), new Vector4(0.86f, 0.88f, 0.8f, 1f));
 
         var hand = scene.Create("hand").AddComponent<ContainerHand>();
         hand.reach = new Vector2(0.8f, 3.5f);
