@@ -16,7 +16,7 @@ namespace Kalabalik.Desktop.Balance;
 internal static class BalancePlay
 {
     public const int FrameLimit = 9000;
-    private const float FrameDelta = 1f / 60f;
+    private const float FrameDelta = RunDefaults.FrameDelta;
     /// <summary>Moves longer than this in one frame are a layout placing the crowd, not running.</summary>
     private const float Teleport = 30f;
 

@@ -32,7 +32,7 @@ public sealed record SceneProof
 
     private static string Point(float x, float y)
     {
-        if (!(x is >= 0f and <= 540f && y is >= 0f and <= 960f)) throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is off the 540 × 960 screen");
+        if (!(x is >= 0f and <= RunDefaults.ScreenWidth && y is >= 0f and <= RunDefaults.ScreenHeight)) throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is off the 540 × 960 screen");
         return $"{Number(x)} {Number(y)}";
     }
 

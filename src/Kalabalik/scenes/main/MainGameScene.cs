@@ -68,6 +68,10 @@ public sealed partial class MainGameScene : ISceneDefinition
         var crowd = BuildCrowd(scene);
         var leader = crowd.Leader;
         follow.player = crowd.LeaderObject;
+        rig.Root.AddComponent<SideCameraRig>().Holder = rig.Pivot.Transform.Parent!.Owner;
+        var aim = rig.Root.AddComponent<BonusCameraAim>();
+        aim.Holder = rig.Pivot.Transform.Parent!.Owner;
+        aim.Follow = follow;
 
         BuildGates(scene, leader);
         BuildCoins(scene, crowd.LeaderObject);

@@ -28,7 +28,7 @@ public sealed class ColourBallsScene : ISceneDefinition
     /// Shallow tiles: a painted row jumps to half a unit in front of the front-most, so rows end up
     /// half a unit apart, and deeper tiles would close the gaps into one stripe.
     /// </summary>
-    private static readonly Vector3 TileSize = new(0.9f, 0.12f, 0.28f);
+    private static readonly Vector3 TileSize = new(0.9f, 0.12f, 0.2f);
     private static readonly Vector4 Blue = new(0.15f, 0.3f, 1f, 1f);
 
     private const float ThrowerHeight = 3.6f;
