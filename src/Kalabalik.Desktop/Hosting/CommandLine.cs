@@ -30,32 +30,39 @@ internal static class CommandLine
             // The engine cuts longer frames, so a longer delta would not mean what it says.
             CustomParser = r => Seconds(r, "--frame-delta", GameClock.MaximumFrameDelta),
         };
+        var live = new Option<bool>("--live-input") { Description = "With --screenshot: still read the mouse and keyboard in real time, so the picture shows what the input did (window tests)" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window and without drawing (with --frames N)" };
-        var list = new Option<bool>("--list-scenes") { Description = "Print every scene's build index, name and hint (tab-separated, in index order), then exit" };
+        var list = new Option<bool>("--list-scenes") { Description = "Print every scene's build index, name, hint and the input that shows it working (tab-separated, in index order), then exit" };
         var scripted = new Option<bool>("--scripted-input") { Description = "Feed a fixed pattern of taps and swipes (smoke runs)" };
         var effect = new Option<string?>("--showcase-effect") { Description = "Image effect on the drawing test camera", HelpName = "fog|dof" };
         effect.CustomParser = r => OneOf(r, "--showcase-effect", ["fog", "dof"]);
         var autopilot = new Option<string?>("--autopilot") { Description = "Let the main game's autopilot play until a win or lose panel shows, then hand over the mouse", HelpName = "good|bad" };
         autopilot.CustomParser = r => OneOf(r, "--autopilot", ["good", "bad"]);
         var record = new Option<string?>("--record") { Description = "Write the session's input as a script for run --script", HelpName = "FILE" };
+        var frameTimes = new Option<string?>("--frame-times") { Description = "Write every window frame's real length here (tab-separated) and its distribution, and when the first picture showed, to standard error", HelpName = "FILE" };
         var showcase = Count("--showcase", "Draw the drawing test picture with a crowd of N instead of a scene", 0, ShowcaseCrowdLimit);
 
         // Files the game keeps or writes: refused here, before any window opens or anything is written.
         FileOption(settings, "--settings");
         FileOption(screenshot, "--screenshot");
         FileOption(record, "--record", ".settings.json");
+        FileOption(frameTimes, "--frame-times");
 
         var root = new RootCommand("Kalabalık: a crowd runner and its prototypes, in a window or headless")
         {
-            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, frameDelta, headless, list, scripted, showcase, effect, record, autopilot,
+            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, frameDelta, headless, list, scripted, showcase, effect, record, autopilot, frameTimes, live,
         };
         root.Add(Runner.RunCommand.Create());
+        root.Add(Balance.BalanceCommand.Create());
         root.Validators.Add(r =>
         {
             // Options given are checked by their own parsers; this only looks at which are there.
             var isHeadless = r.GetResult(headless) is { Implicit: false } given && !given.Errors.Any() && r.GetValue(headless);
             if (isHeadless && r.GetResult(frames) is null) r.AddError("--headless needs --frames N");
             if (isHeadless && r.GetResult(screenshot) is not null) r.AddError("--screenshot needs a window; leave out --headless");
+            // The recorder listens to the window's input; a headless run has none to record.
+            if (isHeadless && r.GetResult(record) is not null) r.AddError("--record needs a window; leave out --headless");
+            if (r.GetResult(live) is { Implicit: false } && r.GetResult(screenshot) is null) r.AddError("--live-input needs --screenshot");
         });
         root.SetAction(result => run(new LaunchOptions
         {
@@ -70,6 +77,7 @@ internal static class CommandLine
             Frames = result.GetValue(frames) ?? (result.GetValue(screenshot) is not null ? 120 : null),
             FrameDelta = result.GetValue(frameDelta),
             Headless = result.GetValue(headless),
+            LiveInput = result.GetValue(live),
             ListScenes = result.GetValue(list),
             ScriptedInput = result.GetValue(scripted),
             Showcase = result.GetValue(showcase) is not null,
@@ -77,6 +85,7 @@ internal static class CommandLine
             ShowcaseEffect = result.GetValue(effect),
             Record = result.GetValue(record),
             Autopilot = result.GetValue(autopilot),
+            FrameTimes = result.GetValue(frameTimes),
         }));
         return root;
     }

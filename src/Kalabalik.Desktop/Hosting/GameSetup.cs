@@ -28,6 +28,7 @@ internal static class GameSetup
         Autopilot = options.Autopilot is null ? null : engine.Scenes.Autopilot,
         AutopilotWins = options.Autopilot != "bad",
         ScriptedInput = options.ScriptedInput,
+        LiveInput = options.LiveInput,
     };
 
     /// <summary>The engine of a window or headless run: stored settings and preferences, seed, publisher SDK, haptics and sound.</summary>
@@ -42,10 +43,7 @@ internal static class GameSetup
         {
             if (options.Showcase) scenes.Add(DrawTestScene.BuildIndex, DrawTestScene.Name, DrawTestScene.Hint, DrawTestScene.Builder(options.ShowcaseCrowd, options.ShowcaseEffect));
         });
-        // The SDK keeps its files beside a settings file given on the command line, so test runs stay apart.
-        var folder = options.SettingsPath is not null
-            ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath)) ?? ".", "publisher")
-            : LocalPublisherOptions.DefaultFolder();
+        var folder = PublisherFolder(options, settingsPath);
         // A screenshot run gives the same picture every time: no cohort drawn at random for a new install.
         var cohort = options.Cohort ?? (options.Screenshot is not null ? "" : null);
         new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, Cohort = cohort, WallClock = () => DateTimeOffset.Now }, log).Attach(engine);
@@ -54,6 +52,31 @@ internal static class GameSetup
         if (sound is not null) engine.Services.Set(sound);
         return engine;
     }
+
+    /// <summary>
+    /// Refuses a kept file's path that cannot hold a file (a folder, a pipe, a device, a link) before
+    /// any window opens; the stores refuse it again when they open.
+    /// </summary>
+    public static void CheckKeptFiles(LaunchOptions options)
+    {
+        var settingsPath = options.SettingsPath ?? StoredSettings.DefaultPath();
+        var folder = PublisherFolder(options, settingsPath);
+        (string What, string Path)[] kept =
+        [
+            ("stored settings", settingsPath),
+            ("stored settings", Preferences.PathBeside(settingsPath)),
+            ("publisher state", Path.Combine(folder, "publisher.json")),
+            ("analytics log", Path.Combine(folder, "analytics.jsonl")),
+        ];
+        foreach (var (what, path) in kept)
+            if (FilePaths.Problem(path) is { } problem) throw new FilePathError(what, path, problem);
+    }
+
+    /// <summary>The SDK keeps its files beside a settings file given on the command line, so test runs stay apart.</summary>
+    private static string PublisherFolder(LaunchOptions options, string settingsPath) =>
+        options.SettingsPath is not null
+            ? Path.Combine(Path.GetDirectoryName(Path.GetFullPath(settingsPath)) ?? ".", "publisher")
+            : LocalPublisherOptions.DefaultFolder();
 
     /// <summary>The scene the options name, or the main game; null with a message when the name is unknown.</summary>
     public static SceneEntry? ResolveScene(Engine engine, string? nameOrIndex, bool showcase, out string? problem)

@@ -10,7 +10,7 @@ internal static class Launch
     {
         if (options.ListScenes)
         {
-            foreach (var entry in GameScenes.Create().Entries) output.WriteLine($"{entry.BuildIndex}\t{entry.Name}\t{entry.Hint}");
+            foreach (var entry in GameScenes.Create().Entries) output.WriteLine($"{entry.BuildIndex}\t{entry.Name}\t{entry.Hint}\t{entry.Proof?.Text ?? "watch"}");
             return 0;
         }
         try

@@ -34,6 +34,9 @@ internal sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>With a screenshot: the window still reads the mouse and keyboard and keeps real time (window tests).</summary>
+    public bool LiveInput { get; init; }
+
     public bool ListScenes { get; init; }
 
     /// <summary>Feeds a fixed pattern of taps and swipes, for smoke runs.</summary>
@@ -52,4 +55,7 @@ internal sealed record LaunchOptions
 
     /// <summary>Writes the session's input here as a script when the window closes.</summary>
     public string? Record { get; init; }
+
+    /// <summary>Writes every window frame's real length here when the window closes.</summary>
+    public string? FrameTimes { get; init; }
 }

@@ -17,6 +17,7 @@ internal static class WindowHost
 {
     public static int Run(LaunchOptions options, TextWriter errors)
     {
+        GameSetup.CheckKeptFiles(options);
         var problem = NativeWindow.Open(options.Width, options.Height, "Kalabalık");
         if (problem is not null)
         {
@@ -41,8 +42,22 @@ internal static class WindowHost
             using var recorder = new Runner.SessionTools(engine, options.Record, errors);
             var driver = new FrameDriver(engine, window, GameSetup.DriverOptions(options, engine), haptics);
             engine.Input.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var times = options.FrameTimes is null ? null : new FrameTimeRecord();
+            TimeSpan? firstPicture = null;
+            if (times is not null)
+                driver.FrameEnded += (seconds, _) =>
+                {
+                    firstPicture ??= DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+                    times.Add(seconds * 1000.0, engine.Scene.Name);
+                };
             engine.LoadSceneNow(entry);
             driver.Run();
+            if (times is not null && options.FrameTimes is { } timesPath)
+            {
+                AtomicFile.WriteText(timesPath, times.Lines());
+                errors.Write(times.Summary());
+                if (firstPicture is { } first) errors.WriteLine($"first picture {first.TotalSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)} s after launch");
+            }
             return driver.ReachedFrameLimit ? Summary(engine, driver.Frames, preferences.Rumble.Requests, errors) : 0;
         }
         finally

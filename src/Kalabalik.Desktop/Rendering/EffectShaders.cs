@@ -62,6 +62,8 @@ internal static class EffectShaders
         // Half-resolution targets hold 8-bit alpha, so the signed circle is stored as 0..1.
         float encode(float coc) { return clamp(coc / max(_BokehRadius, 0.001) * 0.5 + 0.5, 0.0, 1.0); }
         float decode(float a) { return (a * 2.0 - 1.0) * max(_BokehRadius, 0.001); }
+        // The signed circle of confusion in pixels (negative in front of the focus band).
+        float circleAt(vec2 uv) { return clamp((linearDepth(uv) - _FocusDistance) / max(_FocusRange, 0.001), -1.0, 1.0) * _BokehRadius; }
         """;
 
     private static readonly string[] DepthOfFieldPasses =
@@ -71,8 +73,7 @@ internal static class EffectShaders
 
         void main()
         {
-            float depth = linearDepth(fragTexCoord);
-            float coc = clamp((depth - _FocusDistance) / max(_FocusRange, 0.001), -1.0, 1.0) * _BokehRadius;
+            float coc = circleAt(fragTexCoord);
             finalColor = vec4(coc, coc, coc, 1.0);
         }
         """,
@@ -82,43 +83,49 @@ internal static class EffectShaders
         void main()
         {
             vec2 o = _MainTex_TexelSize.xy * 0.5;
-            vec3 colour = (texture(_MainTex, fragTexCoord + vec2(-o.x, -o.y)).rgb + texture(_MainTex, fragTexCoord + vec2(o.x, -o.y)).rgb
-                + texture(_MainTex, fragTexCoord + vec2(-o.x, o.y)).rgb + texture(_MainTex, fragTexCoord + vec2(o.x, o.y)).rgb) * 0.25;
-            float c0 = texture(_CoCTex, fragTexCoord + vec2(-o.x, -o.y)).r;
-            float c1 = texture(_CoCTex, fragTexCoord + vec2(o.x, -o.y)).r;
-            float c2 = texture(_CoCTex, fragTexCoord + vec2(-o.x, o.y)).r;
-            float c3 = texture(_CoCTex, fragTexCoord + vec2(o.x, o.y)).r;
+            // A half-size pixel's centre lies between four source pixels: one filtered read is their mean.
+            vec3 colour = texture(_MainTex, fragTexCoord).rgb;
+            // The circles come straight from the depth (the source and the depth are one size), so
+            // the full-size circle pass need not be drawn.
+            float c0 = circleAt(fragTexCoord + vec2(-o.x, -o.y));
+            float c1 = circleAt(fragTexCoord + vec2(o.x, -o.y));
+            float c2 = circleAt(fragTexCoord + vec2(-o.x, o.y));
+            float c3 = circleAt(fragTexCoord + vec2(o.x, o.y));
             float cMax = max(max(c0, c1), max(c2, c3));
             float cMin = min(min(c0, c1), min(c2, c3));
             float coc = cMax >= -cMin ? cMax : cMin;
             finalColor = vec4(colour, encode(coc));
         }
         """,
-        // 2: bokeh: a disk of samples, each counted where its own circle reaches this pixel.
+        // 2: bokeh: a disk of 19 samples (the centre, rings of 6 and 12), each counted where its own
+        // circle reaches this pixel; the offsets are constants, not worked out per pixel.
         DepthOfFieldHead + """
 
-        const int ringCount = 3;
+        const int sampleCount = 19;
+        const vec2 kernel[sampleCount] = vec2[](
+            vec2(0.000000, 0.000000), vec2(0.500000, 0.000000), vec2(0.250000, 0.433013),
+            vec2(-0.250000, 0.433013), vec2(-0.500000, 0.000000), vec2(-0.250000, -0.433013),
+            vec2(0.250000, -0.433013), vec2(1.000000, 0.000000), vec2(0.866025, 0.500000),
+            vec2(0.500000, 0.866025), vec2(0.000000, 1.000000), vec2(-0.500000, 0.866025),
+            vec2(-0.866025, 0.500000), vec2(-1.000000, 0.000000), vec2(-0.866025, -0.500000),
+            vec2(-0.500000, -0.866025), vec2(-0.000000, -1.000000), vec2(0.500000, -0.866025),
+            vec2(0.866025, -0.500000));
         void main()
         {
             float radius = max(_BokehRadius, 0.001);
             vec3 sum = vec3(0.0);
             float weight = 0.0;
-            for (int ring = 0; ring <= ringCount; ring++)
+            for (int s = 0; s < sampleCount; s++)
             {
-                int samples = ring == 0 ? 1 : ring * 6;
-                for (int s = 0; s < samples; s++)
-                {
-                    float angle = 6.2831853 * float(s) / float(samples);
-                    vec2 offset = vec2(cos(angle), sin(angle)) * (float(ring) / float(ringCount)) * radius;
-                    vec4 texel = texture(_MainTex, fragTexCoord + offset * _MainTex_TexelSize.xy);
-                    float reach = abs(decode(texel.a));
-                    float w = clamp((reach - length(offset) + 2.0) / 2.0, 0.0, 1.0);
-                    sum += texel.rgb * w;
-                    weight += w;
-                }
+                vec2 offset = kernel[s] * radius;
+                vec4 texel = texture(_MainTex, fragTexCoord + offset * _MainTex_TexelSize.xy);
+                float reach = abs(decode(texel.a));
+                float w = clamp((reach - length(offset) + 2.0) / 2.0, 0.0, 1.0);
+                sum += texel.rgb * w;
+                weight += w;
             }
-            float own = texture(_MainTex, fragTexCoord).a;
-            finalColor = vec4(weight > 0.0 ? sum / weight : texture(_MainTex, fragTexCoord).rgb, own);
+            vec4 centre = texture(_MainTex, fragTexCoord);
+            finalColor = vec4(weight > 0.0 ? sum / weight : centre.rgb, centre.a);
         }
         """,
         // 3: postfilter: a small tent blur to hide the rings.
@@ -138,13 +145,19 @@ internal static class EffectShaders
         void main()
         {
             vec4 source = texture(_MainTex, fragTexCoord);
-            float coc = texture(_CoCTex, fragTexCoord).r;
+            float coc = circleAt(fragTexCoord);
             vec3 blurred = texture(_DoFTex, fragTexCoord).rgb;
             float strength = smoothstep(0.1, 1.0, abs(coc));
             finalColor = vec4(mix(source.rgb, blurred, strength), source.a);
         }
         """,
     ];
+
+    /// <summary>
+    /// Passes whose target no later pass here reads (the depth of field's circle pass: its readers
+    /// work the circle out from the depth themselves), so the window need not draw them.
+    /// </summary>
+    public static bool Unread(string shaderName, int pass) => shaderName == ShaderCatalog.DepthOfField && pass == 0;
 
     /// <summary>The fragment source of a pass, or null when the game has no such shader here.</summary>
     public static string? Fragment(string shaderName, int pass) => shaderName switch

@@ -40,6 +40,20 @@ internal readonly record struct ElementFrame(Vector2 Low, Vector2 High, Matrix4x
         return new(v.X, v.Y);
     }
 
+    /// <summary>The ellipse inscribed in the rectangle, as a polygon of <paramref name="segments"/> corners; empty for an empty rectangle.</summary>
+    public void Ellipse(int segments, List<Vector2> into)
+    {
+        into.Clear();
+        if (Size.X <= 0f || Size.Y <= 0f) return;
+        var centre = (Low + High) * 0.5f;
+        var half = Size * 0.5f;
+        for (var i = 0; i < segments; i++)
+        {
+            var a = MathF.Tau * i / segments;
+            into.Add(centre + new Vector2(MathF.Cos(a) * half.X, MathF.Sin(a) * half.Y));
+        }
+    }
+
     /// <summary>
     /// The part of the rectangle an image shows, in the element's units, as a polygon to be cut
     /// into a fan from its first point: the whole rectangle, the filled strip (from the left or

@@ -36,7 +36,17 @@ internal sealed partial class SceneRenderer
         DrawWorld(camera.Scene, list, view);
         Raylib.EndTextureMode();
 
-        foreach (var pass in pipeline.Passes) Replay(pass, gpuSource, camera);
+        var passes = pipeline.Passes;
+        // The last pass into the destination draws straight into the window: a software renderer
+        // pays for every full-size pass, and a copy of the result is one more.
+        var last = passes.Count > 0 && ReferenceEquals(passes[^1].Destination, destination) ? passes.Count - 1 : -1;
+        for (var i = 0; i < passes.Count; i++)
+        {
+            var pass = passes[i];
+            if (pass.Material is { } m && EffectShaders.Unread(m.ShaderName, pass.Pass) && EffectProgram(m.ShaderName, pass.Pass) is not null) continue;
+            Replay(pass, gpuSource, camera, i == last ? (width, height) : null);
+        }
+        if (last >= 0) return true;
 
         var result = Gpu(destination, depthTexture: false);
         Rlgl.DisableColorBlend();
@@ -46,9 +56,9 @@ internal sealed partial class SceneRenderer
         return true;
     }
 
-    private void Replay(ImagePass pass, RenderTarget cameraTarget, ViewCamera camera)
+    private void Replay(ImagePass pass, RenderTarget cameraTarget, ViewCamera camera, (int Width, int Height)? window = null)
     {
-        var destination = Gpu(pass.Destination, depthTexture: false);
+        var destination = window is null ? Gpu(pass.Destination, depthTexture: false) : null;
         var source = pass.Source is GameTarget t ? Gpu(t, depthTexture: false).Colour : cameraTarget.Colour;
         var program = pass.Material is { } material ? EffectProgram(material.ShaderName, pass.Pass) ?? copyProgram! : copyProgram!;
         // Targets are looked up (and made) before the pass starts drawing into its destination.
@@ -56,7 +66,7 @@ internal sealed partial class SceneRenderer
         if (pass.Material is { } withTextures)
             foreach (var (name, value) in withTextures.Textures)
                 if (name != SurfaceMaterial.MainTextureProperty && value is GameTarget texture) textures.Add((name, Gpu(texture, depthTexture: false).Colour));
-        FullScreenPass.Run(source, destination, program, destination.Width, destination.Height, () =>
+        FullScreenPass.Run(source, destination, program, window?.Width ?? 0, window?.Height ?? 0, () =>
         {
             program.Set("cameraNear", camera.NearClip);
             program.Set("cameraFar", camera.FarClip);

@@ -74,21 +74,39 @@ internal sealed partial class SceneRenderer
                 var b = line.WorldPoint((i + 1) % count);
                 var ta = segments == 0 ? 0f : i / (float)segments;
                 var tb = segments == 0 ? 1f : (i + 1) / (float)segments;
-                var along = b - a;
-                if (along.LengthSquared() < 1e-12f) continue;
-                // The ribbon turns about its own direction to face the camera.
-                var side = Vector3.Cross(along, view.Eye - (a + b) * 0.5f);
-                side = side.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(side);
+                if ((b - a).LengthSquared() < 1e-12f) continue;
+                var side = SideOf(line, i, count, view.Eye);
+                if (side == Vector3.Zero) side = Vector3.UnitY;
+                // At a point between two segments both quads share the mean of their sides, so a
+                // bend shows no wedge-shaped seam.
+                var sideA = i > 0 || line.Loop ? Mean(SideOf(line, (i - 1 + count) % count, count, view.Eye), side) : side;
+                var sideB = i + 1 < segments || line.Loop ? Mean(side, SideOf(line, (i + 1) % count, count, view.Eye)) : side;
                 var wa = float.Lerp(line.StartWidth, line.EndWidth, ta) * 0.5f;
                 var wb = float.Lerp(line.StartWidth, line.EndWidth, tb) * 0.5f;
                 var ca = Vector4.Lerp(line.StartColour, line.EndColour, ta) * tint;
                 var cb = Vector4.Lerp(line.StartColour, line.EndColour, tb) * tint;
-                Quad(a - side * wa, a + side * wa, b + side * wb, b - side * wb, ca, cb);
+                Quad(a - sideA * wa, a + sideA * wa, b + sideB * wb, b - sideB * wb, ca, cb);
             }
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The unit side of segment <paramref name="i"/> (point i to the next): the ribbon turns about its own direction to face the camera.</summary>
+    private static Vector3 SideOf(LineRenderer line, int i, int count, Vector3 eye)
+    {
+        var a = line.WorldPoint(i);
+        var b = line.WorldPoint((i + 1) % count);
+        var side = Vector3.Cross(b - a, eye - (a + b) * 0.5f);
+        return side.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(side);
+    }
+
+    private static Vector3 Mean(Vector3 a, Vector3 b)
+    {
+        var sum = a + b;
+        if (sum.LengthSquared() > 1e-12f) return Vector3.Normalize(sum);
+        return a.LengthSquared() > 0f ? a : b.LengthSquared() > 0f ? b : Vector3.UnitY;
     }
 
     // a, b carry the first colour; c, d the second.

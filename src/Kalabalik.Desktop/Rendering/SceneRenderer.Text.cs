@@ -114,7 +114,13 @@ internal sealed partial class SceneRenderer
     {
         var colour = MeshPainter.ToColor(image.Colour);
         if (colour.A == 0) return;
-        frame.Outline(image.FillMethod, image.FillAmount, outline);
+        if (image.Sprite == ScreenImage.RingSprite && image.FillAmount >= 1f)
+        {
+            DrawRing(frame, colour);
+            return;
+        }
+        if (image.Sprite == ScreenImage.RoundSprite && image.FillAmount >= 1f) frame.Ellipse(RoundCorners, outline);
+        else frame.Outline(image.FillMethod, image.FillAmount, outline);
         if (outline.Count < 3) return;
         // Turned images are drawn turned, about their pivot: a fan of the outline's corners.
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
@@ -129,6 +135,34 @@ internal sealed partial class SceneRenderer
             Rlgl.Vertex2f(previous.X, previous.Y);
             Rlgl.Vertex2f(next.X, next.Y);
             previous = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private const int RoundCorners = 48;
+
+    /// <summary>A ring between the rectangle's inscribed ellipse and one four fifths its size, as quads between the two.</summary>
+    private void DrawRing(in ElementFrame frame, Color colour)
+    {
+        frame.Ellipse(RoundCorners, outline);
+        if (outline.Count < 3) return;
+        var centre = (frame.Low + frame.High) * 0.5f;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        for (var i = 0; i < outline.Count; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Count];
+            var (oa, ob) = (frame.Window(a), frame.Window(b));
+            var (ia, ib) = (frame.Window(centre + (a - centre) * 0.8f), frame.Window(centre + (b - centre) * 0.8f));
+            Rlgl.Vertex2f(oa.X, oa.Y);
+            Rlgl.Vertex2f(ia.X, ia.Y);
+            Rlgl.Vertex2f(ob.X, ob.Y);
+            Rlgl.Vertex2f(ob.X, ob.Y);
+            Rlgl.Vertex2f(ia.X, ia.Y);
+            Rlgl.Vertex2f(ib.X, ib.Y);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -34,40 +34,44 @@ namespace Kalabalik.Scenes;
 /// </summary>
 public static class GameScenes
 {
-    /// <summary>The registry the window, the headless host and the scenario runner load scenes from.</summary>
+    /// <summary>
+    /// The registry the window, the headless host and the scenario runner load scenes from. Each
+    /// scene names the input that shows it working, which the window test sends (points on the
+    /// 540 × 960 screen, y down).
+    /// </summary>
     public static SceneRegistry Create()
     {
         var registry = new SceneRegistry { Autopilot = new MainGameAutopilot(), Crowd = new CrowdSizer() };
-        registry.Add<MainGameScene>();
-        registry.Add<SpringLauncherScene>();
-        registry.Add<SpringLauncher2Scene>();
-        registry.Add<MergePuzzleScene>();
-        registry.Add<RivalRacerScene>();
-        registry.Add<WalkerScene>();
-        registry.Add<SkaterScene>();
-        registry.Add<BallRunnerScene>();
-        registry.Add<BystandersScene>();
-        registry.Add<ParityTrackScene>();
-        registry.Add<FollowersScene>();
-        registry.Add<RoadDrawerScene>();
-        registry.Add<RoadPenScene>();
-        registry.Add<PosesScene>();
-        registry.Add<CannonScene>();
-        registry.Add<LiquidScene>();
-        registry.Add<WaterSortScene>();
-        registry.Add<DotPuzzleScene>();
-        registry.Add<ColourBallsScene>();
-        registry.Add<SafeDialScene>();
-        registry.Add<ContactsScene>();
-        registry.Add<DemolitionScene>();
-        registry.Add<JoystickScene>();
-        registry.Add<EndlessCourseScene>();
-        registry.Add<StreetScene>();
-        registry.Add<TutorialRoadScene>();
-        registry.Add<ScreenEffectsScene>();
-        registry.Add<GlowDemoScene>();
-        registry.Add<InstancingScene>();
-        registry.Add<ExplosionScene>();
+        registry.Add<MainGameScene>(SceneProof.Drag(270f, 700f, 150f, 690f));
+        registry.Add<SpringLauncherScene>(SceneProof.Hold(270f, 600f, 1.2f));
+        registry.Add<SpringLauncher2Scene>(SceneProof.Hold(270f, 600f, 1.2f));
+        registry.Add<MergePuzzleScene>(SceneProof.Tap(158f, 299f).Then(SceneProof.Tap(381f, 410f)));
+        registry.Add<RivalRacerScene>(SceneProof.Watch);
+        registry.Add<WalkerScene>(SceneProof.Key("C"));
+        registry.Add<SkaterScene>(SceneProof.Hold(270f, 600f, 1.5f));
+        registry.Add<BallRunnerScene>(SceneProof.Key("U"));
+        registry.Add<BystandersScene>(SceneProof.Watch);
+        registry.Add<ParityTrackScene>(SceneProof.Key("L"));
+        registry.Add<FollowersScene>(SceneProof.Key("B", 3.5f));
+        registry.Add<RoadDrawerScene>(SceneProof.Hold(270f, 480f, 1.5f));
+        registry.Add<RoadPenScene>(SceneProof.Hold(270f, 480f, 1.5f));
+        registry.Add<PosesScene>(SceneProof.Key("3"));
+        registry.Add<CannonScene>(SceneProof.Tap(290f, 332f));
+        registry.Add<LiquidScene>(SceneProof.Drag(112f, 541f, 300f, 500f));
+        registry.Add<WaterSortScene>(SceneProof.Tap(103f, 600f).Then(SceneProof.Tap(432f, 600f)));
+        registry.Add<DotPuzzleScene>(SceneProof.Tap(78f, 245f).Then(SceneProof.Tap(476f, 677f)));
+        registry.Add<ColourBallsScene>(SceneProof.Tap(270f, 443f));
+        registry.Add<SafeDialScene>(SceneProof.Key("M"));
+        registry.Add<ContactsScene>(SceneProof.Watch);
+        registry.Add<DemolitionScene>(SceneProof.Tap(270f, 480f));
+        registry.Add<JoystickScene>(SceneProof.Drag(270f, 480f, 450f, 480f));
+        registry.Add<EndlessCourseScene>(SceneProof.Key("Up", 1.2f));
+        registry.Add<StreetScene>(SceneProof.Key("Up", 1.2f));
+        registry.Add<TutorialRoadScene>(SceneProof.Tap(270f, 480f).Then(SceneProof.Key("Left", 1f)));
+        registry.Add<ScreenEffectsScene>(SceneProof.Key("F"));
+        registry.Add<GlowDemoScene>(SceneProof.Watch);
+        registry.Add<InstancingScene>(SceneProof.Watch);
+        registry.Add<ExplosionScene>(SceneProof.Tap(131f, 877f));
         return registry;
     }
 }

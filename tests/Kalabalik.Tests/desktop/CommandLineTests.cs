@@ -15,11 +15,12 @@ public sealed class CommandLineTests
     public void Every_option_reaches_the_launch_options()
     {
         var (code, o) = Parse("--scene", "spring", "--settings", "/tmp/s.json", "--cohort", "reklamoncemi", "--seed", "9",
-            "--width", "800", "--height", "600", "--fullscreen", "--screenshot", "/tmp/a/b.png", "--frames", "30");
+            "--width", "800", "--height", "600", "--fullscreen", "--screenshot", "/tmp/a/b.png", "--frames", "30", "--autopilot", "good", "--frame-times", "/tmp/t.tsv");
         Assert.Equal(0, code);
         Assert.NotNull(o);
         Assert.Equal(("spring", "/tmp/s.json", "reklamoncemi", 9), (o!.Scene, o.SettingsPath, o.Cohort, o.Seed));
         Assert.Equal((800, 600, true, "/tmp/a/b.png", 30), (o.Width, o.Height, o.Fullscreen, o.Screenshot, o.Frames));
+        Assert.Equal(("good", "/tmp/t.tsv"), (o.Autopilot, o.FrameTimes));
         Assert.False(o.Headless);
     }
 

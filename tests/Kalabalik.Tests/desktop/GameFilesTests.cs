@@ -95,6 +95,11 @@ public sealed class GameFilesTests : IDisposable
             Assert.Equal((2, ""), (code, output));
             AssertOneLine(error, Refusal(kind));
             Assert.Equal(before, after);
+            // The window is refused the same way, before it opens (no display is needed for that).
+            var window = Invoke("--frames", "1", "--settings", Path.Combine(game, Settings));
+            Assert.Equal((2, ""), (window.Code, window.Output));
+            AssertOneLine(window.Error, Refusal(kind));
+            Assert.Equal(before, PathKinds.Snapshot(root));
         }
     }
 

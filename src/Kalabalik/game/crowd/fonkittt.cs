@@ -120,8 +120,9 @@ public sealed partial class fonkittt : BehaviourComponent
 
         if (EndOfRunNames.Contains(SceneObject.Name)) ucuncuchildmıyız = 1;
 
-        var d = alongX ? player.Transform.Position.X - Transform.Position.X : player.Transform.Position.Z - Transform.Position.Z;
-        if (d < 0.00001f && leader.adegeri % 11 == 10)
+        var ahead = alongX ? player.Transform.Position.X : player.Transform.Position.Z;
+        var d = ahead - (alongX ? Transform.Position.X : Transform.Position.Z);
+        if (d < CaughtUp(ahead) && leader.adegeri % 11 == 10)
         {
             if (sonchildmıyız == 1)
             {
@@ -134,6 +135,14 @@ public sealed partial class fonkittt : BehaviourComponent
         }
         return true;
     }
+
+    /// <summary>
+    /// How near the leader a member counts as caught up. A climbing member eases toward the
+    /// leader's coordinate and stops a rounding step short of it; far along the run that step is
+    /// larger than 0.00001, so a fixed threshold stopped the tower at the same height for every
+    /// crowd. A few steps of the coordinate's own precision are allowed as well.
+    /// </summary>
+    internal static float CaughtUp(float coordinate) => MathF.Max(0.00001f, 8f * (MathF.BitIncrement(MathF.Abs(coordinate)) - MathF.Abs(coordinate)));
 
     /// <summary>Every member of the group from place 3 on runs the finishing pass.</summary>
     private void FlagAllFinishing()

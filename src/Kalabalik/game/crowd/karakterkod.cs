@@ -245,18 +245,43 @@ public sealed partial class karakterkod : BehaviourComponent
         else artırmalımıyızhızı = 0;
     }
 
-    /// <summary>Each member closes on the one three places ahead, which builds three columns.</summary>
+    /// <summary>
+    /// Each member closes on the one three places ahead, which builds three columns. Left to the
+    /// chase alone a crowd of hundreds strung out for hundreds of units, back round the corner and
+    /// over the grass, and members still below the road from the running curve stayed there: each
+    /// member also settles to the leader's height, and stays within its row's gap of the one ahead.
+    /// </summary>
     private void StairFormation(SceneTransform group)
     {
-        var (p, q) = sagarotateleyelimmitek == 1 ? (0.25f, 0.4f) : (0.4f, 0.25f);
+        var alongX = sagarotateleyelimmitek == 1;
+        var (p, q) = alongX ? (0.25f, 0.4f) : (0.4f, 0.25f);
+        var head = alongX ? Transform.Position.X : Transform.Position.Z;
+        var height = Transform.Position.Y;
         for (var i = 3; i < group.ChildCount; i++)
         {
             var member = group.GetChild(i);
             var ahead = group.GetChild(i - 3).Position;
             var at = member.Position;
-            member.Position = new Vector3(Interpolation.Lerp(at.X, ahead.X, p), at.Y, Interpolation.Lerp(at.Z, ahead.Z, q));
+            var next = new Vector3(Interpolation.Lerp(at.X, ahead.X, p), Interpolation.Lerp(at.Y, height, q), Interpolation.Lerp(at.Z, ahead.Z, q));
+            var gap = ColumnGap((i - 3) / 3);
+            if (alongX) next.X = MathF.Max(next.X, MathF.Max(ahead.X - gap, head - LongestColumn));
+            else next.Z = MathF.Max(next.Z, MathF.Max(ahead.Z - gap, head - LongestColumn));
+            member.Position = next;
         }
     }
+
+    /// <summary>
+    /// The most a row of the stair column trails the row ahead: the front rows keep the chase's
+    /// own spacing, the rows behind pack ever closer, so the column, and with it the tower it
+    /// feeds, grows with the crowd but more slowly the larger it is.
+    /// </summary>
+    internal static float ColumnGap(int row) => ColumnSpread / (row + ColumnSoftRows);
+
+    private const float ColumnSpread = 240f;
+    private const float ColumnSoftRows = 16f;
+
+    /// <summary>No member of the stair column trails the leader by more: the rest bunch up at its tail, still on the branch.</summary>
+    internal const float LongestColumn = 480f;
 
     private void RunningFormation(SceneTransform group)
     {
@@ -265,8 +290,15 @@ public sealed partial class karakterkod : BehaviourComponent
         var frame = ChildFrame.Of(group);
         // Each member follows the one three places ahead, already moved this tick: three separate
         // chains, which a big crowd runs side by side with the same results.
-        if (count < ParallelFrom) for (var k = 0; k < 3; k++) CloseUp(group, frame, k, count);
-        else Parallel.For(0, 3, k => CloseUp(group, frame, k, count));
+        // A member's own place is read before any member moves (only its own chain step moves it),
+        // so the reads are done apart, side by side for a big crowd; the chains then do only the
+        // slerps and the writes, the critical path of the whole tick.
+        if (places.Length < count) places = new Vector3[Math.Max(count, places.Length * 2)];
+        var own = places;
+        if (count < ParallelFrom) ReadPlaces(group, frame, own, 0, count);
+        else Parallel.For(0, (count + TurnChunk - 1) / TurnChunk, c => ReadPlaces(group, frame, own, c * TurnChunk, Math.Min(count, (c + 1) * TurnChunk)));
+        if (count < ParallelFrom) for (var k = 0; k < 3; k++) CloseUp(group, frame, own, k, count);
+        else Parallel.For(0, 3, k => CloseUp(group, frame, own, k, count));
         var leader = Transform.Position;
         // The turn rate is the step length read as degrees: a slow drift toward the leader.
         var turn = new TurnLimit(Time.DeltaTime);
@@ -280,12 +312,23 @@ public sealed partial class karakterkod : BehaviourComponent
 
     private const int TurnChunk = 1_024;
 
-    private static void CloseUp(SceneTransform group, in ChildFrame frame, int chain, int count)
+    // The world places of the group's members as the tick starts, for the chains.
+    [NotCopied] private Vector3[] places = [];
+
+    private static void ReadPlaces(SceneTransform group, in ChildFrame frame, Vector3[] into, int from, int to)
     {
+        for (var i = from; i < to; i++) into[i] = frame.PositionOf(group.GetChild(i));
+    }
+
+    private static void CloseUp(SceneTransform group, in ChildFrame frame, Vector3[] own, int chain, int count)
+    {
+        // The one ahead's place as read back after its move: the same reading the next step would make.
+        var ahead = own[chain];
         for (var i = 3 + chain; i < count; i += 3)
         {
             var member = group.GetChild(i);
-            frame.SetPosition(member, VectorMath.Slerp(frame.PositionOf(member), frame.PositionOf(group.GetChild(i - 3)), 0.25f));
+            frame.SetPosition(member, VectorMath.Slerp(own[i], ahead, 0.25f));
+            ahead = frame.PositionOf(member);
         }
     }
 

@@ -17,11 +17,15 @@ public sealed partial class kanvasscript
     private const float WallX = -17.15f;
     private const float WallY = -29f;
 
-    /// <summary>Start points of the player group.</summary>
+    /// <summary>
+    /// Start points of the player group. The near starts are the normal one: further up the
+    /// crowd stood past the first gates, or beside a row of pistons that cost it a member before
+    /// the first touch.
+    /// </summary>
     public static readonly Vector3 FarStart = new(0f, 0f, 1282f);
     public static readonly Vector3 TutorialStart = new(0f, 0f, 350f);
-    public static readonly Vector3 NearStart = new(0f, 0f, 150f);
-    public static readonly Vector3 NearestStart = new(0f, 0f, 120f);
+    public static readonly Vector3 NearStart = Vector3.Zero;
+    public static readonly Vector3 NearestStart = Vector3.Zero;
 
     /// <summary>Where tutorial level 2 puts its obstacle set.</summary>
     public static readonly Vector3 SecondTutorialSetAt = new(-200.25f, 112.4f, -910.3f);

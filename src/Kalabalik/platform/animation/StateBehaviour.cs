@@ -14,7 +14,15 @@ public abstract class StateBehaviour
     /// <summary>The log of the controller's engine, for development lines.</summary>
     protected GameLog Log => Controller.Scene.Engine.Log;
 
+    /// <summary>
+    /// The state has just become the layer's current one. May set parameters (read at the next
+    /// update) and change other objects; must not count on the old state's clip having faded out.
+    /// </summary>
     public virtual void OnStateEntry(AnimationController controller, int layer) { }
 
+    /// <summary>
+    /// The layer is leaving this state, before the next one is entered. Must not play a state on
+    /// the same controller: the change under way would overwrite it; set a parameter instead.
+    /// </summary>
     public virtual void OnStateExit(AnimationController controller, int layer) { }
 }

@@ -42,31 +42,66 @@ public abstract class BehaviourComponent : ObjectComponent
 
     protected GameLog Log => Scene.Engine.Log;
 
-    /// <summary>Once, when the behaviour first exists on an object active in hierarchy.</summary>
+    // Every hook below may create, copy, move, re-parent, switch on or off and destroy objects,
+    // its own and others'. Destruction and scene loads wait for the end of the frame; a behaviour
+    // added during a tick pass gets its first tick in the next pass. No hook may run a frame,
+    // load a scene at once (Engine.RunFrame, Engine.LoadSceneNow: those are the host's) or touch
+    // the scene from another thread.
+
+    /// <summary>
+    /// Once, when the behaviour first exists on an object active in hierarchy: after the whole
+    /// scene is built (in scene order), inside the AddComponent or Copy call that makes it, or
+    /// when its object is first activated. Must not read what another behaviour sets up in its
+    /// first frame, nor anything a behaviour later in scene order sets up in its own creation.
+    /// </summary>
     protected virtual void OnCreate() { }
 
-    /// <summary>Once, before the first tick in which the behaviour is live.</summary>
+    /// <summary>
+    /// Once, before the first hook of any other kind in which the behaviour is live: at the start
+    /// of a frame, or, for one made live during a frame, just before its first tick or contact
+    /// event, which can be inside a physics step. Must not count on running at the frame's start.
+    /// </summary>
     protected virtual void OnFirstFrame() { }
 
-    /// <summary>Every frame, after the physics steps.</summary>
+    /// <summary>Every frame, after the physics steps (there may have been none). <see cref="Input"/> is the frame's view.</summary>
     protected virtual void OnFrameTick() { }
 
-    /// <summary>Every frame, after the frame ticks and the timed sequences.</summary>
+    /// <summary>Every frame, after the frame ticks and the timed sequences: for what follows others' movement (cameras).</summary>
     protected virtual void OnLateFrameTick() { }
 
-    /// <summary>Every 0.02 s physics step, before the simulation.</summary>
+    /// <summary>
+    /// Every 0.02 s physics step, before the simulation: none to eight times a frame, none at
+    /// time scale 0. <see cref="Input"/> holds what happened since the previous tick. Forces and a
+    /// body's kinematic flag set here act in this step's simulation.
+    /// </summary>
     protected virtual void OnPhysicsTick() { }
 
+    // Contact events come after the step's simulation, from a list of the step's events taken
+    // before the first of them is handed out: positions are the step's results, and both objects
+    // hear each event, the first found first (exits last). What a contact hook changes acts from
+    // the next step: a body made kinematic or dynamic there, a volume moved or re-parented (it
+    // joins its new ancestor's body), a force. An object switched off or a volume disabled here
+    // drops this step's later entries and stays that involve it; its exit comes in the next step.
+    // An object destroyed here is still there, and still touching things, in this frame's later
+    // steps: switch it off as well when it must stop at once. The two objects hear an event one
+    // after the other: neither hook may count on the other's having run.
+
+    /// <summary>The first step a trigger volume and another volume overlap. See the contact rules above.</summary>
     protected virtual void OnTriggerEntry(CollisionVolume other) { }
 
+    /// <summary>Every later step they still overlap, for behaviours that take it. See the contact rules above.</summary>
     protected virtual void OnTriggerStay(CollisionVolume other) { }
 
+    /// <summary>The first step they no longer overlap, also when one side was switched off, disabled or destroyed. See the contact rules above.</summary>
     protected virtual void OnTriggerExit(CollisionVolume other) { }
 
+    /// <summary>The first step two solid volumes touch, with the contact point and relative velocity. See the contact rules above.</summary>
     protected virtual void OnCollisionEntry(CollisionContact contact) { }
 
+    /// <summary>Every later step they still touch, for behaviours that take it. See the contact rules above.</summary>
     protected virtual void OnCollisionStay(CollisionContact contact) { }
 
+    /// <summary>The first step they no longer touch, also when one side was switched off, disabled or destroyed; no contact point. See the contact rules above.</summary>
     protected virtual void OnCollisionExit(CollisionContact contact) { }
 
 

@@ -7,11 +7,8 @@ namespace Kalabalik.Platform;
 /// frame ticks; timed sequences that are due; the scene systems' frame update; late frame ticks;
 /// drawing (the host's callback); deferred destruction; then a pending scene load.
 /// </summary>
-public sealed class Engine
+public sealed partial class Engine
 {
-    /// <summary>The most physics steps one frame runs; time beyond them is dropped.</summary>
-    public const int MaximumStepsPerFrame = 8;
-
     private readonly HashSet<(long ObjectId, Type Type, HookKind Kind)> reportedErrors = new();
     private readonly HashSet<long> objectsWithErrors = new();
     private SceneEntry? pendingLoad;
@@ -102,40 +99,7 @@ public sealed class Engine
         scene.RunFirstFrames();
         Sections?.Mark(0);
 
-        Clock.Accumulator += Clock.FrameDelta;
-        var fixedDelta = Clock.FixedDeltaTime;
-        var steps = 0;
-        while (Clock.Accumulator + 1e-9 >= fixedDelta && steps < MaximumStepsPerFrame && !scene.IsUnloaded)
-        {
-            Clock.Accumulator -= fixedDelta;
-            steps++;
-            Input.Tick.Refresh();
-            Input.Current = Input.Tick;
-            Clock.InPhysicsStep = true;
-            try
-            {
-                scene.RunPhysicsTicks();
-                Sections?.Mark(1);
-                scene.RunSystemsPhysicsStep(fixedDelta);
-                Sections?.Mark(2);
-            }
-            finally
-            {
-                Clock.InPhysicsStep = false;
-                Input.Current = Input.Frame;
-            }
-            Clock.FixedTime += fixedDelta;
-            Clock.PhysicsStepCount++;
-        }
-        var dropped = 0.0;
-        if (steps == MaximumStepsPerFrame && Clock.Accumulator >= fixedDelta)
-        {
-            // The cap keeps a long frame from a spiral of catch-up steps; the time it leaves is lost, and said so.
-            var kept = Clock.Accumulator % fixedDelta;
-            dropped = Clock.Accumulator - kept;
-            Clock.Accumulator = kept;
-        }
-        Clock.EndSteps(dropped);
+        RunFixedSteps(scene);
 
         scene.RunFrameTicks();
         scene.RunSequences(Clock);

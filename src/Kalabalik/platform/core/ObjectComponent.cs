@@ -32,7 +32,11 @@ public abstract class ObjectComponent
     /// <summary>Called once when the component has been added to its object (after a copy: once the copied fields are in place).</summary>
     protected virtual void OnAttached() { }
 
-    /// <summary>Called once when the component is removed at the end of a frame.</summary>
+    /// <summary>
+    /// Called once when the component is removed at the end of a frame, or with its object (which
+    /// is then already marked destroyed, its children next). Must not create or copy objects under
+    /// an object being removed, nor count on the rest of that subtree still being there.
+    /// </summary>
     protected virtual void OnRemoved() { }
 
     /// <summary>Called on a copy after every field was copied and references inside the copy were redirected.</summary>

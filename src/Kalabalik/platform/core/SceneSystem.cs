@@ -33,12 +33,16 @@ public abstract class SceneSystem
     /// </summary>
     protected virtual void OnFrameStart() { }
 
-    /// <summary>Each physics step, after every live physics tick: simulate and report contacts.</summary>
+    /// <summary>
+    /// Each physics step, after every live physics tick: simulate and report contacts. Behaviours
+    /// hear of contacts only through <see cref="Scene.SendTrigger"/> and <see cref="Scene.SendCollision"/>,
+    /// after the simulation, so their changes never land in the middle of it.
+    /// </summary>
     protected virtual void OnPhysicsStep(float fixedDelta) { }
 
     /// <summary>Each frame, after the timed sequences and before the late frame ticks (animation, particles).</summary>
     protected virtual void OnFrameUpdate(float deltaTime) { }
 
-    /// <summary>When the scene unloads.</summary>
+    /// <summary>When the scene unloads, before its objects are marked gone. Must not make objects or start sequences: the scene is ending.</summary>
     protected virtual void OnUnload() { }
 }

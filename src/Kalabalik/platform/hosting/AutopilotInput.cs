@@ -5,7 +5,8 @@ namespace Kalabalik.Platform.Hosting;
 
 /// <summary>
 /// The autopilot's finger in the window (--autopilot): it plays the scene by touch until a result
-/// panel shows, then lifts the finger and leaves the mouse to the player.
+/// panel shows, then lifts the finger and leaves the mouse to the player (to press NEXT or retry);
+/// each scene loaded after that is played the same way.
 /// </summary>
 public sealed class AutopilotInput(IAutopilot pilot, bool good)
 {
@@ -37,6 +38,9 @@ public sealed class AutopilotInput(IAutopilot pilot, bool good)
         }
         finger = next;
     }
+
+    /// <summary>A new scene has loaded: it is played too (the finger of the last one was lifted when its panel showed).</summary>
+    public void Resume() => Flying = true;
 
     /// <summary>Lifts the finger and waits: something over the game (a publisher dialog) is the player's to answer.</summary>
     public void Lift(InputHub input)

@@ -26,5 +26,12 @@ public sealed record FrameDriverOptions
     /// <summary>Feeds <see cref="ScriptedInput"/>'s fixed taps and swipes (smoke runs).</summary>
     public bool ScriptedInput { get; init; }
 
-    public bool Repeatable => Screenshot is not null;
+    /// <summary>
+    /// A screenshot run that still reads the mouse and keyboard and keeps real time (window tests):
+    /// its frames are fixed steps, so without input its picture is the repeatable one, and any
+    /// difference is what the input did.
+    /// </summary>
+    public bool LiveInput { get; init; }
+
+    public bool Repeatable => Screenshot is not null && !LiveInput;
 }

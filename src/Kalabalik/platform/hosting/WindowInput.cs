@@ -5,7 +5,7 @@ namespace Kalabalik.Platform.Hosting;
 /// <summary>One poll of a window: its state now and the input since the last poll. Positions are window pixels, y down.</summary>
 public sealed class WindowInput
 {
-    public Vector2 Size { get; set; } = new(540, 960);
+    public Vector2 Size { get; set; } = new(RunDefaults.ScreenWidth, RunDefaults.ScreenHeight);
 
     public bool Focused { get; set; } = true;
 
@@ -15,9 +15,12 @@ public sealed class WindowInput
     public bool CloseRequested { get; set; }
 
     /// <summary>The real length of the last frame in seconds.</summary>
-    public float FrameSeconds { get; set; } = 1f / 60f;
+    public float FrameSeconds { get; set; } = RunDefaults.FrameDelta;
 
     public Vector2 Pointer { get; set; }
+
+    /// <summary>False where there is no pointer at all (a headless run): nothing is posted for it.</summary>
+    public bool HasPointer { get; set; } = true;
 
     /// <summary>Mouse wheel steps since the last poll, up positive.</summary>
     public float Wheel { get; set; }

@@ -26,9 +26,9 @@ public sealed class InputHub
     /// The width of the portrait screen the levels and prototypes are tuned for: pointer motion
     /// measured against it is the same share of the screen at any window size.
     /// </summary>
-    public const float ReferenceWidth = 540f;
+    public const float ReferenceWidth = RunDefaults.ScreenWidth;
 
-    public const float ReferenceHeight = 960f;
+    public const float ReferenceHeight = RunDefaults.ScreenHeight;
 
     /// <summary>The screen size in pixels (set by the host; the window's size), 1 to <see cref="CoordinateLimit"/> each way.</summary>
     public Vector2 ScreenSize

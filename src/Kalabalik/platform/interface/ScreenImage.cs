@@ -13,6 +13,12 @@ public sealed class ScreenImage : ScreenElement
     /// <summary>The sprite's name in the game's sprite set; null draws the colour alone.</summary>
     public string? Sprite { get; set; }
 
+    /// <summary>The sprite name of a plain disc (an ellipse) filling the image's rectangle, in its colour.</summary>
+    public const string RoundSprite = "round";
+
+    /// <summary>The sprite name of a hollow ring filling the image's rectangle, a fifth of its radius thick: what is behind shows through.</summary>
+    public const string RingSprite = "ring";
+
     /// <summary>0 to 1; values outside are clamped.</summary>
     public float FillAmount
     {

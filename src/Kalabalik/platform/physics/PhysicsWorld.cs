@@ -118,12 +118,29 @@ public sealed partial class PhysicsWorld : SceneSystem
     protected override void OnPhysicsStep(float fixedDelta)
     {
         stepNumber++;
+        var t = StepSections is null ? 0 : System.Diagnostics.Stopwatch.GetTimestamp();
         SyncVolumes(forStep: true);
+        Mark(0, ref t);
         GroupBodyVolumes();
         if (staticsDirty) RebuildStaticGrid();
+        Mark(1, ref t);
         Simulate(fixedDelta);
+        Mark(2, ref t);
         FindContacts();
+        Mark(3, ref t);
         Dispatch(fixedDelta);
+        Mark(4, ref t);
+    }
+
+    /// <summary>When set, the step's parts are timed into it (for the benchmarks): sync, grouping, simulation, contacts, events.</summary>
+    internal double[]? StepSections { get; set; }
+
+    private void Mark(int part, ref long from)
+    {
+        if (StepSections is not { } sections) return;
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        sections[part] += (now - from) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        from = now;
     }
 
     protected override void OnUnload()

@@ -22,26 +22,26 @@ public sealed class SceneRegistry
 
     /// <summary>Adds a scene at its own build index.</summary>
     /// <exception cref="ArgumentException">The index or the name (ignoring case) is taken, the index is negative or the name empty.</exception>
-    public SceneRegistry Add(int buildIndex, string name, string hint, Action<Scene> build)
+    public SceneRegistry Add(int buildIndex, string name, string hint, Action<Scene> build) => Add(new SceneEntry(buildIndex, name, hint ?? "", build));
+
+    /// <summary>Adds a scene type with the entry it defines, and the input that shows it working in a window.</summary>
+    public SceneRegistry Add<T>(SceneProof? proof = null) where T : ISceneDefinition => Add(T.Entry with { Proof = proof ?? T.Entry.Proof });
+
+    private SceneRegistry Add(SceneEntry entry)
     {
+        var (buildIndex, name) = (entry.BuildIndex, entry.Name);
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
-        ArgumentNullException.ThrowIfNull(build);
-        if (buildIndex < 0) throw new ArgumentException($"scene \"{name}\": build index {buildIndex} is negative", nameof(buildIndex));
+        ArgumentNullException.ThrowIfNull(entry.Build);
+        if (buildIndex < 0) throw new ArgumentException($"scene \"{name}\": build index {buildIndex} is negative", nameof(entry));
         if (Find(buildIndex) is { } holder)
-            throw new ArgumentException($"build index {buildIndex} is already taken by \"{holder.Name}\"", nameof(buildIndex));
+            throw new ArgumentException($"build index {buildIndex} is already taken by \"{holder.Name}\"", nameof(entry));
         if (Find(name) is not null)
-            throw new ArgumentException($"a scene named \"{name}\" is already registered", nameof(name));
-        var entry = new SceneEntry(buildIndex, name, hint ?? "", build);
+            throw new ArgumentException($"a scene named \"{name}\" is already registered", nameof(entry));
         var at = entries.FindIndex(e => e.BuildIndex > buildIndex);
         if (at < 0) entries.Add(entry);
         else entries.Insert(at, entry);
         return this;
     }
-
-    /// <summary>Adds a scene type with the entry it defines.</summary>
-    public SceneRegistry Add<T>() where T : ISceneDefinition => Add(T.Entry);
-
-    private SceneRegistry Add(SceneEntry entry) => Add(entry.BuildIndex, entry.Name, entry.Hint, entry.Build);
 
     /// <summary>Adds a scene after the highest index so far (0 for the first); for test fixtures and tools, not for the game's scenes.</summary>
     public SceneRegistry Add(string name, Action<Scene> build) =>

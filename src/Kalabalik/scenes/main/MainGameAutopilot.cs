@@ -93,10 +93,16 @@ public sealed class MainGameAutopilot : IAutopilot
         return next;
     }
 
-    private static karakterkod? Leader(Scene scene)
+    // Asked twice a frame: walking a scene of 20,000 members for it cost milliseconds, so the leader
+    // found stays until its scene changes or it leaves play.
+    private karakterkod? leaderFound;
+
+    private karakterkod? Leader(Scene scene)
     {
+        if (leaderFound is { } known && ReferenceEquals(known.SceneObject.Scene, scene) && !known.IsDestroyed && known.SceneObject.ActiveInHierarchy) return known;
         var all = scene.FindAll<karakterkod>();
-        return all.Count > 0 ? all[0] : null;
+        leaderFound = all.Count > 0 ? all[0] : null;
+        return leaderFound;
     }
 
     /// <summary>Whether a drag moves the leader now; otherwise the finger stays off the screen.</summary>

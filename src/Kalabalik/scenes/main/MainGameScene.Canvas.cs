@@ -42,7 +42,7 @@ public sealed partial class MainGameScene
         // Child 2: the win panel with the bonus dial, the rewarded bonus and the next level.
         var win = Screen.Panel(scene, canvas, "winkanvas", Palette.Panel);
         Screen.Text(scene, win, "title", "LEVEL COMPLETED", centre, new Vector2(0f, 590f), 90f, Palette.Gold);
-        Screen.Text(scene, win, "coin caption", "BONUS", centre, new Vector2(0f, 500f), 52f, Palette.White);
+        var coinCaption = Screen.Text(scene, win, "coin caption", "BONUS", centre, new Vector2(0f, 500f), 52f, Palette.White);
         leader.txtcoin = Screen.Text(scene, win, "txtcoin", "0", centre, new Vector2(0f, 410f), 96f, Palette.Gold);
         BonusDial(scene, win, leader, new Vector2(0f, -240f));
         leader.txtbonuslupuan = Screen.Text(scene, win, "txtbonuslupuan", "0", centre, new Vector2(0f, -350f), 110f, Palette.Gold);
@@ -53,6 +53,12 @@ public sealed partial class MainGameScene
         next.AddClickListener(passed.butonabasıldı);
         next.Focused = true;
         leader.winkanvas = win;
+        var winLine = Screen.Text(scene, win, "win line", "THE BOSS IS DOWN!", centre, new Vector2(0f, 300f), 72f, Palette.White).Owner;
+        winLine.SetActive(false);
+        var noBonus = win.AddComponent<WinWithoutBonusShown>();
+        noBonus.Leader = leader;
+        noBonus.WinLine = winLine;
+        noBonus.BonusParts.AddRange([coinCaption.Owner, leader.txtcoin.Owner, win.Transform.FindChild("xlerbonus")!.Owner, leader.donenok, leader.txtbonuslupuan.Owner, rewarded.Owner]);
 
         // Child 3: the level bar across the top; its row holds the level, the bar and the next level, in that order.
         var top = Screen.Place(scene, canvas, "levelbar", Screen.Top, new Vector2(0f, -250f), new Vector2(900f, 120f));
@@ -63,6 +69,9 @@ public sealed partial class MainGameScene
         bar.FillAmount = 0f;
         bar.ReceivesPointer = false;
         LevelDisc(scene, row.Owner, "nextlevel", new Vector2(370f, 0f));
+        var clear = canvas.AddComponent<ResultPanelsClear>();
+        clear.Leader = leader;
+        clear.LevelBar = top;
         var progress = canvas.AddComponent<LevelProgressShown>();
         progress.Leader = leader;
         progress.Bar = bar;
@@ -131,7 +140,9 @@ public sealed partial class MainGameScene
     {
         var disc = Screen.Image(scene, row, name, Screen.Centre, at, new Vector2(110f, 110f), Palette.Gold);
         disc.ReceivesPointer = false;
-        Screen.Text(scene, disc.Owner, "number", "1", Screen.Centre, Vector2.Zero, 60f, Palette.Panel with { W = 1f }).Owner.GetComponent<RectPlacement>()!.SizeDelta = new Vector2(110f, 84f);
+        var number = Screen.Text(scene, disc.Owner, "number", "1", Screen.Centre, Vector2.Zero, 60f, Palette.Panel with { W = 1f });
+        number.Owner.GetComponent<RectPlacement>()!.SizeDelta = new Vector2(110f, 84f);
+        disc.Owner.AddComponent<LevelNumberFits>().Number = number;
     }
 
     private const float DialLabelRadius = 560f;

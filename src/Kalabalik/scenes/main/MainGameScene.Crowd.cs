@@ -21,8 +21,8 @@ public sealed partial class MainGameScene
         var group = scene.Create("oyuncular");
         var body = group.AddComponent<PhysicsBody>();
         body.IsKinematic = true;
-        // The moments of gravity on the stairs may drop the crowd, never spin it.
-        body.Constraints = BodyConstraints.FreezeRotation;
+        // The moments of gravity on the stairs nudge the crowd; they neither spin it nor sink it under the road.
+        body.Constraints = BodyConstraints.FreezeRotation | BodyConstraints.FreezePositionY;
 
         var leaderObject = People.Person(scene, group, "y", yellow, LeaderStart);
         People.Person(scene, group, "y", yellow, LeaderStart + new Vector3(-4f, 0f, 5f));

@@ -31,14 +31,14 @@ public sealed partial class MainGameScene
         (-300f, "a10", "x2"),
         (-180f, "x2", "b2"),
         (-60f, "a20", "x3"),
-        (60f, "x2", "a10"),
+        (60f, "b10", "x2"),
     ];
 
     // xler3: gates every layout of the z line meets; the tutorial levels swap xler for xxler, never xler3.
     private static readonly (float At, string Left, string Right)[] SharedZLineGates =
     [
         (20f, "a10", "a5"),
-        (950f, "x2", "a10"),
+        (950f, "x2", "b3"),
         (1080f, "a20", "x2"),
     ];
 

@@ -43,7 +43,7 @@ public sealed partial class MainGameScene : ISceneDefinition
     public const float BranchCentreZ = 108f;
     public const float BranchHalfWidth = 22f;
     public const float BranchStartX = -40f;
-    public const float BranchEndX = 2200f;
+    public const float BranchEndX = 2700f;
     public const float SideDetectorsFromX = 90f;
     public const float SteeringLockX = 400f;
     public const float WallX = 450f;
@@ -51,9 +51,9 @@ public sealed partial class MainGameScene : ISceneDefinition
     public const float NewGameDetectorX = 650f;
 
     /// <summary>Where a crowd of a hundred children meets the staircase; the walls pull it nearer for smaller crowds.</summary>
-    public const float StaircaseX = 1330f;
+    public const float StaircaseX = 1750f;
     public const float StaircaseBase = Ground + StairStepPiece.Rise;
-    public const int StepCount = 60;
+    public const int StepCount = 45;
 
     // The z-line stretch of the layouts that start further up.
     public const float SecondWallZ = 1200f;
@@ -68,6 +68,10 @@ public sealed partial class MainGameScene : ISceneDefinition
         var crowd = BuildCrowd(scene);
         var leader = crowd.Leader;
         follow.player = crowd.LeaderObject;
+        rig.Root.AddComponent<SideCameraRig>().Holder = rig.Pivot.Transform.Parent!.Owner;
+        var aim = rig.Root.AddComponent<BonusCameraAim>();
+        aim.Holder = rig.Pivot.Transform.Parent!.Owner;
+        aim.Follow = follow;
 
         BuildGates(scene, leader);
         BuildCoins(scene, crowd.LeaderObject);
@@ -86,5 +90,8 @@ public sealed partial class MainGameScene : ISceneDefinition
         leader.kamera = rig.Camera;
         leader.kamerarotate = rig.Pivot;
         BuildReadingAids(scene, leader);
+        var fade = scene.Create("captions fade").AddComponent<CaptionsFadeUpClose>();
+        fade.Camera = rig.Camera.GetComponent<Platform.Drawing.ViewCamera>()!;
+        fade.Kept.AddRange([leader.txtsayımız, leader.txtlevel]);
     }
 }

@@ -20,8 +20,12 @@ public static class Screen
     public static readonly Vector2 Bottom = new(0.5f, 0f);
 
     /// <summary>A screen canvas, a root object.</summary>
-    /// <param name="fitWhole">Show the whole reference layout on any window shape (smaller on a wide one) rather than cutting its edges.</param>
-    public static SceneObject Canvas(Scene scene, string name = "Canvas", bool fitWhole = false)
+    /// <param name="fitWhole">
+    /// Show the whole reference layout on any window shape (smaller on a wide one), so controls laid
+    /// out for the tall screen never grow over the play area of a wide window; false scales between
+    /// the width and the height and cuts the layout's edges instead.
+    /// </param>
+    public static SceneObject Canvas(Scene scene, string name = "Canvas", bool fitWhole = true)
     {
         var canvas = scene.Create(name);
         canvas.AddComponent<ScreenCanvas>().FitWhole = fitWhole;

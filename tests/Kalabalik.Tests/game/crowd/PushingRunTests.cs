@@ -6,9 +6,10 @@ using Kalabalik.Scenes.Main;
 namespace Kalabalik.Tests.Game.Crowd;
 
 /// <summary>
-/// Whole runs of the main game through the scenario runner, as the scene is built: from a store
-/// holding the tutorial flag with level 0, the leader takes the tutorial gates and the level
-/// canvas lays out no tutorial level and shuffles nothing (it only shows an obstacle set).
+/// Whole runs of the main game through the scenario runner, as the scene is built: with the tutorial
+/// flag and level 1 the leader takes the tutorial gates, and the level canvas, reading a level of its
+/// own past the tutorial ones that picks the last obstacle set, lays out no tutorial level and
+/// shuffles nothing (it only shows that obstacle set).
 /// </summary>
 public sealed class PushingRunTests
 {
@@ -22,16 +23,31 @@ public sealed class PushingRunTests
           {"swipe": {"dx": 250, "frames": 8}},
         """;
 
-    private static ScenarioReport Run(string steps, params string[] queries) =>
-        ScenarioRunner.Headless(GameScenes.Create(), new ScenarioOptions { Scene = "0", Seed = 1, Queries = queries }, AsBuilt())
-            .Run(ScenarioScript.Parse("[" + ToTheBranch + steps + "]"));
-
-    private static StoredSettings AsBuilt()
+    private static ScenarioReport Run(string steps, params string[] queries)
     {
-        var store = StoredSettings.InMemory();
-        store.Write("Levelkkk", 0);
-        store.Write("Tuttikkk", 1);
-        return store;
+        var scenes = AsBuilt(out var store);
+        return ScenarioRunner.Headless(scenes, new ScenarioOptions { Scene = "0", Seed = 1, Queries = queries }, store)
+            .Run(ScenarioScript.Parse("[" + ToTheBranch + steps + "]"));
+    }
+
+    private const string CanvasLevel = "canvas level";
+
+    private static SceneRegistry AsBuilt(out StoredSettings store)
+    {
+        var settings = store = StoredSettings.InMemory();
+        settings.Write("Levelkkk", 1);
+        settings.Write("Tuttikkk", 1);
+        var all = GameScenes.Create();
+        var main = all.Find(0)!;
+        return new SceneRegistry { Autopilot = all.Autopilot, Crowd = all.Crowd }.Add(main.BuildIndex, main.Name, main.Hint, scene =>
+        {
+            main.Build(scene);
+            var canvas = scene.FindAll<Kalabalik.Game.Flow.kanvasscript>(includeInactive: true)[0];
+            canvas.hangilevelda = CanvasLevel;
+            // A multiple of the set count plays the last set, as level 0 did; past 3 it is no tutorial level.
+            var sets = canvas.engeller.Transform.ChildCount;
+            settings.Write(CanvasLevel, sets * (3 / sets + 1));
+        });
     }
 
     private static ObjectReport Object(ScenarioReport report, string query) => report.Queries.Single(q => q.Query == query).Objects[0];

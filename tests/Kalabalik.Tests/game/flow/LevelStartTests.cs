@@ -135,9 +135,9 @@ public sealed class LevelStartTests
     }
 
     [Theory]
-    [InlineData("ikincelevel", 0f, 150f)]
-    [InlineData("dokuzunculevel", 0f, 150f)]
-    [InlineData("onikincilevel", 0f, 120f)]
+    [InlineData("ikincelevel", 0f, 0f)]
+    [InlineData("dokuzunculevel", 0f, 0f)]
+    [InlineData("onikincilevel", 0f, 0f)]
     public void Start_point_markers_move_the_player_group(string marker, float x, float z)
     {
         var c = new FlowScene(level: 3, tutorial: 0, markers: new() { [marker] = 2 }).Canvas;

@@ -151,6 +151,33 @@ public sealed class FrameDriverTests : IDisposable
     }
 
     [Fact]
+    public void A_live_screenshot_run_steps_fixed_frames_but_still_hands_the_game_its_input()
+    {
+        var (driver, window, game) = Start(new FrameDriverOptions { Screenshot = "shot.png", Frames = 3, FixedDelta = 0.05f, LiveInput = true });
+        window.FrameSeconds = 0.3f;
+        window.Click(new Vector2(10f, 10f));
+        driver.Run();
+        Assert.Equal([null, null, "shot.png"], window.Screenshots);
+        Assert.Equal(0.15f, driver.Engine.Clock.Time, 3);
+        Assert.Equal(["press 10,950", "release"], game().Seen);
+        Assert.Equal(60, window.TargetRate);
+    }
+
+    [Fact]
+    public void A_headless_run_over_the_null_window_hands_the_game_nothing_but_its_frames()
+    {
+        var scenes = new SceneRegistry().Add(0, "first", "", s => s.Create("game").AddComponent<InputLog>());
+        var engine = new Engine(scenes);
+        var driver = new FrameDriver(engine, new HeadlessWindow(new Vector2(800f, 600f)), new FrameDriverOptions { FixedDelta = 0.02f, Frames = 5 });
+        engine.LoadSceneNow(scenes.Find(0)!);
+        var moves = 0;
+        engine.Input.Posted += _ => moves++;
+        driver.Run();
+        Assert.Equal((5, 0, new Vector2(800f, 600f)), (driver.Frames, moves, engine.Input.ScreenSize));
+        Assert.Equal(0.1f, engine.Clock.Time, 3);
+    }
+
+    [Fact]
     public void Haptic_pulses_shake_the_camera_flash_the_screen_and_rumble()
     {
         var haptics = new LocalHaptics();

@@ -167,4 +167,31 @@ public sealed class LiquidTests
         host.Step(120);
         Assert.Equal(335f, drink.mLiquid.Transform.LocalEulerAngles.Z, 1);
     }
+
+    /// <summary>A flick that carries the glass across in a tenth of a second sloshes it clearly, not only a slow drag.</summary>
+    [Theory]
+    [InlineData(6)]
+    [InlineData(60)]
+    public void Carrying_the_glass_quickly_or_slowly_sets_its_liquid_sloshing(int frames)
+    {
+        var host = Fixtures.Host(LiquidScene.Build);
+        host.Step(30);
+        var glass = host.Scene.Find("glass")!;
+        var physics = glass.GetComponent<LiquidPhysics>()!;
+        var camera = ViewCamera.Main(host.Scene)!;
+        var from = camera.WorldToScreenPoint(glass.Transform.Position);
+        var to = camera.WorldToScreenPoint(glass.Transform.Position + new Vector3(1.6f, 0.3f, 0f));
+        host.PointerMove(from.X, from.Y);
+        host.PointerDown(from.X, from.Y);
+        host.Step();
+        var most = 0f;
+        for (var i = 1; i <= frames + 30; i++)
+        {
+            var p = Vector3.Lerp(from, to, MathF.Min(1f, i / (float)frames));
+            host.PointerMove(p.X, p.Y);
+            host.Step();
+            most = MathF.Max(most, physics._moveAmountToAdd.Length());
+        }
+        Assert.True(most > 0.5f, $"wobble reached {most}");
+    }
 }

@@ -51,7 +51,20 @@ public sealed class PuzzleSceneTests
         var camera = ViewCamera.Main(host.Scene)!;
         var from = camera.WorldToScreenPoint(home);
         var start = new Vector2(from.X, from.Y);
-        host.Drag(start, start + new Vector2(60f, 120f), 6);
+        // A quick carry, held a moment at its end: the glass trails the hand a little.
+        var end = start + new Vector2(60f, 120f);
+        host.PointerMove(start.X, start.Y);
+        host.PointerDown(start.X, start.Y);
+        host.Step();
+        for (var i = 1; i <= 6; i++)
+        {
+            var p = Vector2.Lerp(start, end, i / 6f);
+            host.PointerMove(p.X, p.Y);
+            host.Step();
+        }
+        host.Step(10);
+        host.PointerUp(end.X, end.Y);
+        host.Step();
         Assert.True(glass.Transform.Position.Y > home.Y + 0.5f, "the glass was lifted");
         Assert.True(glass._moveAmountToAdd.Length() > 0.05f, "the juice was set moving");
 

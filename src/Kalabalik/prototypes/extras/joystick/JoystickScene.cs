@@ -54,8 +54,11 @@ public sealed class JoystickScene : ISceneDefinition
     private static JoystickUI Stick(Scene scene, SceneObject canvas, string name, Vector2 anchor, Vector2 offset, Vector4 pad, Vector4 knobColour, bool dynamic)
     {
         var ring = Screen.Image(scene, canvas, name + " ring", anchor, offset, RingSize, pad);
+        // The dynamic stick comes up wherever the finger lands, over the meadow and its walkers:
+        // a hollow pad lets them show through; the fixed one sits in its corner as a tinted disc.
+        ring.Sprite = dynamic ? ScreenImage.RingSprite : ScreenImage.RoundSprite;
         var knob = Screen.Image(scene, canvas, name + " knob", anchor, offset, KnobSize, knobColour);
-        knob.Sprite = "knob";
+        knob.Sprite = ScreenImage.RoundSprite;
         var stick = knob.Owner.AddComponent<JoystickUI>();
         stick.joystickImage = knob;
         stick.joystickArkaplanImage = ring;

@@ -14,7 +14,7 @@ public sealed class ScreenEffectsScene : ISceneDefinition
 {
     public const int BuildIndex = 64;
     public const string Name = "screen effects";
-    public const string Hint = "D blur, F fog, Up/Down move the focus";
+    public const string Hint = "D blur, F fog (both start off), Up/Down move the focus";
     public static SceneEntry Entry => new(BuildIndex, Name, Hint, Build);
 
     // The fog shader's own haze colour: the sky matches it, so the far end melts into it.
@@ -29,6 +29,9 @@ public sealed class ScreenEffectsScene : ISceneDefinition
         blur.dofShader = ShaderCatalog.Find(ShaderCatalog.DepthOfField);
         blur.focusDistance = 12f;
         blur.focusRange = 6f;
+        // The scene opens on the clear picture; the keys bring each effect in, to compare.
+        blur.Enabled = false;
+        camera.Owner.GetComponent<DeferredFogEffect>()!.Enabled = false;
 
         Ground.Flat(scene, new Vector2(4000f, 4000f), Palette.Grass);
         Blocks.Lit(scene, null, "avenue", new Vector3(0f, 0.02f, 290f), new Vector3(6f, 0.04f, 620f), Palette.Road);

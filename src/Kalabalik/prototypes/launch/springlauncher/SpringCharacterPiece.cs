@@ -25,17 +25,15 @@ public sealed record SpringCharacterPiece(SceneObject Character, SceneObject Wai
     private static MeshData Ring => Meshes.Cylinder(8f, 4f, 16);
 
     /// <summary>Hands a launcher on this character its spring, waist, head and the pieces of the track it reacts to.</summary>
-    public T Launcher<T>(SceneObject stairs, SceneObject steps, ParticleEmitter hit) where T : SpringLauncherMotion, new()
+    internal void Wire(LaunchFields launcher, SceneObject stairs, SceneObject steps, ParticleEmitter hit)
     {
-        var launcher = Character.AddComponent<T>();
-        launcher.merdiven = stairs;
-        launcher.merdivenxler = steps;
-        launcher.hitefekt = hit;
-        launcher.bel = Waist;
-        launcher.point1 = Control;
-        launcher.hasyay = Spring;
-        launcher.kafa = Head;
-        return launcher;
+        launcher.Stairs = stairs;
+        launcher.Steps = steps;
+        launcher.Hit = hit;
+        launcher.Waist = Waist;
+        launcher.Control = Control;
+        launcher.Spring = Spring;
+        launcher.Head = Head;
     }
 
     /// <summary>

@@ -43,7 +43,8 @@ public sealed class SpringLauncher2Scene : ISceneDefinition
         var camera = LaunchTrack.FollowCamera(scene, player.Character.Transform.Position, 55f, 0.8f);
         camera.Owner.AddComponent<kameratakip>().player = player.Character;
 
-        var launcher = player.Launcher<yaykod1>(stairs, steps, burst);
+        var launcher = player.Character.AddComponent<yaykod1>();
+        player.Wire(launcher.Fields, stairs, steps, burst);
         // The run starts with the head settling low over the body.
         launcher.dinlendirelimmioyunu = 1;
 

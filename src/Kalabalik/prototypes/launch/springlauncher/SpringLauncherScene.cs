@@ -95,7 +95,8 @@ public sealed class SpringLauncherScene : ISceneDefinition
         var earned = Screen.Text(scene, win, "kacparakazandıgımız", "0", Screen.Centre, new Vector2(0f, 80f), 140f, Palette.Gold);
         var next = Screen.Button(scene, win, "btnnextlevel", "NEXT LEVEL", Screen.Centre, new Vector2(0f, -260f), () => { });
 
-        var launcher = player.Launcher<yaykod>(stairs, steps, hit);
+        var launcher = player.Character.AddComponent<yaykod>();
+        player.Wire(launcher.Fields, stairs, steps, hit);
         launcher.btnnextlevel = next;
         launcher.konfeti = confetti;
         launcher.winkanvas = win;

@@ -9,27 +9,28 @@ namespace Kalabalik.Prototypes.Launch.SpringLauncher;
 
 public sealed partial class yaykod
 {
+    public const string Obstacle = LaunchMotion.Obstacle;
     public const string SpeedZone = "hiz";
 
     protected override void OnTriggerEntry(CollisionVolume other) => StartSequence(Reached(other.Owner));
 
     protected override void OnTriggerExit(CollisionVolume other)
     {
-        if (other.Owner.Name == SpeedZone) Follower.Speed = SpeedAfterZone;
+        if (other.Owner.Name == SpeedZone) LaunchMotion.Follower(SceneObject).Speed = SpeedAfterZone;
     }
 
     private IEnumerator Reached(SceneObject other)
     {
-        if (other.Name == SpeedZone) Follower.Speed = SpeedZoneSpeed;
+        if (other.Name == SpeedZone) LaunchMotion.Follower(SceneObject).Speed = SpeedZoneSpeed;
         for (var i = 0; i < merdivenxler.Transform.ChildCount; i++)
         {
             var step = merdivenxler.Transform.GetChild(i).Owner;
             if (step != other) continue;
-            Pulse(HapticKind.Success);
+            LaunchMotion.Pulse(SceneObject, HapticKind.Success);
             kamera.GetComponent<kameratakip>()!.Enabled = false;
-            OwnController.Enabled = false;
-            Follower.Speed = 0f;
-            HeadController.SetInteger(LauncherAnimations.Finished, 1);
+            LaunchMotion.OwnController(Fields).Enabled = false;
+            LaunchMotion.Follower(SceneObject).Speed = 0f;
+            LaunchMotion.HeadController(Fields).SetInteger(LauncherAnimations.Finished, 1);
             konfeti.Play();
             kacparakazandıgımız.Text = (coinsayısı * i).ToString(CultureInfo.InvariantCulture);
             yield return Wait.Seconds(1f);

@@ -13,9 +13,9 @@ public sealed partial class yaykod1
         for (var i = 0; i < steps.ChildCount; i++)
         {
             if (steps.GetChild(i).Owner != other.Owner) continue;
-            OwnController.Enabled = false;
-            Follower.Speed = 0f;
-            HeadController.SetInteger(LauncherAnimations.Finished, 1);
+            LaunchMotion.OwnController(Fields).Enabled = false;
+            LaunchMotion.Follower(SceneObject).Speed = 0f;
+            LaunchMotion.HeadController(Fields).SetInteger(LauncherAnimations.Finished, 1);
             Log.Debug(i.ToString(CultureInfo.InvariantCulture));
         }
     }

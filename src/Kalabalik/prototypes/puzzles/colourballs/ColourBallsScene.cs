@@ -24,7 +24,12 @@ public sealed class ColourBallsScene : ISceneDefinition
     private const float RowsScale = 2f;
     private static readonly float[] RowDepths = { 2f, 4f, 6f };
     private const int TilesPerRow = 7;
-    private static readonly Vector3 TileSize = new(0.9f, 0.12f, 0.45f);
+    /// <summary>
+    /// Shallow tiles: a painted row jumps to half a unit in front of the front-most, so rows end up
+    /// half a unit apart, and deeper tiles would close the gaps into one stripe.
+    /// </summary>
+    private static readonly Vector3 TileSize = new(0.9f, 0.12f, 0.2f);
+    private static readonly Vector4 Blue = new(0.15f, 0.3f, 1f, 1f);
 
     private const float ThrowerHeight = 3.6f;
     private const float BallRadius = 0.3f;
@@ -85,7 +90,8 @@ public sealed class ColourBallsScene : ISceneDefinition
         throwing.Enabled = false;
 
         var hand = figure.Transform.GetChild(colorshapefırlat.HandIndex).Owner;
-        var ball = Blocks.Shape(scene, hand, "ball", new Vector3(0f, -0.36f * ThrowerHeight, 0f), Meshes.Sphere(BallRadius), Materials.Lit(scene, Palette.Cyan, "b"));
+        hand.AddComponent<HandSpares>();
+        var ball = Blocks.Shape(scene, hand, "ball", new Vector3(0f, -0.36f * ThrowerHeight, 0f), Meshes.Sphere(BallRadius), Materials.Lit(scene, Palette.Cyan, "c"));
         var volume = ball.AddComponent<SphereVolume>();
         volume.Radius = BallRadius;
         volume.Enabled = false;
@@ -103,7 +109,8 @@ public sealed class ColourBallsScene : ISceneDefinition
         var thrower = figure.AddComponent<colorshapefırlat>();
         thrower.kırmızı = Materials.Lit(scene, Palette.Red, "r");
         thrower.sarı = Materials.Lit(scene, Palette.Yellow, "y");
-        thrower.mavi = Materials.Lit(scene, Palette.Cyan, "b");
+        // A deep blue, unlike the first ball's cyan.
+        thrower.mavi = Materials.Lit(scene, Blue, "b");
         thrower.objeanimasyon = pulse;
         thrower.fırlatılanobje = balls;
 

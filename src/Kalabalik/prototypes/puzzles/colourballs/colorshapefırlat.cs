@@ -4,6 +4,7 @@ using Kalabalik.Platform.Animation;
 using Kalabalik.Platform.Drawing;
 using Kalabalik.Platform.Maths;
 using Kalabalik.Platform.Physics;
+using Kalabalik.Prototypes.Shared;
 
 namespace Kalabalik.Prototypes.Puzzles.ColourBalls;
 
@@ -42,7 +43,7 @@ public sealed class colorshapefırlat : BehaviourComponent
     {
         if (!Input.PrimaryPressed) return;
         objeanimasyon.Enabled = true;
-        PlayCurrent(objeanimasyon);
+        CurrentAnimation.Play(objeanimasyon);
 
         var hand = Hand;
         var inHand = hand.GetChild(0).Owner;
@@ -63,7 +64,7 @@ public sealed class colorshapefırlat : BehaviourComponent
                 _ => mavi,
             };
         }
-        PlayCurrent(own);
+        CurrentAnimation.Play(own);
         kackezattık += 1;
     }
 
@@ -80,15 +81,5 @@ public sealed class colorshapefırlat : BehaviourComponent
         ball.Owner.GetComponent<SphereVolume>()!.Enabled = true;
         var ray = ViewCamera.Main(Scene)!.ScreenPointToRay(Input.PointerPosition);
         body.AddForce(Vector3.Transform(force, Rotations.LookRotation(ray.Direction, Vector3.UnitY)), ForceKind.Force);
-    }
-
-    /// <summary>"Play the current state": a controller restarts its state, an authored clip its clip.</summary>
-    internal static void PlayCurrent(AnimationComponent animation)
-    {
-        switch (animation)
-        {
-            case AnimationController controller: controller.PlayCurrent(); break;
-            case AuthoredAnimation authored: authored.Restart(); break;
-        }
     }
 }

@@ -28,17 +28,9 @@ public sealed class ContactsScene : ISceneDefinition
     private static readonly Vector4 LabelColour = new(1f, 1f, 0.85f, 1f);
     private static readonly Vector4 Pad = new(0.36f, 0.4f, 0.46f, 1f);
 
-    private static readonly Vector3[] Cells =
-    {
-        new(-8f, 0f, 34f), new(8f, 0f, 34f),
-        new(-8f, 0f, 20f), new(8f, 0f, 20f),
-        new(-8f, 0f, 6f), new(8f, 0f, 6f),
-        new(-8f, 0f, -8f),
-    };
-
     public static void Build(Scene scene)
     {
-        Cameras.Perspective(scene, new Vector3(0f, 62f, -34f), new Vector3(0f, 0f, 12f), fieldOfView: 46f, background: Palette.Sky);
+        var camera = Cameras.Perspective(scene, StationLayout.TallView.At, StationLayout.TallView.LookAt, fieldOfView: 46f, background: Palette.Sky);
         Ground.Flat(scene, new Vector2(800f, 800f), new Vector4(0.5f, 0.62f, 0.45f, 1f), centre: new Vector2(0f, 250f));
 
         Splash(scene, Station(scene, 0, "Splash"));
@@ -50,7 +42,12 @@ public sealed class ContactsScene : ISceneDefinition
         Sticky(scene, Station(scene, 6, "Sticky pad"));
 
         var canvas = Screen.Canvas(scene, "stations canvas");
-        Screen.Button(scene, canvas, "reset", "RESET", new Vector2(0.75f, 0.2f), Vector2.Zero, () => scene.Engine.LoadScene(BuildIndex));
+        var reset = Screen.Button(scene, canvas, "reset", "RESET", new Vector2(0.75f, 0.2f), Vector2.Zero, () => scene.Engine.LoadScene(BuildIndex));
+        var layout = scene.Create("station layout").AddComponent<StationLayout>();
+        layout.camera = camera;
+        layout.reset = reset.Owner.GetComponent<Platform.Interface.RectPlacement>()!;
+        string[] titles = ["Splash", "Jelly burst", "Crumbling bridge", "Floor button", "Take the head", "Going limp", "Sticky pad"];
+        layout.stations.AddRange(titles.Select(t => scene.Roots.First(r => r.Name == t)));
         Screen.HintLine(scene, Hint);
     }
 
@@ -58,7 +55,7 @@ public sealed class ContactsScene : ISceneDefinition
     private static SceneObject Station(Scene scene, int cell, string title)
     {
         var station = scene.Create(title);
-        station.Transform.Position = Cells[cell];
+        station.Transform.Position = StationLayout.TallCells[cell];
         Blocks.Lit(scene, station, "pad", new Vector3(0f, 0.02f, 0f), new Vector3(14f, 0.04f, 12f), Pad);
         Labels.World(scene, station, "label", title, new Vector3(0f, 0.5f, -6.8f), 1.6f, LabelColour);
         return station;

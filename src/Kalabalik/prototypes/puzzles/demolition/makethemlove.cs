@@ -4,7 +4,7 @@ using Kalabalik.Platform.Animation;
 using Kalabalik.Platform.Drawing;
 using Kalabalik.Platform.Maths;
 using Kalabalik.Platform.Physics;
-using Kalabalik.Prototypes.Puzzles.ColourBalls;
+using Kalabalik.Prototypes.Shared;
 
 namespace Kalabalik.Prototypes.Puzzles.Demolition;
 
@@ -29,6 +29,6 @@ public sealed class makethemlove : BehaviourComponent
         figure.Rotation = Rotations.LookRotation(ray.Direction, Vector3.UnitY);
         var throwing = figure.Owner.GetComponent<AnimationComponent>()!;
         throwing.Enabled = true;
-        colorshapefırlat.PlayCurrent(throwing);
+        CurrentAnimation.Play(throwing);
     }
 }

@@ -29,7 +29,11 @@ public sealed class ContainerHand : BehaviourComponent
     /// <summary>How far to either side of its home and how high above the table a container may be carried.</summary>
     public Vector2 reach = new(1f, 3.5f);
 
+    /// <summary>Seconds the carried container takes to catch up with the hand.</summary>
+    public float carryLag = 0.15f;
+
     private readonly Dictionary<SceneObject, Vector2> tilts = new();
+    private Vector3 carryVelocity;
     private Vector3 grabOffset;
     private bool tipping;
 
@@ -73,7 +77,11 @@ public sealed class ContainerHand : BehaviourComponent
                     var to = p + grabOffset;
                     to.X = Scalar.Clamp(to.X, home.X - reach.X, home.X + reach.X);
                     to.Y = Scalar.Clamp(to.Y, rest, rest + reach.Y);
-                    t.Position = new Vector3(to.X, to.Y, before.Z);
+                    // The container trails the hand a little. The liquid takes in motion a capped
+                    // amount a frame, so a flick over a few frames would hardly stir it; spread
+                    // over the trail's frames the same flick sloshes as a carry should.
+                    var at = Smoothing.SmoothDamp(before, new Vector3(to.X, to.Y, before.Z), ref carryVelocity, carryLag, dt);
+                    t.Position = new Vector3(at.X, at.Y, before.Z);
                 }
                 var speed = dt > 0f ? (t.Position.X - before.X) / dt : 0f;
                 lean = Interpolation.Lerp(lean, Scalar.Clamp(-speed * leanPerSpeed, -maxLean, maxLean), dt * 10f);
@@ -120,6 +128,7 @@ public sealed class ContainerHand : BehaviourComponent
             if (hit.Object != c && !hit.Transform.IsChildOf(c.Transform)) continue;
             held = c;
             this.tipping = tipping;
+            carryVelocity = Vector3.Zero;
             var p = c.Transform.Position;
             grabOffset = PointOnPlane(camera, pointer, p.Z) is { } on ? p - on : Vector3.Zero;
             return;

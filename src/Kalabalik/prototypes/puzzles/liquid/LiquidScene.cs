@@ -35,8 +35,9 @@ public sealed class LiquidScene : ISceneDefinition
     public static void Build(Scene scene)
     {
         Cameras.Perspective(scene, new Vector3(0f, 6f, -10.5f), new Vector3(0f, 1.6f, 0f), fieldOfView: 50f);
-        Blocks.Lit(scene, null, "table", new Vector3(0f, -0.25f, -5f), new Vector3(16f, 0.5f, 16f), new Vector4(0.62f, 0.42f, 0.26f, 1f));
-        Blocks.Lit(scene, null, "wall", new Vector3(0f, 6f, 3.2f), new Vector3(24f, 16f, 0.2f), new Vector4(0.86f, 0.88f, 0.8f, 1f));
+        // Table and wall run past the sides of a 21:9 window.
+        Blocks.Lit(scene, null, "table", new Vector3(0f, -0.25f, -5f), new Vector3(48f, 0.5f, 16f), new Vector4(0.62f, 0.42f, 0.26f, 1f));
+        Blocks.Lit(scene, null, "wall", new Vector3(0f, 6f, 3.2f), new Vector3(64f, 16f, 0.2f), new Vector4(0.86f, 0.88f, 0.8f, 1f));
 
         var hand = scene.Create("hand").AddComponent<ContainerHand>();
         hand.reach = new Vector2(0.8f, 3.5f);
@@ -53,7 +54,8 @@ public sealed class LiquidScene : ISceneDefinition
         var walls = Materials.Lit(scene, new Vector4(0.82f, 0.93f, 1f, 0.22f), "glass");
         var liquid = new SurfaceMaterial(ShaderCatalog.Fluid, "juice") { Colour = Juice };
         liquid.SetColour("_SurfaceColor", JuiceTop);
-        var glass = Blocks.Shape(scene, null, "glass", GlassHome, VesselMeshes.Glass(GlassRadius, GlassHeight, 1f), walls);
+        // The column stops short of the rim: a top flush with the rim flickers against it when the glass lies on its side.
+        var glass = Blocks.Shape(scene, null, "glass", GlassHome, VesselMeshes.Glass(GlassRadius, GlassHeight, 0.96f), walls);
         glass.GetComponent<MeshRenderer>()!.SharedMaterials = [walls, liquid];
         glass.AddComponent<BoxVolume>().Size = new Vector3(GlassRadius * 2f, GlassHeight, GlassRadius * 2f);
         var physics = glass.AddComponent<LiquidPhysics>();

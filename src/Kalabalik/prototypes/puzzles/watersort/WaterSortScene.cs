@@ -38,7 +38,8 @@ public sealed class WaterSortScene : ISceneDefinition
     {
         Cameras.Perspective(scene, new Vector3(0f, 5.5f, -20f), new Vector3(0f, 4.5f, 0f), fieldOfView: 55f);
         Blocks.Lit(scene, null, "shelf", new Vector3(0f, -0.2f, -1f), new Vector3(11f, 0.4f, 5f), new Vector4(0.45f, 0.32f, 0.25f, 1f));
-        Blocks.Lit(scene, null, "wall", new Vector3(0f, 5f, 3f), new Vector3(40f, 40f, 0.2f), new Vector4(0.2f, 0.22f, 0.3f, 1f));
+        // Wide enough for a 21:9 window: the camera sees about 42 across at 16:9.
+        Blocks.Lit(scene, null, "wall", new Vector3(0f, 5f, 3f), new Vector3(120f, 40f, 0.2f), new Vector4(0.2f, 0.22f, 0.3f, 1f));
 
         var koniler = scene.Create("koniler");
         koniler.Transform.Position = new Vector3(0f, -ParentDepth, 0f);

@@ -40,7 +40,8 @@ public sealed class CannonScene : ISceneDefinition
         Walker(scene, canon, finish);
         Pond(scene);
         scene.Create("game").AddComponent<oyunkodu>();
-        Cameras.Perspective(scene, new Vector3(0f, 30f, -24f), new Vector3(0f, 0f, 8f), background: Palette.Sky);
+        // Close enough that the pond walker (2.5 tall) and its fall read at phone size.
+        Cameras.Perspective(scene, new Vector3(2f, 23f, -19f), new Vector3(1f, 0f, 7f), background: Palette.Sky);
         Screen.HintLine(scene, Hint);
     }
 
@@ -154,6 +155,7 @@ public sealed class CannonScene : ISceneDefinition
         enemy.particaldeniz = particles;
         enemy.kadın = woman;
         enemy.bosgd = pieces;
+        walker.AddComponent<FallReplay>();
     }
 
     private static readonly ControllerDefinition FlagMoves = MakeFlagMoves();

@@ -38,9 +38,10 @@ public sealed class PosesScene : ISceneDefinition
             var figure = People.Person(scene, row, "figure", Materials.Lit(scene, Shirt), new Vector3(x, 0f, z), Height, solid: false);
             figure.GetComponent<AnimationController>()!.Definition = PoseMoves;
             figure.AddComponent<poses>().pose = ScenePoses[i];
-            var label = Labels.World(scene, null, "pose label", "", new Vector3(x, Height + 2.2f, z), 1.5f, Palette.White);
-            label.Owner.AddComponent<PoseLabel>().figure = figure.GetComponent<poses>()!;
-            if (ScenePoses[i] is >= 1 and <= poses.Count) Labels.World(scene, null, "fixed", "set", new Vector3(x, Height + 0.9f, z), 1.1f, Palette.Yellow);
+            var label = Labels.World(scene, null, "pose label", "", new Vector3(x, Height + 1.4f, z), 1.2f, Palette.White);
+            var shows = label.Owner.AddComponent<PoseLabel>();
+            shows.figure = figure.GetComponent<poses>()!;
+            shows.givenByScene = ScenePoses[i] is >= 1 and <= poses.Count;
         }
 
         var fighter = People.Person(scene, null, "fighter", Materials.Lit(scene, Fighter), new Vector3(0f, 0f, 0f), 8f, solid: false);
@@ -50,9 +51,10 @@ public sealed class PosesScene : ISceneDefinition
         fighter.AddComponent<animasdas>();
         fighter.Transform.GetChild(PersonFigure.BodyIndex).Owner.AddComponent<govde>();
         fighter.AddComponent<HookKeys>().figure = controller;
-        Labels.World(scene, null, "state label", "", new Vector3(0f, 10f, 0f), 1.05f, Palette.White).Owner.AddComponent<StateLabel>().figure = controller;
+        Labels.World(scene, null, "state label", "", new Vector3(0f, 0.2f, -4f), 1.05f, Palette.White).Owner.AddComponent<StateLabel>().figure = controller;
 
-        Cameras.Perspective(scene, new Vector3(0f, 36f, -28f), new Vector3(0f, 0f, 17f), fieldOfView: 60f, background: Palette.Sky);
+        // Steep enough that a label over a head falls in the gap before the next row, not over its heads.
+        Cameras.Perspective(scene, new Vector3(0f, 52f, -12f), new Vector3(0f, 0f, 19f), fieldOfView: 60f, background: Palette.Sky);
         Screen.HintLine(scene, Hint).Owner.AddComponent<scriptkanvassfösdlf>();
     }
 

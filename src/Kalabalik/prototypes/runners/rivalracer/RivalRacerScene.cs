@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kalabalik.Platform;
+using Kalabalik.Platform.Interface;
 using Kalabalik.Platform.Animation;
 using Kalabalik.Platform.Physics;
 using Kalabalik.Scenes.Pieces;
@@ -96,7 +97,12 @@ public sealed class RivalRacerScene : ISceneDefinition
         figure.GetComponent<AnimationController>()!.Enabled = false;
         rider.AddComponent<AnimationController>().Definition = RiderAnimations.Definition;
 
-        Labels.World(scene, rival, "isim", "RAKİP", new Vector3(0f, 1.35f, 0f), 0.18f, Palette.White);
+        var tag = scene.Create("isim", rival);
+        tag.Transform.LocalPosition = new Vector3(0f, 1.35f, 0f);
+        var tags = Screen.Canvas(scene, "name tags");
+        tags.GetComponent<ScreenCanvas>()!.ScaleWithScreen = false;
+        var text = Screen.Text(scene, tags, "rakip tag", "RAKİP", Vector2.Zero, Vector2.Zero, 22f, Palette.White);
+        tag.AddComponent<NameTag>().text = text;
         Blocks.Lit(scene, rival, "işaret", new Vector3(0f, 1.6f, 0f), new Vector3(0.12f, 0.12f, 0.12f), Palette.Gold);
         scene.Create("hedef", rival);
         scene.Create("iz", rival);

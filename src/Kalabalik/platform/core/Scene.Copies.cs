@@ -1,0 +1,90 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Kalabalik.Platform;
+
+// Copies. The copy path is compiled fully optimised on first use: a level's first big gate (thousands
+// of copies in one frame) would otherwise run on first-tier code.
+public sealed partial class Scene
+{
+    /// <summary>
+    /// Copies an object with its subtree, components and field values. References inside the
+    /// subtree point at the copies; others keep pointing where they did. The copy is named after
+    /// the original with "(Clone)" appended. With a parent it keeps the original's local pose
+    /// under that parent unless <paramref name="keepWorldPose"/>; without one it becomes a root at
+    /// the original's world pose. Creation hooks of the copy run before this returns.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public SceneObject Copy(SceneObject original, SceneTransform? parent = null, bool keepWorldPose = false)
+    {
+        // The world pose is needed only when the copy keeps it (a gate's copies do not).
+        var placed = parent is null || keepWorldPose;
+        var position = placed ? original.Transform.Position : default;
+        var rotation = placed ? original.Transform.Rotation : default;
+        var copy = ObjectCopier.CopyTree(this, original, parent);
+        if (placed)
+        {
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+        }
+        FinishCopy(copy);
+        return copy;
+    }
+
+    /// <summary>Copies an object (see <see cref="Copy(SceneObject, SceneTransform?, bool)"/>) and places the copy at a world pose.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public SceneObject Copy(SceneObject original, Vector3 position, Quaternion rotation, SceneTransform? parent = null)
+    {
+        var copy = ObjectCopier.CopyTree(this, original, parent);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        FinishCopy(copy);
+        return copy;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void FinishCopy(SceneObject copy)
+    {
+        // Taken out while in use: a creation hook may copy again.
+        var fresh = spareFresh ?? new List<BehaviourComponent>();
+        spareFresh = null;
+        CollectBehaviours(copy, fresh);
+        foreach (var b in fresh) Register(b);
+        foreach (var b in fresh)
+            if (!b.IsDestroyed && b.Owner.ActiveInHierarchy) RunCreation(b);
+        fresh.Clear();
+        spareFresh = fresh;
+    }
+
+    private List<BehaviourComponent>? spareFresh;
+
+    /// <summary>
+    /// Makes room, once, for <paramref name="copies"/> copies of <paramref name="original"/> under
+    /// <paramref name="parent"/>: the parent's children, the scene's behaviour lists and the systems'
+    /// lists grow to their new size now instead of doubling their way there during a burst of copies.
+    /// Changes nothing else; copying fewer is fine.
+    /// </summary>
+    public void ReserveCopies(SceneObject original, SceneTransform? parent, int copies)
+    {
+        if (copies <= 0) return;
+        if (parent is null) roots.EnsureCapacity(roots.Count + copies);
+        else parent.ReserveChildren(copies);
+        var kinds = original.GetComponentsInChildren<ObjectComponent>(includeInactive: true);
+        int all = 0, frame = 0, late = 0, physics = 0;
+        foreach (var kind in kinds)
+        {
+            if (kind is not BehaviourComponent) continue;
+            all++;
+            var hooks = HookTable.Of(kind.GetType());
+            if ((hooks & HookKind.FrameTick) != 0) frame++;
+            if ((hooks & HookKind.LateFrameTick) != 0) late++;
+            if ((hooks & HookKind.PhysicsTick) != 0) physics++;
+        }
+        behaviours.EnsureCapacity(behaviours.Count + all * copies);
+        pendingStart.EnsureCapacity(pendingStart.Count + all * copies);
+        frameTickers.EnsureCapacity(frameTickers.Count + frame * copies);
+        lateTickers.EnsureCapacity(lateTickers.Count + late * copies);
+        physicsTickers.EnsureCapacity(physicsTickers.Count + physics * copies);
+        foreach (var system in systems) system.Reserve(kinds, copies);
+    }
+}
