@@ -60,6 +60,8 @@ internal static class CommandLine
             var isHeadless = r.GetResult(headless) is { Implicit: false } given && !given.Errors.Any() && r.GetValue(headless);
             if (isHeadless && r.GetResult(frames) is null) r.AddError("--headless needs --frames N");
             if (isHeadless && r.GetResult(screenshot) is not null) r.AddError("--screenshot needs a window; leave out --headless");
+            // The recorder listens to the window's input; a headless run has none to record.
+            if (isHeadless && r.GetResult(record) is not null) r.AddError("--record needs a window; leave out --headless");
             if (r.GetResult(live) is { Implicit: false } && r.GetResult(screenshot) is null) r.AddError("--live-input needs --screenshot");
         });
         root.SetAction(result => run(new LaunchOptions

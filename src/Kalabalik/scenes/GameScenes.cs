@@ -52,7 +52,7 @@ public static class GameScenes
         registry.Add<BallRunnerScene>(SceneProof.Key("U"));
         registry.Add<BystandersScene>(SceneProof.Watch);
         registry.Add<ParityTrackScene>(SceneProof.Key("L"));
-        registry.Add<FollowersScene>(SceneProof.Key("B", 2.5f));
+        registry.Add<FollowersScene>(SceneProof.Key("B", 3.5f));
         registry.Add<RoadDrawerScene>(SceneProof.Hold(270f, 480f, 1.5f));
         registry.Add<RoadPenScene>(SceneProof.Hold(270f, 480f, 1.5f));
         registry.Add<PosesScene>(SceneProof.Key("3"));

@@ -88,6 +88,8 @@ public sealed class BadCommandLineTests : IDisposable
         yield return ["--headless"];
         yield return ["--headless", "--width", "800"];
         yield return ["--headless", "--frames", "3", "--screenshot", "x.png"];
+        yield return ["--headless", "--frames", "3", "--record", "x.json"];
+        yield return ["--live-input"];
         yield return ["--headless=abc", "--frames", "3"];
         yield return ["--width", "800", "--width", "900"];
         yield return ["--headless", "--frames", "3", "--scene", "nope"];

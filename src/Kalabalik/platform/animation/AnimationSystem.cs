@@ -137,32 +137,65 @@ public sealed class AnimationSystem : SceneSystem
         ReportFailures(components);
 
         var wasShared = sharedParts;
-        var bound = false;
+        var bindingChunks = 0;
         for (var chunk = 0; chunk < chunks; chunk++)
+            if (chunkBinds[chunk]) bindingChunks++;
+        if (bindingChunks == 0) return;
+        bound = 0;
+        // A gate's thousands of new figures bind side by side: each binds only its own parts, and a
+        // part found shared is flagged from any thread, after which all is posed again in order.
+        bindChunk ??= BindChunk;
+        if (bindingChunks > 1) Parallel.For(0, chunks, bindChunk);
+        else for (var chunk = 0; chunk < chunks; chunk++) BindChunk(chunk);
+        ReportFailures(components);
+        if (bound == 0) return;
+        // Parts found shared just now: the later component's pose must be the one that stays, so pose all again in order.
+        if (sharedParts && !wasShared)
         {
-            if (!chunkBinds[chunk]) continue;
-            var end = Math.Min(count, (chunk + 1) * ChunkSize);
-            for (var i = chunk * ChunkSize; i < end; i++)
+            for (var i = 0; i < count; i++)
+                if (steps[i] is AnimationComponent.QuietStep.Bind or AnimationComponent.QuietStep.Posed) PoseOne(components[i]);
+            return;
+        }
+        poseBoundChunk ??= PoseBoundChunk;
+        if (bindingChunks > 1) Parallel.For(0, chunks, poseBoundChunk);
+        else for (var chunk = 0; chunk < chunks; chunk++) PoseBoundChunk(chunk);
+        ReportFailures(components);
+    }
+
+    private int bound;
+    private Action<int>? bindChunk;
+    private Action<int>? poseBoundChunk;
+
+    private void BindChunk(int chunk)
+    {
+        if (!chunkBinds[chunk]) return;
+        var end = Math.Min(components.Count, (chunk + 1) * ChunkSize);
+        for (var i = chunk * ChunkSize; i < end; i++)
+        {
+            if (steps[i] != AnimationComponent.QuietStep.Bind) continue;
+            try
             {
-                if (steps[i] != AnimationComponent.QuietStep.Bind) continue;
-                var c = components[i];
-                try
-                {
-                    if (c.Bind()) bound = true;
-                    else steps[i] = AnimationComponent.QuietStep.Posed;
-                }
-                catch (Exception e)
-                {
-                    steps[i] = AnimationComponent.QuietStep.Nothing;
-                    Scene.Engine.ReportHookError(c, HookKind.Callback, e);
-                }
+                if (components[i].Bind()) Volatile.Write(ref bound, 1);
+                else steps[i] = AnimationComponent.QuietStep.Posed;
+            }
+            catch (Exception e)
+            {
+                steps[i] = AnimationComponent.QuietStep.Nothing;
+                failures.Add((i, e));
             }
         }
-        if (!bound) return;
-        // Parts found shared just now: the later component's pose must be the one that stays, so pose all again in order.
-        var again = sharedParts && !wasShared;
-        for (var i = 0; i < count; i++)
-            if (steps[i] == AnimationComponent.QuietStep.Bind || again && steps[i] == AnimationComponent.QuietStep.Posed) PoseOne(components[i]);
+    }
+
+    private void PoseBoundChunk(int chunk)
+    {
+        if (!chunkBinds[chunk]) return;
+        var end = Math.Min(components.Count, (chunk + 1) * ChunkSize);
+        for (var i = chunk * ChunkSize; i < end; i++)
+        {
+            if (steps[i] != AnimationComponent.QuietStep.Bind) continue;
+            try { components[i].WritePose(); }
+            catch (Exception e) { failures.Add((i, e)); }
+        }
     }
 
     private void StepChunk(int chunk)

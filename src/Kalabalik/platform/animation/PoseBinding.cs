@@ -236,7 +236,13 @@ internal sealed class PoseBinding
         if (complete)
         {
             // Figures made alike find their parts at the same indices: a crowd keeps one entry per clip.
-            var common = layout.CommonSlots ??= new ClipSlots { Layout = layout, Slots = slots, Complete = true };
+            // Figures may be bound on several threads at once: the first entry made stays the common one.
+            var common = layout.CommonSlots;
+            if (common is null)
+            {
+                var made = new ClipSlots { Layout = layout, Slots = slots, Complete = true };
+                common = Interlocked.CompareExchange(ref layout.CommonSlots, made, null) ?? made;
+            }
             slotCache[index] = common.Slots.AsSpan().SequenceEqual(slots) ? common : new ClipSlots { Layout = layout, Slots = slots, Complete = true };
             return slotCache[index].Slots;
         }

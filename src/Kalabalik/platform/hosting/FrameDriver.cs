@@ -131,7 +131,8 @@ public sealed class FrameDriver
             input.KeysPressed.Clear();
         }
 
-        var quit = HandleWindowKeys();
+        HandleWindowKeys();
+        var quit = false;
         var clicked = input.Pressed(0);
         var taken = clicked && !repeatable && HandleMenuClick(size, ref quit);
         Running = Menu == WindowMenu.None && !away;
@@ -148,7 +149,7 @@ public sealed class FrameDriver
             var piloting = FeedAutopilot();
             if (!repeatable && Inspector is null)
             {
-                if (!piloting && !taken) PostPointer(size);
+                if (!piloting && !taken && input.HasPointer) PostPointer(size);
                 PostKeys();
             }
             if (Inspector is not null && clicked && !taken && input.Pointer.X > InspectorWidth(size.X)
@@ -184,7 +185,7 @@ public sealed class FrameDriver
         return !quit;
     }
 
-    private bool HandleWindowKeys()
+    private void HandleWindowKeys()
     {
         foreach (var key in input.KeysPressed)
         {
@@ -203,7 +204,6 @@ public sealed class FrameDriver
             }
         }
         if (Menu == WindowMenu.ScenePicker && input.Wheel != 0f) picker.ScrollBy(-(int)input.Wheel);
-        return false;
     }
 
     /// <summary>Acts on a left press over the corner button or an open menu; true when the press was the window's, not the game's.</summary>

@@ -6,7 +6,11 @@ namespace Kalabalik.Platform.Hosting;
 /// <summary>The window of a headless run: always in focus, a fixed size, no devices, nothing drawn.</summary>
 public sealed class HeadlessWindow(Vector2 size) : IWindowBackend
 {
-    public void Poll(WindowInput into) => into.Size = size;
+    public void Poll(WindowInput into)
+    {
+        into.Size = size;
+        into.HasPointer = false;
+    }
 
     public void SetTargetFrameRate(int framesPerSecond) { }
 

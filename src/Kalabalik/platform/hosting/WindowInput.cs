@@ -19,6 +19,9 @@ public sealed class WindowInput
 
     public Vector2 Pointer { get; set; }
 
+    /// <summary>False where there is no pointer at all (a headless run): nothing is posted for it.</summary>
+    public bool HasPointer { get; set; } = true;
+
     /// <summary>Mouse wheel steps since the last poll, up positive.</summary>
     public float Wheel { get; set; }
 

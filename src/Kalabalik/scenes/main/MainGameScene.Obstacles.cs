@@ -116,7 +116,8 @@ public sealed partial class MainGameScene
         ObstacleSet(scene, engeller3, s =>
         {
             Pistons(scene, s, player, Z(G3Row, ZLeft), z);
-            Door(scene, s, player, Z(G1, ZRight), z);
+            // The first level after the tutorials meets a gate pair before its first piece.
+            Door(scene, s, player, Z(G5, ZRight), z);
         });
         ObstacleSet(scene, engeller3, s =>
         {

@@ -164,6 +164,20 @@ public sealed class FrameDriverTests : IDisposable
     }
 
     [Fact]
+    public void A_headless_run_over_the_null_window_hands_the_game_nothing_but_its_frames()
+    {
+        var scenes = new SceneRegistry().Add(0, "first", "", s => s.Create("game").AddComponent<InputLog>());
+        var engine = new Engine(scenes);
+        var driver = new FrameDriver(engine, new HeadlessWindow(new Vector2(800f, 600f)), new FrameDriverOptions { FixedDelta = 0.02f, Frames = 5 });
+        engine.LoadSceneNow(scenes.Find(0)!);
+        var moves = 0;
+        engine.Input.Posted += _ => moves++;
+        driver.Run();
+        Assert.Equal((5, 0, new Vector2(800f, 600f)), (driver.Frames, moves, engine.Input.ScreenSize));
+        Assert.Equal(0.1f, engine.Clock.Time, 3);
+    }
+
+    [Fact]
     public void Haptic_pulses_shake_the_camera_flash_the_screen_and_rumble()
     {
         var haptics = new LocalHaptics();
