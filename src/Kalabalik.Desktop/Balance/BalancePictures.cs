@@ -22,7 +22,7 @@ internal static class BalancePictures
             plot.XLabel("distance run");
             plot.YLabel("crowd");
             plot.ShowLegend(Alignment.UpperLeft);
-            plot.SavePng(Path.Combine(folder, $"crowd-{FileName(level.Key)}.png"), 640, 360);
+            Save(plot, Path.Combine(folder, $"crowd-{FileName(level.Key)}.png"), 640, 360);
         }
 
         var bonus = new Plot();
@@ -37,8 +37,15 @@ internal static class BalancePictures
         bonus.XLabel("crowd at the bonus start (log10: 1 = 10, 2 = 100, 3 = 1,000)");
         bonus.YLabel($"stair step (the chest: {Kalabalik.Scenes.Main.MainGameScene.ChestStep})");
         bonus.ShowLegend(Alignment.UpperLeft);
-        bonus.SavePng(Path.Combine(folder, "bonus-vs-crowd.png"), 640, 400);
+        Save(bonus, Path.Combine(folder, "bonus-vs-crowd.png"), 640, 400);
     }
 
     private static string FileName(BalanceCase c) => (c.Tutorial ? "tutorial-" : "level-") + c.Level.ToString("000", System.Globalization.CultureInfo.InvariantCulture) + (c.Cohort == "" ? "" : "-" + c.Cohort);
+
+    /// <summary>A picture written whole through the game's file layer, never through a link.</summary>
+    private static void Save(Plot plot, string path, int width, int height)
+    {
+        using var image = plot.GetImage(width, height);
+        Kalabalik.Platform.AtomicFile.Write(path, image.GetImageBytes(ImageFormat.Png, 100));
+    }
 }

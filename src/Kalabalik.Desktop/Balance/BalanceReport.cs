@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kalabalik.Platform;
 using System.Text;
 
 namespace Kalabalik.Desktop.Balance;
@@ -10,8 +11,8 @@ internal static class BalanceReport
 
     public static void Write(IReadOnlyList<BalanceRun> runs, string folder)
     {
-        File.WriteAllText(Path.Combine(folder, "balance.csv"), Csv(runs));
-        File.WriteAllText(Path.Combine(folder, "balance.md"), Markdown(runs));
+        AtomicFile.WriteText(Path.Combine(folder, "balance.csv"), Csv(runs));
+        AtomicFile.WriteText(Path.Combine(folder, "balance.md"), Markdown(runs));
     }
 
     public static string Csv(IReadOnlyList<BalanceRun> runs)

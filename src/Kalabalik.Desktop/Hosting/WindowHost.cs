@@ -54,7 +54,7 @@ internal static class WindowHost
             driver.Run();
             if (times is not null && options.FrameTimes is { } timesPath)
             {
-                File.WriteAllText(timesPath, times.Lines());
+                AtomicFile.WriteText(timesPath, times.Lines());
                 errors.Write(times.Summary());
                 if (firstPicture is { } first) errors.WriteLine($"first picture {first.TotalSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)} s after launch");
             }

@@ -28,6 +28,9 @@ public sealed class FollowersScene : ISceneDefinition
     private const float TopHeight = 20f;
     private static readonly Vector3 ViewFrom = new(-30f, 26f, -52f);
     private static readonly Vector3 ViewAt = new(-6f, 5f, 4f);
+    // A wide window sees the same stretch from the side, closer.
+    private static readonly Vector3 WideFrom = new(-52f, 27f, -8f);
+    private static readonly Vector3 WideAt = new(-6f, 5f, 6f);
 
     private static readonly Vector4 Road = new(0.42f, 0.45f, 0.52f, 1f);
     private static readonly Vector4 Shirt = new(0.2f, 0.45f, 0.95f, 1f);
@@ -49,6 +52,7 @@ public sealed class FollowersScene : ISceneDefinition
         var limits = runner.AddComponent<HeightLimits>();
         limits.top = TopHeight;
         limits.pole = HeightPole(scene);
+        limits.collar = Blocks.Lit(scene, null, "height collar", new Vector3(-2.5f, 1f, 0f), new Vector3(2.2f, 0.5f, 2.2f), Palette.Yellow, Palette.Yellow * 0.5f);
 
         // A hollow viewfinder: it sits on the camera's line of sight to the runner, who shows through it.
         var drone = scene.Create("drone");
@@ -82,7 +86,10 @@ public sealed class FollowersScene : ISceneDefinition
         lens.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         rig.AddComponent<follow2>().player = runner;
 
-        Cameras.Perspective(scene, ViewFrom, ViewAt, fieldOfView: 62f, farClip: 1500f, background: Palette.Sky);
+        var view = Cameras.Perspective(scene, ViewFrom, ViewAt, fieldOfView: 62f, farClip: 1500f, background: Palette.Sky);
+        var fit = view.Owner.AddComponent<FitView>();
+        (fit.tallFrom, fit.tallAt) = (ViewFrom, ViewAt);
+        (fit.wideFrom, fit.wideAt) = (WideFrom, WideAt);
         Screen.HintLine(scene, Hint);
     }
 

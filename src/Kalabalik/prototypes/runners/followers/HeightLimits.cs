@@ -12,11 +12,14 @@ public sealed class HeightLimits : BehaviourComponent
 {
     public float top = 20f;
     public SceneObject? pole;
+    /// <summary>A ring on the pole kept at the runner's height.</summary>
+    public SceneObject? collar;
 
     protected override void OnLateFrameTick()
     {
         var mover = SceneObject.GetComponent<go>()!;
         mover.deger = Math.Clamp(mover.deger, 0f, top);
         if (pole is not null) pole.Transform.Position = new Vector3(pole.Transform.Position.X, 0f, Transform.Position.Z);
+        if (collar is not null) collar.Transform.Position = collar.Transform.Position with { Y = Transform.Position.Y + 1f, Z = Transform.Position.Z };
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kalabalik.Platform;
+using Kalabalik.Platform.Interface;
 using Kalabalik.Platform.Animation;
 using Kalabalik.Platform.Audio;
 using Kalabalik.Platform.Drawing;
@@ -157,10 +158,18 @@ public sealed class WalkerScene : ISceneDefinition
         cues.song = song;
 
         var canvas = Screen.Canvas(scene);
-        Screen.Button(scene, canvas, "camera button", "CAMERA", Screen.Bottom, new Vector2(-270f, 260f), walk.cam);
-        Screen.Button(scene, canvas, "look button", "LOOK", Screen.Bottom, new Vector2(270f, 260f), walk.letslook);
-        Screen.Button(scene, canvas, "song button", "SONG", Screen.Bottom, new Vector2(-270f, 95f), song.fonlyyou);
-        Screen.Button(scene, canvas, "heart button", "HEART", Screen.Bottom, new Vector2(270f, 95f), song.kalp);
+        // One low row of small buttons: two rows of full-size ones covered the meeting in a wide window.
+        var buttons = new (string Name, string Caption, Action Click)[]
+        {
+            ("camera button", "CAMERA", walk.cam), ("look button", "LOOK", walk.letslook),
+            ("song button", "SONG", song.fonlyyou), ("heart button", "HEART", song.kalp),
+        };
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var button = Screen.Button(scene, canvas, buttons[i].Name, buttons[i].Caption, Screen.Bottom, new Vector2((i - 1.5f) * 255f, 75f), buttons[i].Click);
+            button.Owner.GetComponent<RectPlacement>()!.SizeDelta = new Vector2(240f, 110f);
+            button.Owner.GetComponentInChildren<ScreenText>()!.FontSize = 46f;
+        }
 
         Screen.HintLine(scene, Hint);
     }
