@@ -8,9 +8,13 @@ namespace Kalabalik.Platform;
 /// </summary>
 public sealed class HeadlessHost
 {
+    private readonly Hosting.FrameDriver driver;
+
     public HeadlessHost(SceneRegistry scenes, StoredSettings? settings = null, int seed = 1, GameLog? log = null)
     {
         Engine = new Engine(scenes, settings, log, seed);
+        // The window's frame loop over the null window: the screen is what the test sets, the frame what it asks for.
+        driver = new Hosting.FrameDriver(Engine, new Hosting.HeadlessWindow(() => Engine.Input.ScreenSize, () => FrameDelta), new Hosting.FrameDriverOptions());
     }
 
     public Engine Engine { get; }
@@ -36,7 +40,7 @@ public sealed class HeadlessHost
     {
         for (var i = 0; i < frames; i++)
         {
-            Engine.RunFrame(FrameDelta);
+            driver.Step();
             FramesRun++;
         }
     }

@@ -3,12 +3,18 @@ using Kalabalik.Platform.Haptics;
 
 namespace Kalabalik.Platform.Hosting;
 
-/// <summary>The window of a headless run: always in focus, a fixed size, no devices, nothing drawn.</summary>
-public sealed class HeadlessWindow(Vector2 size) : IWindowBackend
+/// <summary>
+/// The window of a headless run: always in focus, no devices, nothing drawn. Its size and frame
+/// length are what the host says at each poll.
+/// </summary>
+public sealed class HeadlessWindow(Func<Vector2> size, Func<float> frameSeconds) : IWindowBackend
 {
+    public HeadlessWindow(Vector2 size, float frameSeconds = RunDefaults.FrameDelta) : this(() => size, () => frameSeconds) { }
+
     public void Poll(WindowInput into)
     {
-        into.Size = size;
+        into.Size = size();
+        into.FrameSeconds = frameSeconds();
         into.HasPointer = false;
     }
 
