@@ -23,6 +23,8 @@ public sealed partial class Scene
     private readonly List<SceneSystem> systems = new();
     private readonly Dictionary<Type, SceneSystem> systemsByType = new();
     private long objectIds;
+    private long apartIds = uint.MaxValue + 1L;
+    private int apart;
     private long behaviourOrder;
     private bool building;
     private bool removedBehaviours;
@@ -50,7 +52,25 @@ public sealed partial class Scene
     /// <summary>True after the scene was replaced by another load.</summary>
     public bool IsUnloaded { get; private set; }
 
-    internal long NextObjectId() => ++objectIds;
+    internal long NextObjectId() => apart > 0 ? --apartIds : ++objectIds;
+
+    /// <summary>
+    /// Builds objects that are not the game's (a publisher's overlay) with ids counted down from the
+    /// top, so the game's own objects get the same ids with or without them (some behaviour is
+    /// seeded by an object's id, and a recorded session must replay the same without the overlay).
+    /// </summary>
+    internal void BuildApart(Action build)
+    {
+        apart++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            apart--;
+        }
+    }
 
     /// <summary>
     /// Grows by one each time a hook is handed control and at the start of every tick pass, so a

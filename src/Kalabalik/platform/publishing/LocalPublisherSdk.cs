@@ -247,7 +247,7 @@ public sealed partial class LocalPublisherSdk : IPublisherSdk
     {
         LeaveOtherScene(scene.BuildIndex);
         scene.GetSystem<PublisherSystem>().FrameStart = FrameStart;
-        BuildView(scene);
+        scene.BuildApart(() => BuildView(scene));
     }
 
     /// <summary>

@@ -32,6 +32,26 @@ public sealed class PublisherSdkTests : IDisposable
     }
 
     [Fact]
+    public void The_overlay_takes_no_ids_from_the_games_objects_so_a_window_session_replays_without_it()
+    {
+        // Some behaviour is seeded by an object's id (a crowd member's animation phase): an object
+        // the game makes after the overlay was built must get the id it gets where there is none.
+        (long Later, long Overlay) Ids(bool overlay)
+        {
+            var host = Fixtures.Host(scene => scene.Create("built"));
+            if (overlay) new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, ConsentApplies = true }).Attach(host.Engine).ShowConsentBanner();
+            host.Step(3);
+            var later = host.Scene.Create("made later").Id;
+            return (later, host.Scene.Find(LocalPublisherSdk.OverlayObjectName)?.Id ?? 0);
+        }
+
+        var without = Ids(overlay: false);
+        var with = Ids(overlay: true);
+        Assert.Equal(without.Later, with.Later);
+        Assert.True(with.Overlay > with.Later);
+    }
+
+    [Fact]
     public void A_rewarded_video_completes_on_the_main_thread_frames_after_the_request_once_the_player_closes_it()
     {
         RewardAsker? asker = null;
