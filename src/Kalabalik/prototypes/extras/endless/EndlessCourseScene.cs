@@ -53,7 +53,8 @@ public sealed class EndlessCourseScene : ISceneDefinition
         templates.SetActive(false);
 
         var canvas = Screen.Canvas(scene);
-        climber.heightLabel = Screen.Text(scene, canvas, "height", "height 0", Screen.Top, new Vector2(0f, -150f), 44f, Palette.White);
+        // Low enough to clear the hint strip, which grows against this canvas on a wide window.
+        climber.heightLabel = Screen.Text(scene, canvas, "height", "height 0", Screen.Top, new Vector2(0f, -250f), 44f, Palette.White);
         StickCanvas(scene, climber);
         Screen.HintLine(scene, Hint);
     }

@@ -37,7 +37,7 @@ public sealed class SpringLauncher2Scene : ISceneDefinition
 
         var obstacles = scene.Create("engeller");
         foreach (var d in Obstacles) LaunchTrack.Block(scene, obstacles, path, d);
-        var steps = LaunchTrack.RewardSteps(scene, path, StepsFrom, StepCount, StepLength);
+        var steps = LaunchTrack.RewardSteps(scene, path, StepsFrom, StepCount, StepLength, skipZero: true);
         var stairs = LaunchTrack.Stairs(scene, path, StairsAt);
 
         var camera = LaunchTrack.FollowCamera(scene, player.Character.Transform.Position, 55f, 0.8f);

@@ -76,18 +76,19 @@ public sealed class SpringLauncherScene : ISceneDefinition
         camera.Owner.AddComponent<kameratakip>().player = player.Character;
 
         var canvas = Screen.Canvas(scene);
-        var bar = Screen.Image(scene, canvas, "bar", Screen.Top, new Vector2(0f, -190f), new Vector2(640f, 44f), new Vector4(0f, 0f, 0f, 0.35f));
+        // The row sits low enough to clear the hint strip, which grows against this canvas on a wide window.
+        var bar = Screen.Image(scene, canvas, "bar", Screen.Top, new Vector2(0f, -270f), new Vector2(640f, 44f), new Vector4(0f, 0f, 0f, 0.35f));
         bar.ReceivesPointer = false;
         var fill = Screen.Image(scene, bar.Owner, "imagefill", Screen.Centre, Vector2.Zero, new Vector2(632f, 36f), Palette.Yellow);
         fill.ReceivesPointer = false;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var levelNow = Screen.Text(scene, canvas, "txtlevelilk", "1", Screen.Top, new Vector2(-390f, -190f), 56f, Palette.White);
-        var levelNext = Screen.Text(scene, canvas, "txtleveliki", "2", Screen.Top, new Vector2(390f, -190f), 56f, Palette.White);
+        var levelNow = Screen.Text(scene, canvas, "txtlevelilk", "1", Screen.Top, new Vector2(-390f, -270f), 56f, Palette.White);
+        var levelNext = Screen.Text(scene, canvas, "txtleveliki", "2", Screen.Top, new Vector2(390f, -270f), 56f, Palette.White);
         // Beside the bar rather than under its middle, where the stretched head rises.
-        var place = Screen.Text(scene, canvas, "txtfirstsecond", "1st", Screen.Top, new Vector2(-400f, -300f), 80f, Palette.White);
-        var coins = Screen.Text(scene, canvas, "txtcoin", "0", Screen.Top, new Vector2(400f, -290f), 64f, Palette.Gold);
-        Screen.Text(scene, canvas, "coin caption", "coins", Screen.Top, new Vector2(400f, -350f), 36f, Palette.Gold);
+        var place = Screen.Text(scene, canvas, "txtfirstsecond", "1st", Screen.Top, new Vector2(-400f, -380f), 80f, Palette.White);
+        var coins = Screen.Text(scene, canvas, "txtcoin", "0", Screen.Top, new Vector2(400f, -370f), 64f, Palette.Gold);
+        Screen.Text(scene, canvas, "coin caption", "coins", Screen.Top, new Vector2(400f, -430f), 36f, Palette.Gold);
 
         var win = Screen.Panel(scene, canvas, "winkanvas", Palette.Panel);
         Screen.Text(scene, win, "title", "YOU WIN!", Screen.Centre, new Vector2(0f, 420f), 120f, Palette.Gold);

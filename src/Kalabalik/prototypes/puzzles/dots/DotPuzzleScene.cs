@@ -52,8 +52,8 @@ public sealed class DotPuzzleScene : ISceneDefinition
         puzzle.topsepeti = dots;
 
         var canvas = Screen.Canvas(scene, "solved");
-        // Above the board, under the hint: the board fills the middle of a tall and of a wide window alike.
-        var text = Screen.Text(scene, canvas, "untangled", "Untangled!", Screen.Top, new Vector2(0f, -185f), 64f, new Vector4(1f, 0.95f, 0.5f, 1f));
+        // Above the board and under the hint strip, which grows against this canvas on a wide window.
+        var text = Screen.Text(scene, canvas, "untangled", "Untangled!", Screen.Top, new Vector2(0f, -240f), 64f, new Vector4(1f, 0.95f, 0.5f, 1f));
         var banner = scene.Create("banner").AddComponent<SolvedBanner>();
         banner.board = puzzle;
         banner.text = text;

@@ -77,7 +77,8 @@ public sealed class ParityTrackScene : ISceneDefinition
         PushBackWall(scene);
         // The level stays on screen: the view follows the cart and would leave a label in the world behind.
         var canvas = Screen.Canvas(scene);
-        var label = Screen.Text(scene, canvas, "level label", $"Level {level}: {(oddShown ? "odd, track 1" : "even, track 2")}", Screen.Top, new Vector2(0f, -150f), 52f, Palette.White);
+        // Low enough to clear the hint strip, which grows against this canvas on a wide window.
+        var label = Screen.Text(scene, canvas, "level label", $"Level {level}: {(oddShown ? "odd, track 1" : "even, track 2")}", Screen.Top, new Vector2(0f, -250f), 52f, Palette.White);
         label.Owner.AddComponent<LevelParityKey>();
         // Close behind and above the cart, so riders and bars read at phone size; at the bottom of
         // the loop the push-back wall comes into the same view.

@@ -55,6 +55,8 @@ public sealed class LauncherSceneTests
         var reached = () => host.Engine.Log.Lines.Any(l => l.Text.Length == 1 && char.IsDigit(l.Text[0]));
         LaunchWhenReady(host, () => launcher.grounded == 1 && launcher.ayakkafayadogrumu == 0, reached, 20);
         Assert.True(reached());
+        // The row starts at x1: no run lands on a step that takes every coin.
+        Assert.DoesNotContain(host.Engine.Log.Lines, l => l.Text == "0");
         Assert.Equal(1, launcher.kafa.GetComponent<Kalabalik.Platform.Animation.AnimationController>()!.GetInteger(LauncherAnimations.Finished));
         Assert.DoesNotContain(host.Engine.Log.Lines, l => l.Level == LogLevel.Error);
     }
