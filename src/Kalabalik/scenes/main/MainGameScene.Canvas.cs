@@ -78,7 +78,11 @@ public sealed partial class MainGameScene
         progress.TurnZ = RightTurnZ;
 
         // Child 4: the hint over the start: a finger dragging side to side, gone at the first press.
-        var hint = Screen.Place(scene, canvas, "tutorial", Screen.Bottom, new Vector2(0f, 720f), new Vector2(700f, 260f));
+        // It sits on a dark band joined to the strip below, so gate labels near the start stay
+        // behind it instead of running into its caption on one line.
+        var band = Screen.Image(scene, canvas, "tutorial", Screen.Bottom, new Vector2(0f, 660f), new Vector2(1080f, 260f), new Vector4(0f, 0f, 0f, 0.6f));
+        band.ReceivesPointer = false;
+        var hint = band.Owner;
         var finger = Screen.Image(scene, hint, "finger", centre, new Vector2(0f, 20f), new Vector2(90f, 90f), new Vector4(1f, 1f, 1f, 0.9f));
         finger.ReceivesPointer = false;
         finger.Owner.AddComponent<AuthoredAnimation>().Clip = FingerDrag;
