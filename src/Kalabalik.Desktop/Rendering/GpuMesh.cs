@@ -18,6 +18,8 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int TriangleCount { get; }
 
+    public bool IsDisposed => disposed;
+
     /// <summary>
     /// Uploads the geometry, with its vertex colours when it has them (shaders read white where a
     /// mesh has none); meshes past 65,535 vertices are drawn without an index list.

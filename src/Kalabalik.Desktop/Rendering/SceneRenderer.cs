@@ -123,6 +123,8 @@ internal sealed partial class SceneRenderer : IDisposable
         phase.Restart();
         view.Begin();
         painter.ApplyLight();
+        // A mesh freed by the cache (scene change, or its geometry re-uploaded) never comes back.
+        if (groupOrder.RemoveAll(g => g.IsDisposed && groups.Remove(g)) > 0) groupOrder.TrimExcess();
         foreach (var g in groupOrder) groups[g].Clear();
         transparent.Clear();
         crowd.Clear();
