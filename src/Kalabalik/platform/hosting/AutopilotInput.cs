@@ -26,17 +26,7 @@ public sealed class AutopilotInput(IAutopilot pilot, bool good)
             finger = null;
             return;
         }
-        var next = pilot.Touch(scene, good, input.ScreenSize, finger);
-        if (next is { } p)
-        {
-            input.PointerMove(p.X, p.Y);
-            if (finger is null) input.PointerDown(p.X, p.Y);
-        }
-        else if (finger is { } lifted)
-        {
-            input.PointerUp(lifted.X, lifted.Y);
-        }
-        finger = next;
+        finger = AutopilotFinger.Step(pilot, scene, good, input, finger);
     }
 
     /// <summary>A new scene has loaded: it is played too (the finger of the last one was lifted when its panel showed).</summary>

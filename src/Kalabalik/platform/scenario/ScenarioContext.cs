@@ -104,17 +104,7 @@ public sealed class ScenarioContext
         {
             for (var i = 0; i < frames && !pilot.IsOver(Scene); i++)
             {
-                var next = pilot.Touch(Scene, good, Input.ScreenSize, finger);
-                if (next is { } p)
-                {
-                    Input.PointerMove(p.X, p.Y);
-                    if (finger is null) Input.PointerDown(p.X, p.Y);
-                }
-                else if (finger is { } lifted)
-                {
-                    Input.PointerUp(lifted.X, lifted.Y);
-                }
-                finger = next;
+                finger = AutopilotFinger.Step(pilot, Scene, good, Input, finger);
                 RunFrames(1);
             }
         }
