@@ -105,7 +105,7 @@ public sealed partial class MainGameScene
     /// A big red person on a pedestal beside the road, held still, and a hammer over it that the
     /// crowd's coming starts: its head carries the fall area, and shoves the freed enemy off.
     /// With <paramref name="startsAtX"/> the hammer starts only once the leader is that far along
-    /// the branch, and swings faster, so the enemy falls before the bonus run begins.
+    /// the branch; its head meets the enemy 0.6 s later, before the crowd reaches the bonus run.
     /// </summary>
     private static (SceneObject Enemy, SceneObject FallArea) FinalEnemy(Scene scene, SceneObject parent, Vector3 at, SceneObject player, float height = 18f, float? startsAtX = null)
     {
@@ -128,8 +128,7 @@ public sealed partial class MainGameScene
         hammer.Transform.Position = pivot;
         hammer.Transform.LocalEulerAngles = new Vector3(60f * outwards, 0f, 0f);
         var animation = hammer.AddComponent<AuthoredAnimation>();
-        var swing = startsAtX is null ? 2.4f : 1.2f;
-        animation.Clip = new AnimationClip("hhh8", swing).Swing("", Vector3.UnitX, 0f, -120f * outwards, swing);
+        animation.Clip = new AnimationClip("hhh8", 2.4f).Swing("", Vector3.UnitX, 0f, -120f * outwards, 2.4f);
         animation.Enabled = false;
         var length = height + 20f - height / 2f;
         Blocks.Lit(scene, hammer, "handle", new Vector3(0f, -length / 2f, 0f), new Vector3(1.4f, length, 1.4f), new Vector4(0.55f, 0.36f, 0.2f, 1f));
