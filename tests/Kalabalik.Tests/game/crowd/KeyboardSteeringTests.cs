@@ -3,6 +3,7 @@ using Kalabalik.Game.Crowd;
 using Kalabalik.Game.Flow;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Hosting;
+using Kalabalik.Platform.Publishing;
 using Kalabalik.Scenes;
 using Kalabalik.Scenes.Main;
 using Kalabalik.Tests.Platform.Hosting;
@@ -63,6 +64,51 @@ public sealed class KeyboardSteeringTests
             Assert.Equal(level + 1, store.Read(StoredKeys.ShownLevel, 1));
         }
         Assert.DoesNotContain(engine.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData(PublisherOverlay.Interstitial)]
+    [InlineData(PublisherOverlay.ConsentBanner)]
+    public void A_key_held_while_an_advertisement_or_dialog_covers_the_game_neither_starts_nor_steers_the_run(PublisherOverlay overlay)
+    {
+        var folder = Directory.CreateTempSubdirectory("kalabalik-keys-").FullName;
+        try
+        {
+            var engine = new Engine(GameScenes.Create(), StoredSettings.InMemory(), seed: 1);
+            var sdk = new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, ConsentApplies = true }).Attach(engine);
+            var window = new FakeWindow();
+            var driver = new FrameDriver(engine, window, new FrameDriverOptions { FixedDelta = 1f / 60f });
+            engine.LoadSceneNow(engine.Scenes.Find(0)!);
+            if (overlay == PublisherOverlay.Interstitial) sdk.ShowInterstitial(ignoreDisplayConditions: true);
+            else sdk.ShowConsentBanner();
+            window.Step(driver, 2);
+            Assert.Equal(overlay, sdk.Overlay);
+            var leader = engine.Scene.FindAll<karakterkod>()[0];
+            var startX = leader.Transform.LocalPosition.X;
+
+            window.Held.Add("Left");
+            window.Step(driver, 30);
+            Assert.Equal(0f, leader.speed);
+            Assert.Equal(startX, leader.Transform.LocalPosition.X);
+
+            // Closed with the key still down: that press was the overlay's, the run waits for a new one.
+            if (overlay == PublisherOverlay.Interstitial) sdk.Close();
+            else sdk.AnswerConsent(true);
+            window.Step(driver, 10);
+            Assert.Equal(PublisherOverlay.None, sdk.Overlay);
+            Assert.Equal(0f, leader.speed);
+
+            window.Held.Clear();
+            window.Step(driver, 1);
+            window.Held.Add("Left");
+            window.Step(driver, 30);
+            Assert.True(leader.speed > 0f, "the run did not start on a fresh key press");
+            Assert.True(leader.Transform.LocalPosition.X < startX, $"the leader did not steer left: {startX} -> {leader.Transform.LocalPosition.X}");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]
