@@ -176,6 +176,32 @@ public sealed class CrowdAnimationTests
     }
 
     [Fact]
+    public void Figures_bound_alike_keep_their_own_rest_poses_when_one_differs_or_one_loses_a_part()
+    {
+        // Figures binding the same parts at the same rest poses share one set of them; neither a
+        // figure whose rest differs nor a part made again in one of them may show in the others.
+        var figures = new SceneObject[4];
+        var host = Fixtures.Host(scene =>
+        {
+            var definition = OneState(new AnimationClip("raise").Hold("arm", new Vector3(0, 0, 90)));
+            for (var i = 0; i < figures.Length; i++)
+            {
+                figures[i] = scene.Create("figure" + i);
+                figures[i].CreateChild("arm").Transform.LocalEulerAngles = new Vector3(0, 0, i == 2 ? 10 : 0);
+                figures[i].AddComponent<AnimationController>().Definition = definition;
+            }
+        });
+        host.Step();
+        float Arm(int i) => figures[i].Transform.GetChild(0).LocalEulerAngles.Z;
+        Assert.Equal(new[] { 90f, 90f, 100f, 90f }, Enumerable.Range(0, 4).Select(i => MathF.Round(Arm(i), 2)));
+        host.Scene.Destroy(figures[0].Transform.GetChild(0).Owner);
+        host.Step();
+        figures[0].CreateChild("arm").Transform.LocalEulerAngles = new Vector3(0, 0, 5);
+        host.Step(2);
+        Assert.Equal(new[] { 95f, 90f, 100f, 90f }, Enumerable.Range(0, 4).Select(i => MathF.Round(Arm(i), 2)));
+    }
+
+    [Fact]
     public void A_held_pose_is_put_back_when_game_code_moves_the_part_and_a_missing_part_moves_once_it_exists()
     {
         SceneObject holder = null!, walker = null!;
