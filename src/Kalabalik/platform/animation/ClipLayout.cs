@@ -28,6 +28,9 @@ internal sealed class ClipLayout
 
     /// <summary>The part indices most figures playing this clip have (entries of it are never changed, only replaced).</summary>
     internal PoseBinding.ClipSlots? CommonSlots;
+
+    /// <summary>The paths and rest poses the first figure bound for this clip, shared by figures that bound the same.</summary>
+    internal PoseBinding.RestSet? CommonRests;
     private Change[]? table;
     private bool tableChecked;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Kalabalik.Platform.Animation;
 
@@ -59,9 +60,42 @@ internal sealed class PoseBinding
     private void OwnRests()
     {
         if (!restsShared) return;
-        rests = (PartPose[])rests.Clone();
-        paths = (string[])paths.Clone();
+        // Shared arrays may be exactly as long as the parts bound: give room for the parts array's length.
+        var size = Math.Max(parts.Length, rests.Length);
+        var ownRests = new PartPose[size];
+        var ownPaths = new string[size];
+        Array.Copy(rests, ownRests, Math.Min(count, rests.Length));
+        Array.Copy(paths, ownPaths, Math.Min(count, paths.Length));
+        rests = ownRests;
+        paths = ownPaths;
         restsShared = false;
+    }
+
+    // The parts' paths and rest poses as the first figure of a layout bound them, exactly as long as its parts.
+    internal sealed class RestSet
+    {
+        public required string[] Paths;
+        public required PartPose[] Rests;
+    }
+
+    // Figures made alike bind the same paths with the same rest poses: a crowd keeps one set of them.
+    private void ShareRests(ClipLayout layout)
+    {
+        if (restsShared || count == 0) return;
+        var common = layout.CommonRests;
+        if (common is null)
+        {
+            var made = new RestSet { Paths = paths.AsSpan(0, count).ToArray(), Rests = rests.AsSpan(0, count).ToArray() };
+            common = Interlocked.CompareExchange(ref layout.CommonRests, made, null) ?? made;
+        }
+        if (common.Rests.Length != count) return;
+        for (var i = 0; i < count; i++)
+            if (!ReferenceEquals(common.Paths[i], paths[i]) && common.Paths[i] != paths[i]) return;
+        // Bit for bit: a rest pose that differs in its last bit (or is a NaN) is kept apart.
+        if (!MemoryMarshal.AsBytes(common.Rests.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(rests.AsSpan(0, count)))) return;
+        rests = common.Rests;
+        paths = common.Paths;
+        restsShared = true;
     }
 
     /// <summary>The pose being built for a part (valid between <see cref="Begin"/> and <see cref="Write"/>).</summary>
@@ -200,7 +234,8 @@ internal sealed class PoseBinding
         }
         if (index < 0)
         {
-            if (slotCount == slotCache.Length) Array.Resize(ref slotCache, Math.Max(4, slotCount * 2));
+            // Most figures play one or two clips: the cache grows from one entry.
+            if (slotCount == slotCache.Length) Array.Resize(ref slotCache, Math.Max(1, slotCount * 2));
             index = slotCount++;
             slotCache[index] = new ClipSlots { Layout = layout, Slots = new int[layout.Paths.Length] };
             return Fill(index);
@@ -244,6 +279,7 @@ internal sealed class PoseBinding
                 common = Interlocked.CompareExchange(ref layout.CommonSlots, made, null) ?? made;
             }
             slotCache[index] = common.Slots.AsSpan().SequenceEqual(slots) ? common : new ClipSlots { Layout = layout, Slots = slots, Complete = true };
+            ShareRests(layout);
             return slotCache[index].Slots;
         }
         if (entry.Complete) slotCache[index] = new ClipSlots { Layout = layout, Slots = slots, Complete = false };
@@ -253,14 +289,18 @@ internal sealed class PoseBinding
     private SceneTransform? Find(string path)
     {
         if (path.Length == 0) return root;
+        // Walked by span: a gate's thousands of new figures bind their parts in one frame.
         var t = root;
-        foreach (var name in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            var next = t.FindChild(name);
+            var cut = rest.IndexOf('/');
+            var next = t.FindChild(cut < 0 ? rest : rest[..cut]);
             if (next is null) return null;
             t = next;
+            if (cut < 0) return t;
+            rest = rest[(cut + 1)..];
         }
-        return t;
     }
 
     /// <summary>True when no bound transform was changed by anyone since this binding last wrote it.</summary>
@@ -308,6 +348,48 @@ internal sealed class PoseBinding
             else if ((restore & PoseChannels.Scale) != 0) SetScale(ref local, rests[i].Scale, always: true);
             p.LastWritten = p.Written;
             p.Revision = local.Revision;
+        }
+    }
+
+    /// <summary>True when the slots name every bound part, each once.</summary>
+    public bool CoversOnce(int[] slots)
+    {
+        if (slots.Length != count || count > 64) return false;
+        var seen = 0UL;
+        foreach (var s in slots)
+        {
+            if ((uint)s >= (uint)count) return false;
+            seen |= 1UL << s;
+        }
+        return System.Numerics.BitOperations.PopCount(seen) == count;
+    }
+
+    /// <summary>
+    /// <see cref="Begin"/>, one sampled clip onto the rest poses and <see cref="Write"/> in one pass,
+    /// for slots that cover every part once (<see cref="CoversOnce"/>): each part's pose goes
+    /// straight into the packed store, with the same arithmetic and the same writes.
+    /// </summary>
+    public void WriteSampled(int[] slots, PoseChannels[] channels, ClipLayout.Change[] table, int lower, float f)
+    {
+        var upper = lower + slots.Length;
+        for (var p = 0; p < slots.Length; p++)
+        {
+            var i = slots[p];
+            ref var part = ref parts[i];
+            var written = channels[p];
+            ref readonly var rest = ref rests[i];
+            var pose = AnimationComponent.Sampled(rest, table[lower + p], table[upper + p], written, f);
+            ref var local = ref part.Target.Local;
+            var restore = part.LastWritten & ~written;
+            if ((written & PoseChannels.Position) != 0) SetPosition(ref local, pose.Position);
+            else if ((restore & PoseChannels.Position) != 0) SetPosition(ref local, rest.Position, always: true);
+            if ((written & PoseChannels.Rotation) != 0) SetRotation(ref local, pose.Rotation);
+            else if ((restore & PoseChannels.Rotation) != 0) SetRotation(ref local, rest.Rotation, always: true);
+            if ((written & PoseChannels.Scale) != 0) SetScale(ref local, pose.Scale);
+            else if ((restore & PoseChannels.Scale) != 0) SetScale(ref local, rest.Scale, always: true);
+            part.Written = written;
+            part.LastWritten = written;
+            part.Revision = local.Revision;
         }
     }
 

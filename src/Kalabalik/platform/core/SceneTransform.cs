@@ -90,6 +90,13 @@ public sealed class SceneTransform
         return null;
     }
 
+    internal SceneTransform? FindChild(ReadOnlySpan<char> name)
+    {
+        foreach (var child in children)
+            if (name.SequenceEqual(child.Owner.Name)) return child;
+        return null;
+    }
+
     public SceneTransform Root
     {
         get

@@ -24,9 +24,17 @@ public sealed partial class MainGameScene
     public const float FinalEnemiesX = 555f;
     /// <summary>The enemy whose fall wins the level stands here in the boss set.</summary>
     public const float BossX = 595f;
+    /// <summary>
+    /// The boss's hammer waits until the leader is this far along the branch: past the second
+    /// pushing entry, so only a crowd that wins its push (or took the recruits' lane) sees it fall.
+    /// </summary>
+    public const float BossStartX = 570f;
     public const float LastZoneX = 625f;
     /// <summary>The z-line colour zone of every sixth level, past the second wall.</summary>
     public const float BonusZoneZ = 1300f;
+
+    /// <summary>How near the leader starts a hammer of the final enemies ("hhh8": 100 at the obstacles' speed scale of 1.6).</summary>
+    private const float HammerStartDistance = 160f;
 
     private static readonly Vector4 PedestalColour = new(0.35f, 0.37f, 0.45f, 1f);
     private static readonly Vector4 Green = new(0.2f, 0.85f, 0.35f, 0.7f);
@@ -58,7 +66,7 @@ public sealed partial class MainGameScene
     /// <summary>The enemy whose fall wins the level, beside the branch past the wall; a set places it.</summary>
     private static void Boss(Scene scene, SceneObject set, SceneObject player, SceneObject winPanel)
     {
-        var (enemy, fall) = FinalEnemy(scene, set, new Vector3(BossX, Ground, BranchCentreZ + RoadWidth / 2f + 9f), player, height: 24f);
+        var (enemy, fall) = FinalEnemy(scene, set, new Vector3(BossX, Ground, BranchCentreZ + RoadWidth / 2f + 9f), player, height: 24f, startsAtX: BossStartX);
         var boss = enemy.AddComponent<lastenemyy>();
         boss.dusme = fall;
         boss.player = player;
@@ -96,8 +104,10 @@ public sealed partial class MainGameScene
     /// <summary>
     /// A big red person on a pedestal beside the road, held still, and a hammer over it that the
     /// crowd's coming starts: its head carries the fall area, and shoves the freed enemy off.
+    /// With <paramref name="startsAtX"/> the hammer starts only once the leader is that far along
+    /// the branch; its head meets the enemy 0.6 s later, before the crowd reaches the bonus run.
     /// </summary>
-    private static (SceneObject Enemy, SceneObject FallArea) FinalEnemy(Scene scene, SceneObject parent, Vector3 at, SceneObject player, float height = 18f)
+    private static (SceneObject Enemy, SceneObject FallArea) FinalEnemy(Scene scene, SceneObject parent, Vector3 at, SceneObject player, float height = 18f, float? startsAtX = null)
     {
         const float pedestal = 10f;
         Blocks.Lit(scene, parent, "pedestal", Vector3.Zero, new Vector3(10f, pedestal, 10f), PedestalColour).Transform.Position = at + new Vector3(0f, pedestal / 2f, 0f);
@@ -122,7 +132,10 @@ public sealed partial class MainGameScene
         animation.Enabled = false;
         var length = height + 20f - height / 2f;
         Blocks.Lit(scene, hammer, "handle", new Vector3(0f, -length / 2f, 0f), new Vector3(1.4f, length, 1.4f), new Vector4(0.55f, 0.36f, 0.2f, 1f));
-        var head = scene.Create("head", hammer);
+        // A waiting hammer's head hangs one object deeper, where no row of the obstacles' table
+        // reads the hammer's name: only the starter below, on the road ahead, starts it.
+        var arm = startsAtX is null ? hammer : scene.Create("kol", hammer);
+        var head = scene.Create("head", arm);
         head.Transform.LocalPosition = new Vector3(0f, -length, 0f);
         Blocks.Lit(scene, head, "block", Vector3.Zero, new Vector3(12f, 8f, 8f), new Vector4(0.3f, 0.32f, 0.38f, 1f));
         var starter = head.AddComponent<engelkod>();
@@ -134,6 +147,16 @@ public sealed partial class MainGameScene
         var fall = Triggers.Box(scene, head, "dusme", Vector3.Zero, new Vector3(12f, 8f, 8f));
         var shove = scene.Create("shove", head);
         shove.AddComponent<BoxVolume>().Size = new Vector3(12f, 8f, 8f);
+        if (startsAtX is { } from)
+        {
+            // On the road's middle line at the leader's height, the hammer's start distance ahead
+            // of where the leader must be.
+            var waits = scene.Create("starter", hammer);
+            waits.Transform.Position = new Vector3(from + HammerStartDistance, Ground, BranchCentreZ);
+            var starts = waits.AddComponent<engelkod>();
+            starts.hasplayer = starter.hasplayer;
+            starts.partical = starter.partical;
+        }
         return (enemy, fall);
     }
 

@@ -37,10 +37,10 @@ public sealed class BalanceReportTests(BalanceRuns balance) : IClassFixture<Bala
     }
 
     [Fact]
-    public void The_bad_autopilot_loses_tutorial_normal_and_sixth_levels()
+    public void The_bad_autopilot_loses_a_level_of_every_kind()
     {
         var bad = balance.Runs.Where(r => r.Pilot == "bad").ToList();
-        foreach (var kind in new[] { "tutorial", "normal", "sixth" })
+        foreach (var kind in new[] { "tutorial", "normal", "sixth", "boss" })
             Assert.True(bad.Any(r => r.Case.Kind == kind && r.Outcome == "lost"), $"no {kind} level lost:\n{Describe(bad.Where(r => r.Case.Kind == kind))}");
     }
 
