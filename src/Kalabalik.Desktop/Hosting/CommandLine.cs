@@ -38,6 +38,7 @@ internal static class CommandLine
         effect.CustomParser = r => OneOf(r, "--showcase-effect", ["fog", "dof"]);
         var autopilot = new Option<string?>("--autopilot") { Description = "Let the main game's autopilot play until a win or lose panel shows, then hand over the mouse", HelpName = "good|bad" };
         autopilot.CustomParser = r => OneOf(r, "--autopilot", ["good", "bad"]);
+        var keyHints = new Option<bool>("--key-hints") { Description = "Print to standard error, whenever it changes, which steering key the main game's autopilot would hold and whether an advertisement covers the game (window tests that play by real key presses)" };
         var record = new Option<string?>("--record") { Description = "Write the session's input as a script for run --script", HelpName = "FILE" };
         var frameTimes = new Option<string?>("--frame-times") { Description = "Write every window frame's real length here (tab-separated) and its distribution, and when the first picture showed, to standard error", HelpName = "FILE" };
         var showcase = Count("--showcase", "Draw the drawing test picture with a crowd of N instead of a scene", 0, ShowcaseCrowdLimit);
@@ -50,7 +51,7 @@ internal static class CommandLine
 
         var root = new RootCommand("Kalabalık: a crowd runner and its prototypes, in a window or headless")
         {
-            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, frameDelta, headless, list, scripted, showcase, effect, record, autopilot, frameTimes, live,
+            scene, settings, cohort, seed, width, height, fullscreen, screenshot, frames, frameDelta, headless, list, scripted, showcase, effect, record, autopilot, frameTimes, live, keyHints,
         };
         root.Add(Runner.RunCommand.Create());
         root.Add(Balance.BalanceCommand.Create());
@@ -62,6 +63,7 @@ internal static class CommandLine
             if (isHeadless && r.GetResult(screenshot) is not null) r.AddError("--screenshot needs a window; leave out --headless");
             // The recorder listens to the window's input; a headless run has none to record.
             if (isHeadless && r.GetResult(record) is not null) r.AddError("--record needs a window; leave out --headless");
+            if (isHeadless && r.GetResult(keyHints) is { Implicit: false }) r.AddError("--key-hints needs a window; leave out --headless");
             if (r.GetResult(live) is { Implicit: false } && r.GetResult(screenshot) is null) r.AddError("--live-input needs --screenshot");
         });
         root.SetAction(result => run(new LaunchOptions
@@ -85,6 +87,7 @@ internal static class CommandLine
             ShowcaseEffect = result.GetValue(effect),
             Record = result.GetValue(record),
             Autopilot = result.GetValue(autopilot),
+            KeyHints = result.GetValue(keyHints),
             FrameTimes = result.GetValue(frameTimes),
         }));
         return root;

@@ -27,6 +27,7 @@ internal static class GameSetup
         Screenshot = options.Screenshot,
         Autopilot = options.Autopilot is null ? null : engine.Scenes.Autopilot,
         AutopilotWins = options.Autopilot != "bad",
+        KeyHints = options.KeyHints ? engine.Scenes.Autopilot : null,
         ScriptedInput = options.ScriptedInput,
         LiveInput = options.LiveInput,
     };

@@ -53,6 +53,9 @@ internal sealed record LaunchOptions
     /// <summary>"good" or "bad": the main game's autopilot plays until a result panel shows, then the mouse takes over.</summary>
     public string? Autopilot { get; init; }
 
+    /// <summary>Prints the autopilot's steering key whenever it changes, for window tests that press the keys.</summary>
+    public bool KeyHints { get; init; }
+
     /// <summary>Writes the session's input here as a script when the window closes.</summary>
     public string? Record { get; init; }
 

@@ -42,6 +42,7 @@ internal static class WindowHost
             using var recorder = new Runner.SessionTools(engine, options.Record, errors);
             var driver = new FrameDriver(engine, window, GameSetup.DriverOptions(options, engine), haptics);
             engine.Input.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            driver.KeyHintChanged += hint => errors.WriteLine(KeyHintLine(hint));
             var times = options.FrameTimes is null ? null : new FrameTimeRecord();
             TimeSpan? firstPicture = null;
             if (times is not null)
@@ -65,6 +66,10 @@ internal static class WindowHost
             NativeWindow.Close();
         }
     }
+
+    /// <summary>"key hint: frame 812 Left covered 0 over 0": read by window tests that press the keys.</summary>
+    public static string KeyHintLine(KeyHint hint) =>
+        $"key hint: frame {hint.Frame} {hint.Way switch { < 0 => "Left", > 0 => "Right", _ => "none" }} covered {(hint.Covered ? 1 : 0)} over {(hint.Over ? 1 : 0)}";
 
     /// <summary>A fixed run ends with one line; hooks that failed make it exit 3 so smoke runs catch them.</summary>
     private static int Summary(Engine engine, int frames, int rumbles, TextWriter errors)

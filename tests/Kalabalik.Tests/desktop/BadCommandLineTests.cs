@@ -89,6 +89,7 @@ public sealed class BadCommandLineTests : IDisposable
         yield return ["--headless", "--width", "800"];
         yield return ["--headless", "--frames", "3", "--screenshot", "x.png"];
         yield return ["--headless", "--frames", "3", "--record", "x.json"];
+        yield return ["--headless", "--frames", "3", "--key-hints"];
         yield return ["--live-input"];
         yield return ["--headless=abc", "--frames", "3"];
         yield return ["--width", "800", "--width", "900"];

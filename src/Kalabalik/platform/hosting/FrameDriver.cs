@@ -42,6 +42,7 @@ public sealed class FrameDriver
     private SceneEntry? requested;
     private int targetRate = -2;
     private bool hadFocus;
+    private KeyHint? hinted;
 
     public FrameDriver(Engine engine, IWindowBackend window, FrameDriverOptions options, LocalHaptics? haptics = null)
     {
@@ -80,6 +81,9 @@ public sealed class FrameDriver
 
     /// <summary>The autopilot still plays (it waits while a publisher dialog is up).</summary>
     public bool AutopilotPlaying => pilot is { Flying: true };
+
+    /// <summary>Raised after a frame the game ran when <see cref="FrameDriverOptions.KeyHints"/>' hint differs from the last one.</summary>
+    public event Action<KeyHint>? KeyHintChanged;
 
     /// <summary>Raised after every frame with its real length in seconds and the physics steps it ran.</summary>
     public event Action<float, int>? FrameEnded;
@@ -161,6 +165,7 @@ public sealed class FrameDriver
             haptics?.Advance(delta);
             // A scene loaded in the frame starts its count again.
             steps = Math.Max(0, engine.Clock.PhysicsStepCount - before);
+            if (options.KeyHints is { } hints) Hint(hints, size);
         }
         else if (!input.Minimised)
         {
@@ -265,6 +270,16 @@ public sealed class FrameDriver
         }
         pilot.Feed(engine.Scene, engine.Input);
         return pilot.Flying;
+    }
+
+    private void Hint(IAutopilot hints, Vector2 size)
+    {
+        var over = hints.IsOver(engine.Scene);
+        var covered = engine.Services.Find<IPublisherSdk>() is LocalPublisherSdk { Overlay: not PublisherOverlay.None };
+        var hint = new KeyHint(Frames, over ? 0 : AutopilotKeys.Way(hints, engine.Scene, size), covered, over);
+        if (hinted is { } last && last with { Frame = hint.Frame } == hint) return;
+        hinted = hint;
+        KeyHintChanged?.Invoke(hint);
     }
 
     private void DrawOverlay(Vector2 size, bool clicked, int steps)

@@ -23,6 +23,13 @@ public sealed record FrameDriverOptions
     /// <summary>The autopilot plays to win (else to lose).</summary>
     public bool AutopilotWins { get; init; } = true;
 
+    /// <summary>
+    /// Works out after every frame which steering key this autopilot would hold and raises
+    /// <see cref="FrameDriver.KeyHintChanged"/> when that changes: window tests play the real window
+    /// by key presses along it. It only reads the scene; no input is posted.
+    /// </summary>
+    public IAutopilot? KeyHints { get; init; }
+
     /// <summary>Feeds <see cref="ScriptedInput"/>'s fixed taps and swipes (smoke runs).</summary>
     public bool ScriptedInput { get; init; }
 

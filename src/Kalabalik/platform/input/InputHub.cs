@@ -99,6 +99,16 @@ public sealed class InputHub
         Tick.Hide(Frame.Gesture);
     }
 
+    /// <summary>
+    /// Keeps the keys and stick steering now from every reader until they are let go: something over
+    /// the game took them, as it takes a gesture.
+    /// </summary>
+    public void HideSteering()
+    {
+        Frame.HideSteering();
+        Tick.HideSteering();
+    }
+
     /// <summary>Collects into <paramref name="names"/> every key name either view is asked about.</summary>
     internal void CollectKeysAsked(HashSet<string> names)
     {

@@ -124,7 +124,13 @@ public sealed class InputView
     /// over <see cref="PlayerKeys.KeyRampReads"/> reads), else the stick past its dead zone. Touches
     /// never move it.
     /// </summary>
-    public float Steering { get; private set; }
+    public float Steering => steeringHidden ? 0f : steering;
+
+    private float steering;
+    private bool steeringHidden;
+
+    /// <summary>Keeps the steering from readers until a read finds none (keys up, stick back in its dead zone): what is held now, or comes before then.</summary>
+    internal void HideSteering() => steeringHidden = true;
 
     private int keyLeanReads;
     private int keyLeanSign;
@@ -136,13 +142,14 @@ public sealed class InputView
         {
             keyLeanReads = sign == keyLeanSign ? Math.Min(keyLeanReads + 1, PlayerKeys.KeyRampReads) : 1;
             keyLeanSign = sign;
-            Steering = sign * (float)keyLeanReads / PlayerKeys.KeyRampReads;
+            steering = sign * (float)keyLeanReads / PlayerKeys.KeyRampReads;
             return;
         }
         keyLeanReads = 0;
         keyLeanSign = 0;
         var lean = Math.Abs(StickX);
-        Steering = lean <= PlayerKeys.StickDeadZone ? 0f : Math.Sign(StickX) * (lean - PlayerKeys.StickDeadZone) / (1f - PlayerKeys.StickDeadZone);
+        steering = lean <= PlayerKeys.StickDeadZone ? 0f : Math.Sign(StickX) * (lean - PlayerKeys.StickDeadZone) / (1f - PlayerKeys.StickDeadZone);
+        steeringHidden &= steering != 0f;
     }
 
     private bool AnyHeld(IReadOnlyList<string> keys)

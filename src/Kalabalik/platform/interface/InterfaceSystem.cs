@@ -146,7 +146,10 @@ public sealed class InterfaceSystem : SceneSystem
         {
             input.Frame.Reveal = false;
         }
-        if (input.Frame.AnyKeyWentDown(PlayerKeys.Confirm)) PressFocused(HidingCanvasOpen());
+        var covered = HidingCanvasOpen();
+        // Keys steer as a drag does: an advertisement or dialog over the game takes them as it takes the drag.
+        if (covered) input.HideSteering();
+        if (input.Frame.AnyKeyWentDown(PlayerKeys.Confirm)) PressFocused(covered);
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Kalabalik.Game.Crowd;
 using Kalabalik.Game.Flow;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Hosting;
+using Kalabalik.Platform.Publishing;
 using Kalabalik.Scenes;
 using Kalabalik.Scenes.Main;
 using Kalabalik.Tests.Platform.Hosting;
@@ -24,45 +25,106 @@ public sealed class KeyboardSteeringTests
     }
 
     /// <summary>
-    /// A player at a keyboard: the good autopilot says which way it would drag its finger, and
-    /// only the key of that way is held (none when it would keep still).
+    /// A player at a keyboard, as the window tests play the real window: the frame loop's key hint
+    /// (the way the good autopilot would drag) says which key to hold; Space closes an
+    /// advertisement over the game and presses NEXT.
     /// </summary>
-    private static void HoldTheKeyThePilotWouldDrag(MainGameAutopilot pilot, Engine engine, FakeWindow window, string left, string right)
-    {
-        var middle = engine.Input.ScreenSize * new Vector2(0.5f, 0.3f);
-        var want = pilot.Touch(engine.Scene, good: true, engine.Input.ScreenSize, middle);
-        var way = want is { } to ? Math.Sign(to.X - middle.X) : 0;
-        window.Held.Clear();
-        if (way != 0) window.Held.Add(way < 0 ? left : right);
-    }
-
     [Theory]
     [InlineData("Left", "Right")]
     [InlineData("A", "D")]
     public void Levels_one_to_three_are_won_with_keys_alone_and_space_presses_next(string left, string right)
     {
-        var store = StoredSettings.InMemory();
-        var (driver, window, engine) = Start(store, 1f / 60f);
-        var pilot = new MainGameAutopilot();
-        for (var level = 1; level <= 3; level++)
+        var folder = Directory.CreateTempSubdirectory("kalabalik-keys-").FullName;
+        try
         {
-            var leader = engine.Scene.FindAll<karakterkod>()[0];
-            for (var frame = 0; frame < LevelFrames && !leader.winkanvas.ActiveSelf && !leader.losekanvas.ActiveSelf; frame++)
+            var store = StoredSettings.InMemory();
+            var engine = new Engine(GameScenes.Create(), store, seed: 1);
+            // A returning player: consent answered before, so only the advertisements come up.
+            new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, ConsentApplies = false }).Attach(engine);
+            var window = new FakeWindow();
+            var driver = new FrameDriver(engine, window, new FrameDriverOptions { FixedDelta = 1f / 60f, KeyHints = new MainGameAutopilot() });
+            var hint = default(KeyHint);
+            driver.KeyHintChanged += h => hint = h;
+            engine.LoadSceneNow(engine.Scenes.Find(0)!);
+            var covered = 0;
+            for (var level = 1; level <= 3; level++)
             {
-                HoldTheKeyThePilotWouldDrag(pilot, engine, window, left, right);
+                var leader = engine.Scene.FindAll<karakterkod>()[0];
+                for (var frame = 0; frame < LevelFrames && !leader.winkanvas.ActiveSelf && !leader.losekanvas.ActiveSelf; frame++)
+                {
+                    window.Held.Clear();
+                    if (hint.Covered)
+                    {
+                        covered++;
+                        window.Tap("Space");
+                    }
+                    else if (hint.Way != 0) window.Held.Add(hint.Way < 0 ? left : right);
+                    driver.Step();
+                }
+                Assert.True(leader.winkanvas.ActiveSelf, $"level {level}: {(leader.losekanvas.ActiveSelf ? "lost" : "undecided")}, {leader.parentımız.Transform.ChildCount} children");
+                window.Held.Clear();
                 driver.Step();
+                Assert.True(hint.Over);
+                // The win panel's NEXT is the focused button: Space presses it and the next level loads.
+                var scene = engine.Scene;
+                window.Tap("Space");
+                driver.Step(); driver.Step();
+                Assert.NotSame(scene, engine.Scene);
+                Assert.Equal(level + 1, store.Read(StoredKeys.ShownLevel, 1));
             }
-            Assert.True(leader.winkanvas.ActiveSelf, $"level {level}: {(leader.losekanvas.ActiveSelf ? "lost" : "undecided")}, {leader.parentımız.Transform.ChildCount} children");
-            window.Held.Clear();
-            driver.Step();
-            // The win panel's NEXT is the focused button: Space presses it and the next level loads.
-            var scene = engine.Scene;
-            window.Tap("Space");
-            driver.Step(); driver.Step();
-            Assert.NotSame(scene, engine.Scene);
-            Assert.Equal(level + 1, store.Read(StoredKeys.ShownLevel, 1));
+            // An advertisement after a NEXT was over the game, and Space closed it.
+            Assert.True(covered > 0);
+            Assert.DoesNotContain(engine.Log.Lines, l => l.Level == LogLevel.Error);
         }
-        Assert.DoesNotContain(engine.Log.Lines, l => l.Level == LogLevel.Error);
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(PublisherOverlay.Interstitial)]
+    [InlineData(PublisherOverlay.ConsentBanner)]
+    public void A_key_held_while_an_advertisement_or_dialog_covers_the_game_neither_starts_nor_steers_the_run(PublisherOverlay overlay)
+    {
+        var folder = Directory.CreateTempSubdirectory("kalabalik-keys-").FullName;
+        try
+        {
+            var engine = new Engine(GameScenes.Create(), StoredSettings.InMemory(), seed: 1);
+            var sdk = new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, ConsentApplies = true }).Attach(engine);
+            var window = new FakeWindow();
+            var driver = new FrameDriver(engine, window, new FrameDriverOptions { FixedDelta = 1f / 60f });
+            engine.LoadSceneNow(engine.Scenes.Find(0)!);
+            if (overlay == PublisherOverlay.Interstitial) sdk.ShowInterstitial(ignoreDisplayConditions: true);
+            else sdk.ShowConsentBanner();
+            window.Step(driver, 2);
+            Assert.Equal(overlay, sdk.Overlay);
+            var leader = engine.Scene.FindAll<karakterkod>()[0];
+            var startX = leader.Transform.LocalPosition.X;
+
+            window.Held.Add("Left");
+            window.Step(driver, 30);
+            Assert.Equal(0f, leader.speed);
+            Assert.Equal(startX, leader.Transform.LocalPosition.X);
+
+            // Closed with the key still down: that press was the overlay's, the run waits for a new one.
+            if (overlay == PublisherOverlay.Interstitial) sdk.Close();
+            else sdk.AnswerConsent(true);
+            window.Step(driver, 10);
+            Assert.Equal(PublisherOverlay.None, sdk.Overlay);
+            Assert.Equal(0f, leader.speed);
+
+            window.Held.Clear();
+            window.Step(driver, 1);
+            window.Held.Add("Left");
+            window.Step(driver, 30);
+            Assert.True(leader.speed > 0f, "the run did not start on a fresh key press");
+            Assert.True(leader.Transform.LocalPosition.X < startX, $"the leader did not steer left: {startX} -> {leader.Transform.LocalPosition.X}");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]
