@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Animation;
+using Kalabalik.Platform.Maths;
 using Kalabalik.Platform.Physics;
 
 namespace Kalabalik.Game.Crowd;
@@ -106,13 +107,20 @@ public sealed partial class karakterkod
         var material = Persons.Body(SceneObject).Material;
         var parent = Transform.Parent;
         Scene.ReserveCopies(taslakkadın, parent, count);
-        for (var i = 0; i < count; i++)
+        // Every copy goes under the same parent at the leader's place, turned round: the same local
+        // pose each time, worked out once (the copies' hooks move neither the leader nor the group).
+        var place = parent is null ? Transform.Position : parent.InverseTransformPoint(Transform.Position);
+        var turn = Rotations.FromEuler(new Vector3(0f, 180f, 0f));
+        if (parent is null)
+            for (var i = 0; i < count; i++) Place(Scene.Copy(taslakkadın, parent));
+        else Scene.CopyMany(taslakkadın, parent, count, Place);
+
+        void Place(SceneObject copy)
         {
-            var copy = Scene.Copy(taslakkadın, parent);
             if (atThree) copy.Transform.SiblingIndex = 3;
             Persons.Body(copy).Material = material;
-            copy.Transform.Position = Transform.Position;
-            copy.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+            copy.Transform.LocalPosition = place;
+            copy.Transform.LocalRotation = turn;
         }
     }
 }

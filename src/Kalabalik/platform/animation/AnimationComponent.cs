@@ -205,24 +205,48 @@ public abstract class AnimationComponent : ObjectComponent
             var s = slots[p];
             if (s < 0) continue;
             ref var part = ref b[s];
-            ref readonly var c0 = ref table[lower + p];
-            ref readonly var c1 = ref table[upper + p];
-            var ch = channels[p];
-            var pose = b.RestOf(s);
-            if (f <= 0f)
-            {
-                pose.Position += c0.Offset;
-                pose.Rotation *= c0.Turn;
-                pose.Scale *= c0.Factor;
-            }
-            else
-            {
-                if ((ch & PoseChannels.Position) != 0) pose.Position += Vector3.Lerp(c0.Offset, c1.Offset, f);
-                if ((ch & PoseChannels.Rotation) != 0) pose.Rotation *= Quaternion.Lerp(c0.Turn, c1.Turn, f);
-                if ((ch & PoseChannels.Scale) != 0) pose.Scale *= Vector3.Lerp(c0.Factor, c1.Factor, f);
-            }
-            Store(b, ref part, mix, s, pose, ch, into);
+            var pose = Sampled(b.RestOf(s), table[lower + p], table[upper + p], channels[p], f);
+            Store(b, ref part, mix, s, pose, channels[p], into);
         }
+    }
+
+    /// <summary>A part's pose from its rest pose and the two table rows around the time, <paramref name="f"/> of the way.</summary>
+    internal static PartPose Sampled(in PartPose rest, in ClipLayout.Change c0, in ClipLayout.Change c1, PoseChannels ch, float f)
+    {
+        var pose = rest;
+        if (f <= 0f)
+        {
+            pose.Position += c0.Offset;
+            pose.Rotation *= c0.Turn;
+            pose.Scale *= c0.Factor;
+        }
+        else
+        {
+            if ((ch & PoseChannels.Position) != 0) pose.Position += Vector3.Lerp(c0.Offset, c1.Offset, f);
+            if ((ch & PoseChannels.Rotation) != 0) pose.Rotation *= Quaternion.Lerp(c0.Turn, c1.Turn, f);
+            if ((ch & PoseChannels.Scale) != 0) pose.Scale *= Vector3.Lerp(c0.Factor, c1.Factor, f);
+        }
+        return pose;
+    }
+
+    /// <summary>
+    /// The usual pose of a crowd member, one sampled clip straight onto the rest pose, written
+    /// without building it first: the same values as <see cref="BeginPose"/>, <see cref="Mix"/> and
+    /// <see cref="EndPose"/> give. False (nothing done) when the clip has no table or does not move
+    /// every bound part once.
+    /// </summary>
+    private protected bool PoseSampled(AnimationClip clip, float time)
+    {
+        var layout = clip.Layout;
+        var table = layout.Table;
+        if (layout.Paths.Length == 0 || table is null) return false;
+        var b = Binding;
+        var slots = b.SlotsFor(layout);
+        if (!b.CoversOnce(slots)) return false;
+        layout.Locate(clip.LocalTime(time), out var row, out var f);
+        b.WriteSampled(slots, layout.Channels, table, row * slots.Length, f);
+        poseAtRest = false;
+        return true;
     }
 
     private static void Evaluate(PoseBinding b, Scratch[]? mix, ClipLayout layout, int[] slots, float t, byte into)

@@ -349,6 +349,9 @@ public sealed class AnimationController : AnimationComponent
 
     internal override void WritePose() => Pose(layers);
 
+    // Whether the layer's pose mixes in the clip it fades from.
+    private static bool Blends(in LayerRun run) => run.Fade < 1f && run.From?.Clip is { } from && from.Tracks.Count > 0;
+
     private static AnimationClip? Fading(in LayerRun run) => run.Fade < 1f ? run.From?.Clip : null;
 
     // Moves the layers on; false when there is nothing to pose this time.
@@ -414,6 +417,13 @@ public sealed class AnimationController : AnimationComponent
         // Nothing moved on and nobody else moved the parts: the pose written last time still stands.
         if (same && binding.Untouched() && binding.AllFound()) return;
 
+        if (runs.Length == 1 && runs[0].State?.Clip is { } only && !Blends(runs[0]) && PoseSampled(only, runs[0].Time + offset))
+        {
+            posedBinding = binding;
+            posedVersion = binding.Version;
+            posedOffset = offset;
+            return;
+        }
         BeginPose();
         for (var i = 0; i < runs.Length; i++)
         {

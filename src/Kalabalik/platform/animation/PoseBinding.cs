@@ -351,6 +351,48 @@ internal sealed class PoseBinding
         }
     }
 
+    /// <summary>True when the slots name every bound part, each once.</summary>
+    public bool CoversOnce(int[] slots)
+    {
+        if (slots.Length != count || count > 64) return false;
+        var seen = 0UL;
+        foreach (var s in slots)
+        {
+            if ((uint)s >= (uint)count) return false;
+            seen |= 1UL << s;
+        }
+        return System.Numerics.BitOperations.PopCount(seen) == count;
+    }
+
+    /// <summary>
+    /// <see cref="Begin"/>, one sampled clip onto the rest poses and <see cref="Write"/> in one pass,
+    /// for slots that cover every part once (<see cref="CoversOnce"/>): each part's pose goes
+    /// straight into the packed store, with the same arithmetic and the same writes.
+    /// </summary>
+    public void WriteSampled(int[] slots, PoseChannels[] channels, ClipLayout.Change[] table, int lower, float f)
+    {
+        var upper = lower + slots.Length;
+        for (var p = 0; p < slots.Length; p++)
+        {
+            var i = slots[p];
+            ref var part = ref parts[i];
+            var written = channels[p];
+            ref readonly var rest = ref rests[i];
+            var pose = AnimationComponent.Sampled(rest, table[lower + p], table[upper + p], written, f);
+            ref var local = ref part.Target.Local;
+            var restore = part.LastWritten & ~written;
+            if ((written & PoseChannels.Position) != 0) SetPosition(ref local, pose.Position);
+            else if ((restore & PoseChannels.Position) != 0) SetPosition(ref local, rest.Position, always: true);
+            if ((written & PoseChannels.Rotation) != 0) SetRotation(ref local, pose.Rotation);
+            else if ((restore & PoseChannels.Rotation) != 0) SetRotation(ref local, rest.Rotation, always: true);
+            if ((written & PoseChannels.Scale) != 0) SetScale(ref local, pose.Scale);
+            else if ((restore & PoseChannels.Scale) != 0) SetScale(ref local, rest.Scale, always: true);
+            part.Written = written;
+            part.LastWritten = written;
+            part.Revision = local.Revision;
+        }
+    }
+
     // Held channels (a lean, a raised arm) come out the same every frame; leave them be.
     private static void SetPosition(ref TransformStore.Entry local, Vector3 value, bool always = false)
     {

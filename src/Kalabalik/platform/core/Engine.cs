@@ -1,3 +1,4 @@
+using System.Runtime;
 namespace Kalabalik.Platform;
 
 /// <summary>
@@ -113,12 +114,52 @@ public sealed partial class Engine
         scene.RunDestruction();
         Sections?.Mark(5);
 
+        ReleaseCollections();
         if (pendingLoad is { } next)
         {
             pendingLoad = null;
             LoadSceneNow(next);
         }
         FrameEnded?.Invoke();
+    }
+
+    private bool holdingCollections;
+    // Frames since a held-back burst was let go, counted while its collections are still to come.
+    private int sinceHeld = -1;
+
+    /// <summary>Frames between a held-back burst and each of its two collections, made in frames with little else to do.</summary>
+    internal const int CollectAfterFrames = 30;
+
+    /// <summary>
+    /// Asks the runtime to hold garbage collection back until this frame is drawn, with room for
+    /// <paramref name="bytes"/> more: a burst of thousands of new objects that all stay alive would
+    /// otherwise be collected (and moved) mid-frame. The collection comes in a later, ordinary frame.
+    /// </summary>
+    internal void HoldCollections(long bytes)
+    {
+        if (holdingCollections || GCSettings.LatencyMode == GCLatencyMode.NoGCRegion) return;
+        try { holdingCollections = GC.TryStartNoGCRegion(bytes, disallowFullBlockingGC: true); }
+        catch (ArgumentOutOfRangeException) { }
+        catch (InvalidOperationException) { }
+    }
+
+    private void ReleaseCollections()
+    {
+        if (sinceHeld >= 0 && ++sinceHeld % CollectAfterFrames == 0)
+        {
+            // The burst's survivors move up a generation at a time in frames where the crowd just
+            // runs on (a few milliseconds of work), rather than in whatever busy frame next fills the
+            // young generations: the first collection takes them to the middle one, the second out of it.
+            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            if (sinceHeld == 2 * CollectAfterFrames) sinceHeld = -1;
+        }
+        if (!holdingCollections) return;
+        holdingCollections = false;
+        sinceHeld = 0;
+        // The runtime ends the region itself once more than the room asked for was allocated.
+        if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) return;
+        try { GC.EndNoGCRegion(); }
+        catch (InvalidOperationException) { }
     }
 
     internal void AdvanceSequence(TimedSequence sequence)

@@ -45,6 +45,9 @@ internal static class ObjectCopier
         public string? CopyName;
 
         public int SlotCount => Objects.Length * 2 + Components.Length;
+
+        // Whether copies can be made ahead: no component runs game code when a copy is created.
+        public bool? Aheadable;
     }
 
     private static readonly ConditionalWeakTable<SceneObject, TreePlan> TreePlans = new();
@@ -195,6 +198,130 @@ internal static class ObjectCopier
             if (source is BehaviourComponent sb && target is BehaviourComponent tb) tb.Enabled = sb.Enabled;
             plan.ComponentPlans[c].CopyFields(source, target, map);
         }
+        for (var c = 0; c < components.Length; c++)
+        {
+            var target = (ObjectComponent)copies[firstSlot + c];
+            target.InvokeCopied(components[c], map);
+            target.InvokeAttached();
+        }
+        return (SceneObject)copies[0];
+    }
+
+    // Copies made ahead come in blocks: the workers make the next block while the main thread adopts this one.
+    private const int Block = 256;
+
+    /// <summary>
+    /// Makes <paramref name="count"/> copies of <paramref name="original"/> under <paramref name="parent"/>
+    /// exactly as that many copies one after another would, calling <paramref name="each"/> on each
+    /// in turn after its hooks. The copies' objects, components and copied fields are made ahead on
+    /// worker threads; each is then adopted in order on this thread (its ids, transform slots,
+    /// parent, pose, copy and attach hooks, registration and creation hooks, as a single copy has
+    /// them). False, with nothing done, when something could tell the difference: a creation hook
+    /// of game code (it could change the original between two copies) or an inactive object in the tree.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static bool TryCopyMany(Scene scene, SceneObject original, SceneTransform parent, int count, Action<SceneObject> each)
+    {
+        var plan = TreePlans.TryGetValue(original, out var known) && Fits(known, original) ? known : Remake(original);
+        plan.Aheadable ??= plan.Components.All(c => Aheadable(c.GetType()));
+        if (plan.Aheadable != true) return false;
+        foreach (var obj in plan.Objects)
+            if (!obj.ActiveSelf) return false;
+        var name = CopyName(plan, original.Name);
+        var blocks = new[] { new CopyMap[Math.Min(Block, count)], new CopyMap[Math.Min(Block, count)] };
+        foreach (var block in blocks)
+            for (var i = 0; i < block.Length; i++) block[i] = new CopyMap(plan.Slots, plan.SlotCount);
+        Task MakeBlock(int first, CopyMap[] maps) => Task.Run(() =>
+            Parallel.For(0, Math.Min(Block, count - first), i => MakeAhead(scene, plan, name, maps[i])));
+        var making = MakeBlock(0, blocks[0]);
+        for (int first = 0, b = 0; first < count; first += Block, b ^= 1)
+        {
+            making.GetAwaiter().GetResult();
+            var maps = blocks[b];
+            var made = Math.Min(Block, count - first);
+            if (first + Block < count) making = MakeBlock(first + Block, blocks[b ^ 1]);
+            for (var i = 0; i < made; i++)
+            {
+                var copy = Adopt(scene, plan, parent, maps[i]);
+                maps[i].Reset();
+                scene.FinishCopy(copy);
+                each(copy);
+            }
+        }
+        return true;
+    }
+
+    // No creation hook, and copy and attach hooks only of the engine's own components (they read the
+    // original, never change it): game code in any of them could change the original between two copies.
+    private static bool Aheadable(Type type)
+    {
+        if (typeof(BehaviourComponent).IsAssignableFrom(type) && (HookTable.Of(type) & HookKind.Creation) != 0) return false;
+        foreach (var hook in new[] { "OnCopied", "OnAttached" })
+        {
+            var declared = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic)?.DeclaringType;
+            if (declared is null || declared.Assembly != typeof(ObjectComponent).Assembly) return false;
+            if (declared.Namespace is not { } space || !(space == "Kalabalik.Platform" || space.StartsWith("Kalabalik.Platform.", StringComparison.Ordinal))) return false;
+        }
+        return true;
+    }
+
+    // The part of a copy that touches nothing but the copy: its objects, linked to each other, its components and their fields.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void MakeAhead(Scene scene, TreePlan plan, string name, CopyMap map)
+    {
+        var objects = plan.Objects;
+        var copies = map.Copies;
+        var componentSlot = objects.Length * 2;
+        for (var i = 0; i < objects.Length; i++)
+        {
+            var source = objects[i];
+            var up = plan.Parents[i] < 0 ? null : (SceneObject)copies[2 * plan.Parents[i]];
+            var copy = new SceneObject(scene, i == 0 ? name : source.Name, up);
+            copy.Tag = source.Tag;
+            copy.Layer = source.Layer;
+            copies[2 * i] = copy;
+            copies[2 * i + 1] = copy.Transform;
+            if (plan.ChildCounts[i] > 0) copy.Transform.ReserveChildren(plan.ChildCounts[i]);
+            var firstComponent = plan.FirstComponent[i];
+            var count = plan.FirstComponent[i + 1] - firstComponent;
+            var made = count == 0 ? Array.Empty<ObjectComponent>() : new ObjectComponent[count];
+            for (var c = 0; c < made.Length; c++)
+            {
+                var duplicate = plan.ComponentPlans[firstComponent + c].Make();
+                duplicate.AttachTo(copy);
+                made[c] = duplicate;
+                copies[componentSlot + firstComponent + c] = duplicate;
+            }
+            copy.AttachCopied(made);
+        }
+        var components = plan.Components;
+        for (var c = 0; c < components.Length; c++)
+        {
+            var source = components[c];
+            var target = (ObjectComponent)copies[componentSlot + c];
+            if (source is BehaviourComponent sb && target is BehaviourComponent tb) tb.Enabled = sb.Enabled;
+            plan.ComponentPlans[c].CopyFields(source, target, map);
+        }
+    }
+
+    // The rest of a copy, in the order a single copy does it: what it takes from the scene and the hooks that tell others.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static SceneObject Adopt(Scene scene, TreePlan plan, SceneTransform parent, CopyMap map)
+    {
+        var objects = plan.Objects;
+        var copies = map.Copies;
+        for (var i = 0; i < objects.Length; i++)
+        {
+            var copy = (SceneObject)copies[2 * i];
+            copy.Transform.TakeSlot();
+            copy.TakeId();
+            if (i == 0) copy.Transform.AttachInitial(parent);
+            else scene.ActivityChanged();
+            var from = objects[i].Transform;
+            copy.Transform.SetLocalPose(from.LocalPosition, from.LocalRotation, from.LocalScale);
+        }
+        var components = plan.Components;
+        var firstSlot = objects.Length * 2;
         for (var c = 0; c < components.Length; c++)
         {
             var target = (ObjectComponent)copies[firstSlot + c];

@@ -42,8 +42,24 @@ public sealed partial class Scene
         return copy;
     }
 
+    /// <summary>
+    /// Makes <paramref name="count"/> copies of <paramref name="original"/> under <paramref name="parent"/>, as
+    /// that many calls of <see cref="Copy(SceneObject, SceneTransform?, bool)"/> one after another would (the
+    /// same objects, ids, order and hooks), and runs <paramref name="each"/> on every copy right after its
+    /// hooks. Where no game code runs while a copy is made, the copies' objects and fields are made ahead
+    /// on worker threads. <paramref name="each"/> may change its copy, never the original.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void FinishCopy(SceneObject copy)
+    public void CopyMany(SceneObject original, SceneTransform parent, int count, Action<SceneObject> each)
+    {
+        if (count <= 0) return;
+        if (count >= 1000) Engine.HoldCollections(count * 4096L);
+        if (ObjectCopier.TryCopyMany(this, original, parent, count, each)) return;
+        for (var i = 0; i < count; i++) each(Copy(original, parent));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void FinishCopy(SceneObject copy)
     {
         // Taken out while in use: a creation hook may copy again.
         var fresh = spareFresh ?? new List<BehaviourComponent>();

@@ -16,7 +16,7 @@ public sealed class SceneObject
     private bool activeSelf = true;
     // A byte and a 32-bit id keep the object at 72 bytes instead of 80: a crowd has seven objects a member.
     private byte layer;
-    private readonly uint id;
+    private uint id;
     // The last answer of ActiveInHierarchy (bit 0) and the scene's activity version it was worked
     // out in (the bits above), in one word: worker threads may ask at the same time.
     private long activity = -1;
@@ -29,6 +29,16 @@ public sealed class SceneObject
         Transform = new SceneTransform(this);
         id = checked((uint)scene.NextObjectId());
     }
+
+    // A copy made ahead, off the scene: no id and no transform slot until it is adopted (TakeId, then its transform's TakeSlot).
+    internal SceneObject(Scene scene, string name, SceneObject? within)
+    {
+        Scene = scene;
+        Name = name;
+        Transform = new SceneTransform(this, within?.Transform);
+    }
+
+    internal void TakeId() => id = checked((uint)Scene.NextObjectId());
 
     public Scene Scene { get; }
 

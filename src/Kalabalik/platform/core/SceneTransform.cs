@@ -24,6 +24,19 @@ public sealed class SceneTransform
         owner.Scene.Transforms.Allocate(out chunk, out slot);
     }
 
+    // Made ahead under a parent of the same unadopted copy: linked, but no pose until TakeSlot.
+    internal SceneTransform(SceneObject owner, SceneTransform? within)
+    {
+        Owner = owner;
+        chunk = null!;
+        slot = -1;
+        if (within is null) return;
+        parent = within;
+        within.OwnChildren.Add(this);
+    }
+
+    internal void TakeSlot() => Owner.Scene.Transforms.Allocate(out chunk, out slot);
+
     /// <summary>This transform's local pose and revision in the packed store.</summary>
     internal ref TransformStore.Entry Local => ref chunk[slot & TransformStore.IndexMask];
 

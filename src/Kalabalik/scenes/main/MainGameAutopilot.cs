@@ -286,7 +286,12 @@ public sealed class MainGameAutopilot : IAutopilot
                     if (side < e.Low - LeaderRadius || side > e.High + LeaderRadius) continue;
                     // Inside a gate by a hair is a gamble: only the middle counts as taken.
                     if (side < e.Low + LeaderRadius || side > e.High - LeaderRadius) { penalty += 0.5f; continue; }
+                    var before = count;
                     count = AfterGate(e.Rule, (int)count);
+                    // The outer columns run 4 either side: one that sticks out into the next gate
+                    // takes that one too, so a lane near the gates' seam costs a share of the crowd.
+                    if (side < e.Low + ColumnSpacing + MemberRadius || side > e.High - ColumnSpacing - MemberRadius)
+                        penalty += 0.1f * MathF.Max(before, count);
                     break;
                 case EventKind.Obstacle:
                     var columns = 0;

@@ -41,35 +41,37 @@ public sealed partial class MainGameScene
         var z = TrackFrame.ZLine;
         var b = TrackFrame.Branch;
 
+        // The sets run from gentle to hard in their cycle: set 0 keeps its pieces beside the worse
+        // gates, later sets stand more of them beside the better ones, so a good run brings fewer
+        // members to the walls. Sets 0 to 2 (levels 1 to 3) leave the stretch before the first
+        // gates empty. On the far z line sets 1 to 4 stand their first piece on the ÷3 gate's side
+        // or in the middle, where a crowd of one meets it before the recruits; set 0 has none there.
         // The z line of the normal levels, and its far end for every sixth level and tutorial level 1.
         var engeller = scene.Create("engeller");
         ObstacleSet(scene, engeller, s =>
         {
-            Hammer(scene, s, player, "h", Z(G2, ZLeft), z);
-            Saw(scene, s, player, "saw", Z(G4, ZRight), z);
-            Hammer(scene, s, player, "hh", Z(F1, ZRight), z);
+            Hammer(scene, s, player, "h", Z(G3, ZLeft), z);
+            Hammer(scene, s, player, "hh", Z(F2, ZRight), z);
         });
         ObstacleSet(scene, engeller, s =>
         {
-            TripleHammer(scene, s, player, Z(G1, ZLeft), z);
             Saw(scene, s, player, "saw", Z(G3, ZRight), z);
             Blade(scene, s, player, "donenbicak", Z(G5, ZLeft));
-            Zapper(scene, s, player, Z(F1, ZLeft), z);
+            TripleHammer(scene, s, player, Z(F1, ZRight), z);
             Saw(scene, s, player, "kom", Z(F2, ZRight), z);
         });
         ObstacleSet(scene, engeller, s =>
         {
-            Slider(scene, s, player, "bıc", Z(G1, ZRight), z);
             Hammer(scene, s, player, "h7", Z(G3, ZLeft), z);
-            Zapper(scene, s, player, Z(G5, ZRight), z);
+            Zapper(scene, s, player, Z(G5, ZLeft), z);
             Blade(scene, s, player, "s", Z(F1, ZCentre), arms: 4, degreesPerSecond: 80f);
             Hammer(scene, s, player, "hhh11", Z(F2, ZLeft), z);
         });
         ObstacleSet(scene, engeller, s =>
         {
-            ComingSaw(scene, s, player, Z(G2, ZLeft), z);
+            ComingSaw(scene, s, player, Z(G2, ZRight), z);
             Paddle(scene, s, player, Z(G4, TrackRight - 0.5f), z, into: z.Left);
-            Hammer(scene, s, player, "hhh", Z(F1, ZLeft), z);
+            Hammer(scene, s, player, "hhh", Z(F1, ZRight), z);
             TripleHammer(scene, s, player, Z(F2, ZRight), z);
         });
         ObstacleSet(scene, engeller, s =>
@@ -95,7 +97,7 @@ public sealed partial class MainGameScene
         });
         ObstacleSet(scene, engeller2, s =>
         {
-            Hammer(scene, s, player, "h", X(B1, XLeft), b);
+            Hammer(scene, s, player, "h", X(B1, XRight), b);
             Blade(scene, s, player, "s8", X(B2, XCentre), reach: 13f, arms: 3, degreesPerSecond: 70f);
         });
         ObstacleSet(scene, engeller2, s =>
@@ -115,7 +117,7 @@ public sealed partial class MainGameScene
         var engeller3 = scene.Create("engeller3");
         ObstacleSet(scene, engeller3, s =>
         {
-            Pistons(scene, s, player, Z(G3Row, ZLeft), z);
+            Pistons(scene, s, player, Z(G2Row, ZRight), z);
             // The first level after the tutorials meets a gate pair before its first piece.
             Door(scene, s, player, Z(G5, ZRight), z);
         });
@@ -126,7 +128,7 @@ public sealed partial class MainGameScene
         });
         ObstacleSet(scene, engeller3, s =>
         {
-            Pistons(scene, s, player, Z(G2Row, ZLeft), z);
+            Pistons(scene, s, player, Z(G2Row, ZRight), z);
             Hammer(scene, s, player, "h", Z(G4, ZRight), z);
         });
         ObstacleSet(scene, engeller3, s =>
@@ -138,12 +140,12 @@ public sealed partial class MainGameScene
         ObstacleSet(scene, engeller3, s =>
         {
             Pistons(scene, s, player, Z(G2Row, ZRight), z);
-            Hammer(scene, s, player, "hh2222", Z(G4, ZLeft), z);
+            Hammer(scene, s, player, "hh2222", Z(G4, ZRight), z);
         });
 
         // Tutorial levels 1 to 3: one gentle piece each, on the stretch of z line that level runs.
         var tutorial = scene.Create("engellertutorial");
-        ObstacleSet(scene, tutorial, s => Slider(scene, s, player, "bıc", Z(F2, ZLeft), z, travel: 6f, period: 2.6f));
+        ObstacleSet(scene, tutorial, s => Slider(scene, s, player, "bıc", Z(F1, ZRight), z, travel: 6f, period: 2.6f));
         ObstacleSet(scene, tutorial, s => Slider(scene, s, player, "bıc", Z(130f, ZRight), z, travel: 6f, period: 2.6f), TutorialTwoPlace);
         ObstacleSet(scene, tutorial, s => Hammer(scene, s, player, "h", Z(125f, ZLeft), z, period: 2.4f));
     }

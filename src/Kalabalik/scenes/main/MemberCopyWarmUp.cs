@@ -44,6 +44,10 @@ internal static class MemberCopyWarmUp
             copy.Transform.Position = new Vector3(i, 0f, 0f);
             copy.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         }
+        // A gate's big bursts make their copies ahead, in blocks: two blocks of them, put away under a switched-off holder.
+        var spare = scene.Create("spare");
+        spare.SetActive(false);
+        scene.CopyMany(template, spare.Transform, 300, copy => Persons.Body(copy).Material = material);
         // The end of the bonus run's lookup, whose first use would otherwise compile its code mid-frame.
         var lookup = new FinishingLookup();
         lookup.Refresh(scene, group.Transform);

@@ -9,23 +9,23 @@ public sealed class ObstacleRunTests
 {
     private static (ScenarioReport Report, karakterkod Leader) Run(string script)
     {
-        // Level 2 after the tutorial: the second set of each group, three hammers first in the left half.
+        // Level 4 after the tutorial: the fourth set of each group, a row of pistons first in the right half.
         var store = StoredSettings.InMemory();
         store.Write("Tuttikkk", 0);
-        store.Write("Levelkkk", 2);
-        store.Write("btnsayısık", 2);
+        store.Write("Levelkkk", 4);
+        store.Write("btnsayısık", 4);
         var runner = ScenarioRunner.Headless(GameScenes.Create(), new ScenarioOptions { Scene = "0", Seed = 1 }, store);
         var report = runner.Run(ScenarioScript.Parse(script));
         return (report, runner.Engine.Scene.FindAll<karakterkod>()[0]);
     }
 
     [Fact]
-    public void Steering_the_crowd_into_the_hammers_loses_it_member_by_member_and_ends_on_the_lose_panel()
+    public void Steering_the_crowd_into_the_pistons_loses_it_member_by_member_and_ends_on_the_lose_panel()
     {
         var (report, leader) = Run("""
             [
               {"frames": 20},
-              {"swipe": {"dx": -250, "frames": 10}},
+              {"swipe": {"dx": 250, "frames": 10}},
               {"frames": 240}
             ]
             """);

@@ -140,6 +140,41 @@ public sealed class CrowdAnimationTests
         Assert.Equal(90f, copy.Transform.GetChild(0).LocalEulerAngles.Z, 2);
     }
 
+    [Theory]
+    // The new clip moves the same parts, with other channels.
+    [InlineData(false)]
+    // The new clip moves only one of them.
+    [InlineData(true)]
+    public void Channels_the_next_clip_leaves_alone_go_back_to_their_rest_pose(bool fewerParts)
+    {
+        AnimationController controller = null!;
+        SceneTransform arm = null!, leg = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            var figure = Figure(scene, "figure", 1f);
+            arm = figure.Transform.GetChild(1);
+            leg = figure.Transform.GetChild(2);
+            var d = new ControllerDefinition("switcher").AddInteger("which");
+            var layer = d.AddLayer("base");
+            layer.AddState("first", new AnimationClip("first").Hold("arm", new Vector3(0, 0, 90)).Shuttle("leg", Vector3.Zero, new Vector3(0, 0.5f, 0), 1f));
+            var second = new AnimationClip("second").Shuttle("arm", Vector3.Zero, new Vector3(0.5f, 0, 0), 1f);
+            layer.AddState("second", fewerParts ? second : second.Hold("leg", new Vector3(30, 0, 0)));
+            layer.WhenInteger("which", 1, "second", fadeSeconds: 0f);
+            controller = figure.AddComponent<AnimationController>();
+            controller.Definition = d;
+        }, frameDelta: 0.05f);
+        var (armRest, legRest) = ((arm.LocalPosition, arm.LocalRotation), (leg.LocalPosition, leg.LocalRotation));
+        host.Step(5);
+        Assert.NotEqual(armRest.LocalRotation, arm.LocalRotation);
+        Assert.NotEqual(legRest.LocalPosition, leg.LocalPosition);
+        controller.SetInteger("which", 1);
+        host.Step(5);
+        Assert.Equal(armRest.LocalRotation, arm.LocalRotation);
+        Assert.NotEqual(armRest.LocalPosition, arm.LocalPosition);
+        Assert.Equal(legRest.LocalPosition, leg.LocalPosition);
+        Assert.Equal(!fewerParts, legRest.LocalRotation != leg.LocalRotation);
+    }
+
     [Fact]
     public void Figures_bound_alike_keep_their_own_rest_poses_when_one_differs_or_one_loses_a_part()
     {

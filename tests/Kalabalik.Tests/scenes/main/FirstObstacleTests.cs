@@ -8,13 +8,16 @@ namespace Kalabalik.Tests.Scenes.Main;
 
 public sealed class FirstObstacleTests
 {
-    [Fact]
-    public void The_first_level_after_the_tutorials_offers_a_gate_before_its_first_obstacle()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_first_levels_after_the_tutorials_offer_a_gate_before_their_first_obstacle(int level)
     {
         var store = StoredSettings.InMemory();
-        store.Write(StoredKeys.Level, 1);
+        store.Write(StoredKeys.Level, level);
         store.Write(StoredKeys.Tutorial, 0);
-        store.Write(StoredKeys.ShownLevel, 1);
+        store.Write(StoredKeys.ShownLevel, level);
         var host = new HeadlessHost(GameScenes.Create(), store);
         host.Load(0);
         host.Step(2);
