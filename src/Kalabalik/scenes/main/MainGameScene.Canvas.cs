@@ -186,18 +186,18 @@ public sealed partial class MainGameScene
         leader.donenok = arrow;
     }
 
-    /// <summary>"levelyazısı": the level caption high over the far end of the road; it rides with the camera after the first touch.</summary>
+    /// <summary>"levelyazısı": the level caption under the current level's disc; it rides with the camera after the first touch.</summary>
     private static void BuildLevelCaption(Scene scene, karakterkod leader, CameraRig rig)
     {
         var caption = scene.Create("levelyazısı");
-        var offset = new Vector3(1f, 52f, 45f);
-        caption.Transform.Position = LeaderStart + offset;
-        var placed = caption.AddComponent<CaptionAtStart>();
-        placed.Leader = leader.SceneObject;
-        placed.Offset = offset;
+        caption.Transform.Position = LeaderStart + new Vector3(1f, 52f, 45f);
         var text = caption.AddComponent<WorldText>();
         text.Size = 8f;
         text.Colour = Palette.Gold;
+        var placed = caption.AddComponent<LevelCaptionPlaced>();
+        placed.Caption = text;
+        placed.Camera = rig.Camera.GetComponent<ViewCamera>()!;
+        placed.Disc = Named(scene, "currentlevel")!.GetComponent<RectPlacement>()!;
         leader.txtlevel = text;
         leader.levelyazısı = caption;
         leader.levelınatılcagıyer = rig.CaptionHolder;

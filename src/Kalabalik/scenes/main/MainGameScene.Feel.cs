@@ -37,7 +37,6 @@ public sealed partial class MainGameScene
         // The level caption up in the left corner under the level bar, over the grass beside the
         // road rather than over the far gates and the stairs; it rides with the camera from there.
         var level = leader.levelyazısı;
-        level.GetComponent<CaptionAtStart>()!.Offset = CaptionOffset;
         level.Transform.Position = LeaderStart + CaptionOffset;
         leader.txtlevel.Size = 4f;
 

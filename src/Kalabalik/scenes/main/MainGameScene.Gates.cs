@@ -30,7 +30,9 @@ public sealed partial class MainGameScene
     [
         (-300f, "a10", "x2"),
         (-180f, "x2", "b2"),
-        (-60f, "a20", "x3"),
+        // Behind the start of tutorial levels 2 and 3: at -60 it stood round the standing crowd,
+        // its "+20" and "x3" on one line with the crowd's count, and never applied.
+        (-240f, "a20", "x3"),
         (60f, "b10", "x2"),
     ];
 

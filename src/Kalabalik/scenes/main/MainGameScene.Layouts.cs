@@ -158,8 +158,9 @@ public sealed partial class MainGameScene
 
         var welcome = scene.Create("levelbirveikiyeozelyer");
         welcome.Transform.Position = new Vector3(TrackCentre, Ground, 1020f);
-        Labels.World(scene, welcome, "sign", "WELCOME!", new Vector3(0f, 48f, 0f), 9f, Palette.Gold);
-        Labels.World(scene, welcome, "line", "green gates grow the crowd", new Vector3(0f, 40f, 0f), 4.5f, Palette.White);
+        // High enough that at the first start it stands above the level bar, not across it.
+        Labels.World(scene, welcome, "sign", "WELCOME!", new Vector3(0f, 54f, 0f), 9f, Palette.Gold);
+        Labels.World(scene, welcome, "line", "green gates grow the crowd", new Vector3(0f, 46f, 0f), 4.5f, Palette.White);
         welcome.SetActive(false);
         canvas.levelbirveikiyeozelyer = welcome;
 
