@@ -168,7 +168,7 @@ internal static class ObjectCopier
             var source = objects[i];
             var up = plan.Parents[i] < 0 ? parent?.Owner : (SceneObject)copies[2 * plan.Parents[i]];
             var copy = scene.Create(i == 0 ? CopyName(plan, source.Name) : source.Name, up);
-            copy.Tag = source.Tag;
+            copy.TagAs(source);
             copy.Layer = source.Layer;
             if (!source.ActiveSelf) copy.SetActive(false);
             var from = source.Transform;
@@ -279,7 +279,7 @@ internal static class ObjectCopier
             var source = objects[i];
             var up = plan.Parents[i] < 0 ? null : (SceneObject)copies[2 * plan.Parents[i]];
             var copy = new SceneObject(scene, i == 0 ? name : source.Name, up);
-            copy.Tag = source.Tag;
+            copy.TagAs(source);
             copy.Layer = source.Layer;
             copies[2 * i] = copy;
             copies[2 * i + 1] = copy.Transform;
