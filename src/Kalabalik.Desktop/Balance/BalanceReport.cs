@@ -48,6 +48,13 @@ internal static class BalanceReport
                     + $"{Range(won.Select(r => (int?)r.Step))} | {Range(won.Select(r => (int?)r.Bonus))}{(won.Any(r => r.Chest) ? " C" : "")} | {all.Max(r => r.PanelSeconds):0} |");
             }
         text.AppendLine();
+        text.AppendLine("Per obstacle set (normal and boss levels of the plain cohort), means over the runs: the crowd at the walls (of the runs that got there), members lost while running, the step of the won runs and the seconds to the panel.");
+        text.AppendLine();
+        text.AppendLine("| set | levels | pilot | won | walls | lost | step | s |");
+        text.AppendLine("|---|---|---|---|---|---|---|---|");
+        foreach (var set in PerSet(runs))
+            text.AppendLine($"| {set.Set} | {set.Levels} | {set.Pilot} | {set.Won}/{set.Runs} | {Mean(set.Walls)} | {set.Lost:0.0} | {Mean(set.Step)} | {set.Seconds:0.0} |");
+        text.AppendLine();
         foreach (var pilot in runs.GroupBy(r => r.Pilot))
         {
             var won = pilot.Where(r => r.Won).ToList();
@@ -56,6 +63,26 @@ internal static class BalanceReport
         }
         return text.ToString();
     }
+
+    /// <summary>One obstacle set's figures for one pilot.</summary>
+    internal sealed record SetFigures(string Set, string Levels, string Pilot, int Won, int Runs, double? Walls, double Lost, double? Step, double Seconds);
+
+    /// <summary>The normal and boss levels of the plain cohort by obstacle set and pilot, sets in their order.</summary>
+    internal static List<SetFigures> PerSet(IReadOnlyList<BalanceRun> runs) =>
+        [.. runs.Where(r => r.Case.Kind is "normal" or "boss" && r.Case.Cohort == "")
+            .GroupBy(r => (r.Set, r.Pilot))
+            .OrderBy(g => g.Key.Set, StringComparer.Ordinal).ThenBy(g => g.Key.Pilot, StringComparer.Ordinal)
+            .Select(g =>
+            {
+                var all = g.ToList();
+                var walls = all.Where(r => r.CrowdAtWalls is not null).Select(r => (double)r.CrowdAtWalls!.Value).ToList();
+                var steps = all.Where(r => r.Won && r.Step >= 0).Select(r => (double)r.Step).ToList();
+                var levels = string.Join(" ", all.Select(r => r.Case.Level).Distinct().Order().Select(l => l.ToString(Invariant)));
+                return new SetFigures(g.Key.Set, levels, g.Key.Pilot, all.Count(r => r.Won), all.Count,
+                    walls.Count > 0 ? walls.Average() : null, all.Average(r => r.LostRunning), steps.Count > 0 ? steps.Average() : null, all.Average(r => r.PanelSeconds));
+            })];
+
+    private static string Mean(double? value) => value is { } v ? v.ToString("0", Invariant) : "-";
 
     private static string Num(int? value) => value?.ToString(Invariant) ?? "";
 

@@ -297,18 +297,85 @@ public sealed partial class karakterkod : BehaviourComponent
         var own = places;
         if (count < ParallelFrom) ReadPlaces(group, frame, own, 0, count);
         else Parallel.For(0, (count + TurnChunk - 1) / TurnChunk, c => ReadPlaces(group, frame, own, c * TurnChunk, Math.Min(count, (c + 1) * TurnChunk)));
-        if (count < ParallelFrom) for (var k = 0; k < 3; k++) CloseUp(group, frame, own, k, count);
-        else Parallel.For(0, 3, k => CloseUp(group, frame, own, k, count));
         var leader = Transform.Position;
         // The turn rate is the step length read as degrees: a slow drift toward the leader.
         var turn = new TurnLimit(Time.DeltaTime);
-        // A member's turn reads only its own position, so the order they turn in cannot change a result.
-        if (count < ParallelFrom) TurnToLeader(group, frame, leader, turn, 1, count);
-        else Parallel.For(0, (count + TurnChunk - 1) / TurnChunk, c => TurnToLeader(group, frame, leader, turn, Math.Max(1, c * TurnChunk), Math.Min(count, (c + 1) * TurnChunk)));
+        if (count < ParallelFrom)
+        {
+            for (var k = 0; k < 3; k++) CloseUp(group, frame, own, k, count, null);
+            TurnToLeader(group, frame, leader, turn, 1, count);
+            return;
+        }
+        // A member's turn reads only its own position, so the order they turn in cannot change a
+        // result: the other threads turn the members the chains have passed while the chains run.
+        var work = formation ??= new FormationWork();
+        work.Start(count);
+        var fixedFrame = frame;
+        Parallel.For(0, FormationWorkers, _ =>
+        {
+            while (work.TakeChain() is var k and >= 0) CloseUp(group, fixedFrame, own, k, count, work);
+            while (work.TakeTurn(out var from, out var to)) TurnToLeader(group, fixedFrame, leader, turn, from, to);
+        });
     }
 
-    /// <summary>Crowds from this size on keep formation on several threads.</summary>
-    private const int ParallelFrom = 2_000;
+    // The three chains and enough threads to keep up with their turns (a turn costs about as much as a chain step).
+    private const int FormationWorkers = 8;
+
+    // Small blocks, so little turning is left once the chains end.
+    private const int TurnBlock = 256;
+
+    [NotCopied] private FormationWork? formation;
+
+    /// <summary>
+    /// The running formation of a big crowd shared out: three threads take a chain each, the rest
+    /// take blocks of turns once all three chains have moved past the block (a thread waits only
+    /// when every chain is already taken, so the chains always get done).
+    /// </summary>
+    private sealed class FormationWork
+    {
+        // Each chain's next member to move, on a cache line of its own.
+        private readonly int[] passed = new int[3 * 16];
+        private int chains;
+        private int nextTurn;
+        private int count;
+
+        public void Start(int members)
+        {
+            count = members;
+            for (var k = 0; k < 3; k++) passed[k * 16] = k;
+            chains = 0;
+            nextTurn = 0;
+        }
+
+        public int TakeChain()
+        {
+            if (Volatile.Read(ref chains) >= 3) return -1;
+            var k = Interlocked.Increment(ref chains) - 1;
+            return k < 3 ? k : -1;
+        }
+
+        /// <summary>Moves the chain's mark on to its next member once the ones before are written.</summary>
+        public void Passed(int chain, int next) => Volatile.Write(ref passed[chain * 16], next);
+
+        public bool TakeTurn(out int from, out int to)
+        {
+            var block = Interlocked.Increment(ref nextTurn) - 1;
+            from = Math.Max(1, block * TurnBlock);
+            to = Math.Min(count, (block + 1) * TurnBlock);
+            if (from >= to) return false;
+            // A block's members and the next few are behind every chain (the margin keeps the chains' writes off the block's lines).
+            var needed = Math.Min(count, to + TurnMargin);
+            var spin = new SpinWait();
+            for (var k = 0; k < 3; k++)
+                while (Volatile.Read(ref passed[k * 16]) < needed && Volatile.Read(ref passed[k * 16]) < count) spin.SpinOnce(-1);
+            return true;
+        }
+    }
+
+    private const int TurnMargin = 64;
+
+    /// <summary>Crowds from this size on keep formation on several threads (tests set it out of reach to compare).</summary>
+    internal static int ParallelFrom { get; set; } = 2_000;
 
     private const int TurnChunk = 1_024;
 
@@ -320,7 +387,7 @@ public sealed partial class karakterkod : BehaviourComponent
         for (var i = from; i < to; i++) into[i] = frame.PositionOf(group.GetChild(i));
     }
 
-    private static void CloseUp(SceneTransform group, in ChildFrame frame, Vector3[] own, int chain, int count)
+    private static void CloseUp(SceneTransform group, in ChildFrame frame, Vector3[] own, int chain, int count, FormationWork? work)
     {
         // The one ahead's place as read back after its move: the same reading the next step would make.
         var ahead = own[chain];
@@ -329,7 +396,9 @@ public sealed partial class karakterkod : BehaviourComponent
             var member = group.GetChild(i);
             frame.SetPosition(member, VectorMath.Slerp(own[i], ahead, 0.25f));
             ahead = frame.PositionOf(member);
+            if (work is not null && (i & 127) < 3) work.Passed(chain, i + 1);
         }
+        work?.Passed(chain, count);
     }
 
     private static void TurnToLeader(SceneTransform group, in ChildFrame frame, Vector3 leader, TurnLimit turn, int from, int to)

@@ -50,5 +50,17 @@ public sealed class CrowdStepTests
         var (_, first) = Run(script, new CrowdSizer());
         var (_, second) = Run(script, new CrowdSizer());
         Assert.Equal(first.StateHash, second.StateHash);
+        // And in the state the same crowd reaches on one thread, member after member.
+        var shared = karakterkod.ParallelFrom;
+        karakterkod.ParallelFrom = int.MaxValue;
+        try
+        {
+            var (_, inOrder) = Run(script, new CrowdSizer());
+            Assert.Equal(first.StateHash, inOrder.StateHash);
+        }
+        finally
+        {
+            karakterkod.ParallelFrom = shared;
+        }
     }
 }

@@ -45,6 +45,17 @@ public sealed class BalanceReportTests(BalanceRuns balance) : IClassFixture<Bala
     }
 
     [Fact]
+    public void The_obstacle_sets_run_from_gentle_to_hard_in_their_cycle()
+    {
+        var good = BalanceReport.PerSet(balance.Runs).Where(s => s.Pilot == "good").ToList();
+        var detail = string.Join("; ", good.Select(s => $"set {s.Set}: walls {s.Walls:0}, lost {s.Lost:0.0}"));
+        Assert.Equal(5, good.Count);
+        // Each set brings the good pilot's crowd to the walls no bigger than the set before.
+        for (var i = 1; i < good.Count; i++) Assert.True(good[i].Walls <= good[i - 1].Walls, detail);
+        Assert.True(good[^1].Lost > good[0].Lost, detail);
+    }
+
+    [Fact]
     public void The_good_autopilot_ends_on_higher_steps_than_the_bad_ones_won_runs()
     {
         var good = balance.Runs.Where(r => r.Pilot == "good" && r.Won && r.Step >= 0).ToList();
