@@ -95,8 +95,10 @@ public sealed partial class Engine
         Clock.BeginFrame(unscaledDelta);
         Input.Frame.Refresh();
         Input.Current = Input.Frame;
+        Input.FrameStarting();
 
         scene.RunSystemsFrameStart();
+        Input.FrameStarted();
         scene.RunFirstFrames();
         Sections?.Mark(0);
 

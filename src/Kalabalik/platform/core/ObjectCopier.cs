@@ -168,7 +168,7 @@ internal static class ObjectCopier
             var source = objects[i];
             var up = plan.Parents[i] < 0 ? parent?.Owner : (SceneObject)copies[2 * plan.Parents[i]];
             var copy = scene.Create(i == 0 ? CopyName(plan, source.Name) : source.Name, up);
-            copy.Tag = source.Tag;
+            copy.TagAs(source);
             copy.Layer = source.Layer;
             if (!source.ActiveSelf) copy.SetActive(false);
             var from = source.Transform;
@@ -231,9 +231,11 @@ internal static class ObjectCopier
         var blocks = new[] { new CopyMap[Math.Min(Block, count)], new CopyMap[Math.Min(Block, count)] };
         foreach (var block in blocks)
             for (var i = 0; i < block.Length; i++) block[i] = new CopyMap(plan.Slots, plan.SlotCount);
-        Task MakeBlock(int first, CopyMap[] maps) => Task.Run(() =>
-            Parallel.For(0, Math.Min(Block, count - first), i => MakeAhead(scene, plan, name, maps[i])));
-        var making = MakeBlock(0, blocks[0]);
+        void Make(int first, CopyMap[] maps) => Parallel.For(0, Math.Min(Block, count - first), i => MakeAhead(scene, plan, name, maps[i]));
+        Task MakeBlock(int first, CopyMap[] maps) => Task.Run(() => Make(first, maps));
+        // The first block is made with this thread's help; later ones while this thread adopts the one before.
+        Make(0, blocks[0]);
+        var making = Task.CompletedTask;
         for (int first = 0, b = 0; first < count; first += Block, b ^= 1)
         {
             making.GetAwaiter().GetResult();
@@ -265,7 +267,7 @@ internal static class ObjectCopier
         return true;
     }
 
-    // The part of a copy that touches nothing but the copy: its objects, linked to each other, its components and their fields.
+    // The part of a copy that touches nothing but the copy: its objects, linked to each other, its components, their fields and copy hooks.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MakeAhead(Scene scene, TreePlan plan, string name, CopyMap map)
     {
@@ -277,7 +279,7 @@ internal static class ObjectCopier
             var source = objects[i];
             var up = plan.Parents[i] < 0 ? null : (SceneObject)copies[2 * plan.Parents[i]];
             var copy = new SceneObject(scene, i == 0 ? name : source.Name, up);
-            copy.Tag = source.Tag;
+            copy.TagAs(source);
             copy.Layer = source.Layer;
             copies[2 * i] = copy;
             copies[2 * i + 1] = copy.Transform;
@@ -302,9 +304,12 @@ internal static class ObjectCopier
             if (source is BehaviourComponent sb && target is BehaviourComponent tb) tb.Enabled = sb.Enabled;
             plan.ComponentPlans[c].CopyFields(source, target, map);
         }
+        // Engine components' copy hooks only read the original and fill the copy, so they run here too.
+        for (var c = 0; c < components.Length; c++)
+            ((ObjectComponent)copies[componentSlot + c]).InvokeCopied(components[c], map);
     }
 
-    // The rest of a copy, in the order a single copy does it: what it takes from the scene and the hooks that tell others.
+    // The rest of a copy, in the order a single copy does it: what it takes from the scene and the attach hooks that tell others.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static SceneObject Adopt(Scene scene, TreePlan plan, SceneTransform parent, CopyMap map)
     {
@@ -320,14 +325,8 @@ internal static class ObjectCopier
             var from = objects[i].Transform;
             copy.Transform.SetLocalPose(from.LocalPosition, from.LocalRotation, from.LocalScale);
         }
-        var components = plan.Components;
         var firstSlot = objects.Length * 2;
-        for (var c = 0; c < components.Length; c++)
-        {
-            var target = (ObjectComponent)copies[firstSlot + c];
-            target.InvokeCopied(components[c], map);
-            target.InvokeAttached();
-        }
+        for (var c = 0; c < plan.Components.Length; c++) ((ObjectComponent)copies[firstSlot + c]).InvokeAttached();
         return (SceneObject)copies[0];
     }
 

@@ -13,7 +13,12 @@ public sealed class SceneObject
     // their components when made): no list object and no spare room for each of a crowd's objects.
     // Most objects (a person's parts) carry none and share the empty array.
     private ObjectComponent[] components = [];
-    private bool activeSelf = true;
+    // The active flag and the two destruction marks in one byte, and the tag as its number in one
+    // process-wide table of tag names: with the byte layer and the 32-bit id the object is 64 bytes,
+    // not 72 (a crowd has seven objects a member).
+    private const byte ActiveBit = 1, DestroyPendingBit = 2, DestroyedBit = 4;
+    private byte flags = ActiveBit;
+    private ushort tag;
     // A byte and a 32-bit id keep the object at 72 bytes instead of 80: a crowd has seven objects a member.
     private byte layer;
     private uint id;
@@ -44,7 +49,16 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => TagNames.Name(tag);
+        set => tag = TagNames.Number(value);
+    }
+
+    /// <summary>Copies carry their original's tag number as it is.</summary>
+    internal void TagAs(SceneObject other) => tag = other.tag;
+
+    private void SetFlag(byte bit, bool on) => flags = on ? (byte)(flags | bit) : (byte)(flags & ~bit);
 
     /// <summary>Layer 0 to 31; queries filter by a mask of layers.</summary>
     public int Layer
@@ -61,7 +75,7 @@ public sealed class SceneObject
     public IReadOnlyList<ObjectComponent> Components => components;
 
     /// <summary>The object's own active flag.</summary>
-    public bool ActiveSelf => activeSelf;
+    public bool ActiveSelf => (flags & ActiveBit) != 0;
 
     /// <summary>Its own flag and every ancestor's.</summary>
     public bool ActiveInHierarchy
@@ -74,17 +88,25 @@ public sealed class SceneObject
             if (known >> 1 == version) return (known & 1) != 0;
             var active = true;
             for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.Owner.activeSelf) { active = false; break; }
+                if (!t.Owner.ActiveSelf) { active = false; break; }
             activity = ((long)version << 1) | (active ? 1L : 0L);
             return active;
         }
     }
 
     /// <summary>True once a destruction has been asked for (it takes effect at the end of the frame).</summary>
-    public bool IsDestroyPending { get; internal set; }
+    public bool IsDestroyPending
+    {
+        get => (flags & DestroyPendingBit) != 0;
+        internal set => SetFlag(DestroyPendingBit, value);
+    }
 
     /// <summary>True once the object has been removed at the end of a frame.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => (flags & DestroyedBit) != 0;
+        internal set => SetFlag(DestroyedBit, value);
+    }
 
     /// <summary>
     /// Switches the object on or off. Switching off ends the timed sequences of the behaviours
@@ -92,9 +114,9 @@ public sealed class SceneObject
     /// </summary>
     public void SetActive(bool value)
     {
-        if (value == activeSelf) return;
+        if (value == ActiveSelf) return;
         var was = ActiveInHierarchy;
-        activeSelf = value;
+        SetFlag(ActiveBit, value);
         Scene.ActivityChanged();
         Scene.OnHierarchyActivityChanged(this, was);
     }
@@ -186,7 +208,7 @@ public sealed class SceneObject
         if (own is not null) return own;
         foreach (var child in Transform.Children)
         {
-            if (!includeInactive && !child.Owner.activeSelf) continue;
+            if (!includeInactive && !child.Owner.ActiveSelf) continue;
             var found = child.Owner.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
@@ -201,7 +223,7 @@ public sealed class SceneObject
 
         static void Collect(SceneObject o, List<T> into, bool inactive)
         {
-            if (!inactive && !o.activeSelf) return;
+            if (!inactive && !o.ActiveSelf) return;
             foreach (var c in o.components)
                 if (c is T t && !c.IsDestroyed) into.Add(t);
             foreach (var child in o.Transform.Children) Collect(child.Owner, into, inactive);

@@ -95,6 +95,7 @@ public sealed class InputHub
     /// </summary>
     public void HideCurrentGesture()
     {
+        hiddenNow |= HiddenInput.Gesture;
         Frame.Hide(Frame.Gesture);
         Tick.Hide(Frame.Gesture);
     }
@@ -105,8 +106,37 @@ public sealed class InputHub
     /// </summary>
     public void HideSteering()
     {
+        hiddenNow |= HiddenInput.Steering;
         Frame.HideSteering();
         Tick.HideSteering();
+    }
+
+    private HiddenInput hiddenNow;
+    private HiddenInput hiddenBefore;
+
+    /// <summary>
+    /// What a replayed session's overlay kept from the game: hidden again at every frame start, as
+    /// the overlay hid it when the session was played (the replay has no overlay of its own).
+    /// </summary>
+    public HiddenInput Replayed { get; set; }
+
+    /// <summary>Raised during a frame's start when what is hidden differs from the frame before (session recorders listen here).</summary>
+    public event Action<HiddenInput>? HiddenChanged;
+
+    /// <summary>The frame's view has just read its input; the frame's start hooks come next.</summary>
+    internal void FrameStarting()
+    {
+        hiddenNow = HiddenInput.None;
+        if (Replayed.HasFlag(HiddenInput.Gesture) && (Frame.PrimaryHeld || Frame.PrimaryReleased)) HideCurrentGesture();
+        if (Replayed.HasFlag(HiddenInput.Steering)) HideSteering();
+    }
+
+    /// <summary>The frame's start hooks have run: whatever hid input has done so.</summary>
+    internal void FrameStarted()
+    {
+        if (hiddenNow == hiddenBefore) return;
+        hiddenBefore = hiddenNow;
+        HiddenChanged?.Invoke(hiddenNow);
     }
 
     /// <summary>Collects into <paramref name="names"/> every key name either view is asked about.</summary>

@@ -6,8 +6,9 @@ namespace Kalabalik.Platform.Scenario;
 
 /// <summary>
 /// Writes a session's input as a script: every pointer and key event as a step that runs no frame,
-/// the frames between them as "frames" steps (with their length when it is not the nominal one), and
-/// the screen size whenever it changes. Run with the same scene, seed and settings, the script
+/// the frames between them as "frames" steps (with their length when it is not the nominal one),
+/// the screen size whenever it changes, and what an advertisement or dialog over the game kept
+/// from it (the replay has no such overlay, so it is told). Run with the same scene, seed and settings, the script
 /// replays the session frame for frame. Listens to the engine from construction until disposed.
 /// </summary>
 public sealed class ScriptRecorder : IDisposable
@@ -26,6 +27,7 @@ public sealed class ScriptRecorder : IDisposable
         this.engine = engine;
         this.nominalDelta = nominalDelta;
         engine.Input.Posted += OnPosted;
+        engine.Input.HiddenChanged += OnHiddenChanged;
         engine.FrameEnded += OnFrameEnded;
     }
 
@@ -35,6 +37,7 @@ public sealed class ScriptRecorder : IDisposable
     public void Dispose()
     {
         engine.Input.Posted -= OnPosted;
+        engine.Input.HiddenChanged -= OnHiddenChanged;
         engine.FrameEnded -= OnFrameEnded;
     }
 
@@ -83,6 +86,25 @@ public sealed class ScriptRecorder : IDisposable
             w.WriteNumber("frames", 0);
         }));
     }
+
+    /// <summary>
+    /// An overlay began or stopped keeping input from the game. It is told in the frame it happens,
+    /// before that frame ends, so the step lands before the frame, where a replay applies it.
+    /// </summary>
+    private void OnHiddenChanged(HiddenInput hidden)
+    {
+        NoteScreen();
+        FlushFrames();
+        steps.Add(Step(w => w.WriteString("hidden", HiddenName(hidden))));
+    }
+
+    private static string HiddenName(HiddenInput hidden) => hidden switch
+    {
+        HiddenInput.None => "none",
+        HiddenInput.Gesture => "gesture",
+        HiddenInput.Steering => "steering",
+        _ => "both",
+    };
 
     private void OnFrameEnded()
     {

@@ -181,6 +181,20 @@ public static class StepKinds
             };
         }),
 
+        // {"hidden": "none"|"gesture"|"steering"|"both"}: what an overlay over the game kept from it from the next frame on, as when the session was recorded; no frame.
+        new("hidden", [], s =>
+        {
+            var choice = s.Choice(s.Value, "\"hidden\"", "none", "gesture", "steering", "both");
+            var hidden = choice switch
+            {
+                "gesture" => HiddenInput.Gesture,
+                "steering" => HiddenInput.Steering,
+                "both" => HiddenInput.Gesture | HiddenInput.Steering,
+                _ => HiddenInput.None,
+            };
+            return c => c.Input.Replayed = hidden;
+        }),
+
         // {"screen": [W, H]}: the screen size in pixels from now on (recorded sessions start with it); no frame.
         new("screen", [], s =>
         {

@@ -290,7 +290,7 @@ public sealed class MainGameAutopilot : IAutopilot
                     count = AfterGate(e.Rule, (int)count);
                     // The outer columns run 4 either side: one that sticks out into the next gate
                     // takes that one too, so a lane near the gates' seam costs a share of the crowd.
-                    if (side < e.Low + ColumnSpacing + MemberRadius || side > e.High - ColumnSpacing - MemberRadius)
+                    if (good && (side < e.Low + ColumnSpacing + MemberRadius || side > e.High - ColumnSpacing - MemberRadius))
                         penalty += 0.1f * MathF.Max(before, count);
                     break;
                 case EventKind.Obstacle:

@@ -40,7 +40,7 @@ public sealed class KeyboardSteeringTests
             var store = StoredSettings.InMemory();
             var engine = new Engine(GameScenes.Create(), store, seed: 1);
             // A returning player: consent answered before, so only the advertisements come up.
-            new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, ConsentApplies = false }).Attach(engine);
+            new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, Cohort = "", ConsentApplies = false }).Attach(engine);
             var window = new FakeWindow();
             var driver = new FrameDriver(engine, window, new FrameDriverOptions { FixedDelta = 1f / 60f, KeyHints = new MainGameAutopilot() });
             var hint = default(KeyHint);
@@ -91,7 +91,7 @@ public sealed class KeyboardSteeringTests
         try
         {
             var engine = new Engine(GameScenes.Create(), StoredSettings.InMemory(), seed: 1);
-            var sdk = new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, ConsentApplies = true }).Attach(engine);
+            var sdk = new LocalPublisherSdk(new LocalPublisherOptions { Folder = folder, Cohort = "", ConsentApplies = true }).Attach(engine);
             var window = new FakeWindow();
             var driver = new FrameDriver(engine, window, new FrameDriverOptions { FixedDelta = 1f / 60f });
             engine.LoadSceneNow(engine.Scenes.Find(0)!);

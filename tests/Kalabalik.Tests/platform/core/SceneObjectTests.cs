@@ -33,6 +33,26 @@ public sealed class SceneObjectTests
     }
 
     [Fact]
+    public void Tags_flags_and_copies_keep_what_each_object_was_given()
+    {
+        SceneObject[] objects = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            // Many tags, made on several threads at once, each object keeping its own.
+            objects = Enumerable.Range(0, 300).Select(i => scene.Create("o" + i)).ToArray();
+            Parallel.For(0, objects.Length, i => objects[i].Tag = i % 3 == 0 ? "Untagged" : "tag " + i);
+        });
+        for (var i = 0; i < objects.Length; i++) Assert.Equal(i % 3 == 0 ? "Untagged" : "tag " + i, objects[i].Tag);
+        objects[1].SetActive(false);
+        var copy = host.Scene.Copy(objects[1]);
+        host.Scene.Destroy(objects[2]);
+        Assert.Equal(("tag 1", false, false, false), (copy.Tag, copy.ActiveSelf, copy.IsDestroyPending, copy.IsDestroyed));
+        Assert.Equal((true, true, false), (objects[2].ActiveSelf, objects[2].IsDestroyPending, objects[2].IsDestroyed));
+        host.Step();
+        Assert.Equal((true, true, false), (objects[2].IsDestroyed, objects[3].ActiveSelf, objects[3].IsDestroyed));
+    }
+
+    [Fact]
     public void Components_keep_their_order_when_one_goes_and_one_added_by_a_trigger_hook_hears_that_trigger()
     {
         SceneObject person = null!;
