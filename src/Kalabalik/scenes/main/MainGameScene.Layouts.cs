@@ -62,6 +62,7 @@ public sealed partial class MainGameScene
         Markers(scene, canvas);
         PushingTrios(scene, canvas, leader);
         ZLineFurniture(scene, canvas);
+        rig.Root.GetComponent<SideCameraRig>()!.WelcomeSign = canvas.levelbirveikiyeozelyer;
         SixthLevelPieces(scene, canvas);
         AreaPieces(scene, canvas, ground);
         Chest(scene, canvas, leader);

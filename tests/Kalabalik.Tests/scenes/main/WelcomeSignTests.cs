@@ -3,6 +3,7 @@ using Kalabalik.Game.Flow;
 using Kalabalik.Platform;
 using Kalabalik.Platform.Drawing;
 using Kalabalik.Platform.Interface;
+using Kalabalik.Platform.Scenario;
 using Kalabalik.Scenes;
 
 namespace Kalabalik.Tests.Scenes.Main;
@@ -13,21 +14,22 @@ public sealed class WelcomeSignTests
     private const float LetterWidth = 0.65f;
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    public void At_the_first_start_the_welcome_sign_stands_clear_of_the_level_bar_and_inside_the_window(int width, int height)
+    [InlineData(540, 960, "")]
+    [InlineData(1280, 720, "")]
+    [InlineData(540, 960, kanvasscript.SideCameraCohort)]
+    [InlineData(1280, 720, kanvasscript.SideCameraCohort)]
+    public void At_the_first_start_the_welcome_sign_stands_clear_of_the_level_bar_and_inside_the_window(int width, int height, string cohort)
     {
         var store = StoredSettings.InMemory();
         store.Write(StoredKeys.Tutorial, 1);
         store.Write(StoredKeys.Level, 1);
         store.Write(StoredKeys.ShownLevel, 1);
-        var host = new HeadlessHost(GameScenes.Create(), store);
-        host.Input.ScreenSize = new Vector2(width, height);
-        host.Load(0);
-        host.Step(30);
-        var camera = host.Scene.FindAll<ViewCamera>().Single(c => c.IsMain);
-        var bar = host.Scene.AllObjects().First(o => o.Name == "levelbar").GetComponent<RectPlacement>()!.ScreenRect();
-        var sign = host.Scene.AllObjects().First(o => o.Name == "levelbirveikiyeozelyer");
+        var runner = ScenarioRunner.Headless(GameScenes.Create(), new ScenarioOptions { Scene = "0", Seed = 1, Cohort = cohort }, store);
+        runner.Run(ScenarioScript.Parse($$"""[{"screen": [{{width}}, {{height}}]}, {"frames": 30}]"""));
+        var scene = runner.Engine.Scene;
+        var camera = scene.FindAll<ViewCamera>().Single(c => c.IsMain);
+        var bar = scene.AllObjects().First(o => o.Name == "levelbar").GetComponent<RectPlacement>()!.ScreenRect();
+        var sign = scene.AllObjects().First(o => o.Name == "levelbirveikiyeozelyer");
         Assert.True(sign.ActiveInHierarchy);
         var labels = sign.GetComponentsInChildren<WorldText>();
         Assert.NotEmpty(labels);
