@@ -267,7 +267,7 @@ internal static class ObjectCopier
         return true;
     }
 
-    // The part of a copy that touches nothing but the copy: its objects, linked to each other, its components, their fields and copy hooks.
+    // The part of a copy that touches nothing but the copy: its objects, linked to each other, its components and their fields.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MakeAhead(Scene scene, TreePlan plan, string name, CopyMap map)
     {
@@ -304,12 +304,9 @@ internal static class ObjectCopier
             if (source is BehaviourComponent sb && target is BehaviourComponent tb) tb.Enabled = sb.Enabled;
             plan.ComponentPlans[c].CopyFields(source, target, map);
         }
-        // Engine components' copy hooks only read the original and fill the copy, so they run here too.
-        for (var c = 0; c < components.Length; c++)
-            ((ObjectComponent)copies[componentSlot + c]).InvokeCopied(components[c], map);
     }
 
-    // The rest of a copy, in the order a single copy does it: what it takes from the scene and the attach hooks that tell others.
+    // The rest of a copy, in the order a single copy does it: what it takes from the scene and the hooks.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static SceneObject Adopt(Scene scene, TreePlan plan, SceneTransform parent, CopyMap map)
     {
@@ -325,8 +322,15 @@ internal static class ObjectCopier
             var from = objects[i].Transform;
             copy.Transform.SetLocalPose(from.LocalPosition, from.LocalRotation, from.LocalScale);
         }
+        // The copy hooks run here, not ahead: they may read the copy's poses (a bound figure's parts).
+        var components = plan.Components;
         var firstSlot = objects.Length * 2;
-        for (var c = 0; c < plan.Components.Length; c++) ((ObjectComponent)copies[firstSlot + c]).InvokeAttached();
+        for (var c = 0; c < components.Length; c++)
+        {
+            var target = (ObjectComponent)copies[firstSlot + c];
+            target.InvokeCopied(components[c], map);
+            target.InvokeAttached();
+        }
         return (SceneObject)copies[0];
     }
 
