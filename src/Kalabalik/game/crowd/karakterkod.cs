@@ -318,8 +318,8 @@ public sealed partial class karakterkod : BehaviourComponent
         });
     }
 
-    // The three chains and enough threads to keep up with their turns (a turn costs about as much as a chain step).
-    private const int FormationWorkers = 8;
+    // The three chains and enough threads to turn the members about as fast as the chains move them (a turn costs about three chain steps).
+    private const int FormationWorkers = 12;
 
     // Small blocks, so little turning is left once the chains end.
     private const int TurnBlock = 256;

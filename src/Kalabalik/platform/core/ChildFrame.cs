@@ -32,6 +32,8 @@ internal readonly struct ChildFrame
     private readonly Turns inverse;
     private readonly int depth;
     private readonly Quaternion inverseWorld;
+    // A root parent that is only moved (no turn, unit scale), as a crowd's group is while it runs.
+    private readonly bool moveOnly;
 
     private ChildFrame(SceneTransform parent)
     {
@@ -44,7 +46,18 @@ internal readonly struct ChildFrame
             depth++;
         }
         inverseWorld = Quaternion.Inverse(parent.Rotation);
+        moveOnly = depth == 1 && SameBits(chain[0].Rotation, Quaternion.Identity) && SameBits(chain[0].Scale, Vector3.One);
     }
+
+    private static bool SameBits(Quaternion a, Quaternion b) => SameBits(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    // Turning by no turn and scaling by one give back every coordinate that is finite and not zero
+    // (a zero may come back with the other sign): for those the parent's move alone is the same to the bit.
+    private static bool Plain(Vector3 v) => v.X != 0f && v.Y != 0f && v.Z != 0f && float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     /// <summary>The frame of <paramref name="parent"/> as it stands now.</summary>
     public static ChildFrame Of(SceneTransform parent) => new(parent);
@@ -57,6 +70,7 @@ internal readonly struct ChildFrame
     {
         if (!Held) return child.Position;
         var p = child.Local.Position;
+        if (moveOnly && Plain(p)) return p + chain[0].Position;
         for (var k = 0; k < depth; k++)
         {
             ref readonly var a = ref chain[k];
@@ -70,11 +84,15 @@ internal readonly struct ChildFrame
     {
         if (!Held) { child.Position = world; return; }
         var p = world;
-        for (var k = depth - 1; k >= 0; k--)
+        if (moveOnly && Plain(p - chain[0].Position)) p -= chain[0].Position;
+        else
         {
-            ref readonly var a = ref chain[k];
-            p = Vector3.Transform(p - a.Position, inverse[k]);
-            p = new Vector3(Div(p.X, a.Scale.X), Div(p.Y, a.Scale.Y), Div(p.Z, a.Scale.Z));
+            for (var k = depth - 1; k >= 0; k--)
+            {
+                ref readonly var a = ref chain[k];
+                p = Vector3.Transform(p - a.Position, inverse[k]);
+                p = new Vector3(Div(p.X, a.Scale.X), Div(p.Y, a.Scale.Y), Div(p.Z, a.Scale.Z));
+            }
         }
         ref var local = ref child.Local;
         local.Position = p;

@@ -228,6 +228,10 @@ internal static class ObjectCopier
         foreach (var obj in plan.Objects)
             if (!obj.ActiveSelf) return false;
         var name = CopyName(plan, original.Name);
+        // A copy's behaviours in the order a walk of it finds them (its plan's order), with their hooks.
+        var firstSlot = plan.Objects.Length * 2;
+        var behaviourSlots = Enumerable.Range(0, plan.Components.Length).Where(c => plan.Components[c] is BehaviourComponent).Select(c => firstSlot + c).ToArray();
+        var hooks = behaviourSlots.Select(slot => HookTable.Of(plan.Components[slot - firstSlot].GetType())).ToArray();
         var blocks = new[] { new CopyMap[Math.Min(Block, count)], new CopyMap[Math.Min(Block, count)] };
         foreach (var block in blocks)
             for (var i = 0; i < block.Length; i++) block[i] = new CopyMap(plan.Slots, plan.SlotCount);
@@ -245,8 +249,8 @@ internal static class ObjectCopier
             for (var i = 0; i < made; i++)
             {
                 var copy = Adopt(scene, plan, parent, maps[i]);
+                scene.FinishCopy(maps[i].Copies, behaviourSlots, hooks);
                 maps[i].Reset();
-                scene.FinishCopy(copy);
                 each(copy);
             }
         }
@@ -267,7 +271,7 @@ internal static class ObjectCopier
         return true;
     }
 
-    // The part of a copy that touches nothing but the copy: its objects, linked to each other, its components, their fields and copy hooks.
+    // The part of a copy that touches nothing but the copy: its objects, linked to each other, its components and their fields.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void MakeAhead(Scene scene, TreePlan plan, string name, CopyMap map)
     {
@@ -304,12 +308,9 @@ internal static class ObjectCopier
             if (source is BehaviourComponent sb && target is BehaviourComponent tb) tb.Enabled = sb.Enabled;
             plan.ComponentPlans[c].CopyFields(source, target, map);
         }
-        // Engine components' copy hooks only read the original and fill the copy, so they run here too.
-        for (var c = 0; c < components.Length; c++)
-            ((ObjectComponent)copies[componentSlot + c]).InvokeCopied(components[c], map);
     }
 
-    // The rest of a copy, in the order a single copy does it: what it takes from the scene and the attach hooks that tell others.
+    // The rest of a copy, in the order a single copy does it: what it takes from the scene and the hooks.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static SceneObject Adopt(Scene scene, TreePlan plan, SceneTransform parent, CopyMap map)
     {
@@ -325,8 +326,15 @@ internal static class ObjectCopier
             var from = objects[i].Transform;
             copy.Transform.SetLocalPose(from.LocalPosition, from.LocalRotation, from.LocalScale);
         }
+        // The copy hooks run here, not ahead: they may read the copy's poses (a bound figure's parts).
+        var components = plan.Components;
         var firstSlot = objects.Length * 2;
-        for (var c = 0; c < plan.Components.Length; c++) ((ObjectComponent)copies[firstSlot + c]).InvokeAttached();
+        for (var c = 0; c < components.Length; c++)
+        {
+            var target = (ObjectComponent)copies[firstSlot + c];
+            target.InvokeCopied(components[c], map);
+            target.InvokeAttached();
+        }
         return (SceneObject)copies[0];
     }
 

@@ -86,6 +86,7 @@ public sealed class CopyManyTests
     [Theory]
     [InlineData("", 1)]
     [InlineData("", 600)]
+    [InlineData("bound", 300)]
     [InlineData("waker", 300)]
     [InlineData("tally", 300)]
     [InlineData("inactive part", 300)]
@@ -96,6 +97,8 @@ public sealed class CopyManyTests
             SceneObject template = null!;
             var host = Fixtures.Host(scene => template = Template(scene, extra));
             var scene = template.Scene;
+            // A figure that has been posed is bound: its copies take its parts' rest poses.
+            if (extra == "bound") host.Step(2);
             var group = template.Transform.Parent!;
             var handed = new List<long>();
             var material = new SurfaceMaterial("Standard", "painted");

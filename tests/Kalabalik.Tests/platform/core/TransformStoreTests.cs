@@ -108,4 +108,42 @@ public sealed class TransformStoreTests
         Assert.Equal(a.Transform.LocalRotation, b.Transform.LocalRotation);
         Assert.Equal(a.Transform.Revision, b.Transform.Revision);
     }
+
+    [Theory]
+    // Everyday places, a zero and a negative zero on either side, a denormal, an infinity.
+    [InlineData(3.25f, -0.005f, -812.5f, 17.5f, 0f, -1203.25f)]
+    [InlineData(0f, 1.5f, -2f, -0f, 4f, 0f)]
+    [InlineData(-0f, -0f, 7f, 0f, 0f, 0f)]
+    [InlineData(1e-40f, 2f, 3f, -1e-40f, -0f, 5f)]
+    [InlineData(float.PositiveInfinity, 1f, 2f, 3f, 4f, 5f)]
+    public void A_child_frame_of_a_parent_that_is_only_moved_gives_the_same_bits_as_the_transform(float x, float y, float z, float px, float py, float pz)
+    {
+        SceneTransform? parent = null;
+        SceneObject? a = null, b = null;
+        Fixtures.Host(scene =>
+        {
+            var group = scene.Create("group");
+            group.Transform.LocalPosition = new Vector3(px, py, pz);
+            parent = group.Transform;
+            a = group.CreateChild("a");
+            b = group.CreateChild("b");
+        });
+        var local = new Vector3(x, y, z);
+        a!.Transform.LocalPosition = local;
+        b!.Transform.LocalPosition = local;
+        var frame = ChildFrame.Of(parent!);
+        AssertSameBits(a.Transform.Position, frame.PositionOf(b.Transform));
+
+        // Written back at a world place: the same local place as the transform's own setter.
+        var world = local + new Vector3(px, py, pz) * 0.5f;
+        a.Transform.Position = world;
+        frame.SetPosition(b.Transform, world);
+        AssertSameBits(a.Transform.LocalPosition, b.Transform.LocalPosition);
+        AssertSameBits(a.Transform.Position, frame.PositionOf(b.Transform));
+    }
+
+    private static void AssertSameBits(Vector3 expected, Vector3 actual) =>
+        Assert.Equal(
+            (BitConverter.SingleToInt32Bits(expected.X), BitConverter.SingleToInt32Bits(expected.Y), BitConverter.SingleToInt32Bits(expected.Z)),
+            (BitConverter.SingleToInt32Bits(actual.X), BitConverter.SingleToInt32Bits(actual.Y), BitConverter.SingleToInt32Bits(actual.Z)));
 }
