@@ -228,6 +228,10 @@ internal static class ObjectCopier
         foreach (var obj in plan.Objects)
             if (!obj.ActiveSelf) return false;
         var name = CopyName(plan, original.Name);
+        // A copy's behaviours in the order a walk of it finds them (its plan's order), with their hooks.
+        var firstSlot = plan.Objects.Length * 2;
+        var behaviourSlots = Enumerable.Range(0, plan.Components.Length).Where(c => plan.Components[c] is BehaviourComponent).Select(c => firstSlot + c).ToArray();
+        var hooks = behaviourSlots.Select(slot => HookTable.Of(plan.Components[slot - firstSlot].GetType())).ToArray();
         var blocks = new[] { new CopyMap[Math.Min(Block, count)], new CopyMap[Math.Min(Block, count)] };
         foreach (var block in blocks)
             for (var i = 0; i < block.Length; i++) block[i] = new CopyMap(plan.Slots, plan.SlotCount);
@@ -245,8 +249,8 @@ internal static class ObjectCopier
             for (var i = 0; i < made; i++)
             {
                 var copy = Adopt(scene, plan, parent, maps[i]);
+                scene.FinishCopy(maps[i].Copies, behaviourSlots, hooks);
                 maps[i].Reset();
-                scene.FinishCopy(copy);
                 each(copy);
             }
         }

@@ -34,12 +34,14 @@ public sealed partial class Scene
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Register(BehaviourComponent b)
+    private void Register(BehaviourComponent b) => Register(b, HookTable.Of(b.GetType()));
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Register(BehaviourComponent b, HookKind hooks)
     {
         b.IsRegistered = true;
         b.SceneOrder = ++behaviourOrder;
         behaviours.Add(b);
-        var hooks = HookTable.Of(b.GetType());
         if ((hooks & HookKind.FrameTick) != 0) frameTickers.Add(b);
         if ((hooks & HookKind.LateFrameTick) != 0) lateTickers.Add(b);
         if ((hooks & HookKind.PhysicsTick) != 0) physicsTickers.Add(b);

@@ -58,6 +58,21 @@ public sealed partial class Scene
         for (var i = 0; i < count; i++) each(Copy(original, parent));
     }
 
+    /// <summary>
+    /// <see cref="FinishCopy(SceneObject)"/> for a copy whose behaviours are known already, in the order a
+    /// walk of the copy finds them, with their hooks: the same registrations and creation hooks, no walk.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal void FinishCopy(object[] copies, int[] behaviourSlots, HookKind[] hooks)
+    {
+        for (var i = 0; i < behaviourSlots.Length; i++) Register((BehaviourComponent)copies[behaviourSlots[i]], hooks[i]);
+        foreach (var slot in behaviourSlots)
+        {
+            var b = (BehaviourComponent)copies[slot];
+            if (!b.IsDestroyed && b.Owner.ActiveInHierarchy) RunCreation(b);
+        }
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void FinishCopy(SceneObject copy)
     {

@@ -23,7 +23,7 @@ public sealed partial class MainGameScene
     public const float GreenStripX = 525f;
     public const float FinalEnemiesX = 555f;
     /// <summary>The enemy whose fall wins the level stands here in the boss set.</summary>
-    public const float BossX = 595f;
+    public const float BossX = 640f;
     /// <summary>
     /// The boss's hammer waits until the leader is this far along the branch: past the second
     /// pushing entry, so only a crowd that wins its push (or took the recruits' lane) sees it fall.
@@ -147,6 +147,9 @@ public sealed partial class MainGameScene
         var fall = Triggers.Box(scene, head, "dusme", Vector3.Zero, new Vector3(12f, 8f, 8f));
         var shove = scene.Create("shove", head);
         shove.AddComponent<BoxVolume>().Size = new Vector3(12f, 8f, 8f);
+        // Kinematic, so the head is driven at the swing's speed and knocks the freed enemy off its
+        // pedestal; a bare volume is only placed and barely nudges it before the win panel shows.
+        shove.AddComponent<PhysicsBody>().IsKinematic = true;
         if (startsAtX is { } from)
         {
             // On the road's middle line at the leader's height, the hammer's start distance ahead
