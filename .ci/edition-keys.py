@@ -13,7 +13,11 @@ import json, re, subprocess, sys, time
 
 window, log_path, settings_path, levels, shots = sys.argv[1], sys.argv[2], sys.argv[3], int(sys.argv[4]), sys.argv[5]
 HINT = re.compile(r"key hint: frame (\d+) (Left|Right|none) covered ([01]) over ([01])")
-LEVEL_TIME = 150.0
+# A level longer than this many frames is lost (the frame loop test's bound); no hint for this
+# many seconds means the game stopped (the game repeats an unchanged hint every 60 frames, so a
+# slow machine only makes the hints come slower).
+LEVEL_FRAMES = 9000
+SILENCE = 90.0
 
 def xdo(*args):
     subprocess.run(["xdotool", *args], check=False)
@@ -33,6 +37,7 @@ class Hints:
         self.log = open(log_path, "rb")
         self.rest = b""
         self.frame, self.way, self.covered, self.over, self.count = 0, "none", False, True, 0
+        self.heard = time.time()
 
     def read(self):
         data = self.rest + self.log.read()
@@ -42,6 +47,7 @@ class Hints:
                 self.frame, self.way = int(m[1]), m[2]
                 self.covered, self.over = m[3] == "1", m[4] == "1"
                 self.count += 1
+                self.heard = time.time()
 
 hints = Hints()
 held = None
@@ -61,12 +67,18 @@ def hold(key):
 failed = False
 level = 1
 while level <= levels:
-    start_count, began, run_frame, shot_taken, last_space = counter(), time.time(), None, False, 0.0
+    start_count, began, first_frame, run_frame, shot_taken, last_space = counter(), time.time(), hints.frame, None, False, 0.0
     presses = 0
     result = None
-    while time.time() - began < LEVEL_TIME:
+    while True:
         hints.read()
         now = time.time()
+        if now - hints.heard > SILENCE:
+            result = f"no key hint for {SILENCE:.0f} s at frame {hints.frame}"
+            break
+        if hints.frame - first_frame > LEVEL_FRAMES:
+            result = f"undecided after {LEVEL_FRAMES} frames"
+            break
         # A new run began without the counter moving on: RETRY was pressed, the level was lost.
         if result == "over" and not hints.over and counter() == start_count:
             result = "lost"
@@ -101,10 +113,10 @@ while level <= levels:
         time.sleep(0.002)
     hold(None)
     if result == "won":
-        print(f"edition-window: level {level} won with the keyboard alone ({end_frame - run_frame} frames, {presses} key presses)", flush=True)
+        print(f"edition-window: level {level} won with the keyboard alone ({end_frame - run_frame} frames, {presses} key presses, {time.time() - began:.0f} s)", flush=True)
         level += 1
         continue
-    print(f"edition-window: level {level} was not won with the keyboard ({result or 'undecided'} after {time.time() - began:.0f} s)", flush=True)
+    print(f"edition-window: level {level} was not won with the keyboard ({result}; {time.time() - began:.0f} s)", flush=True)
     shot(f"level-{level}-failed")
     failed = True
     break

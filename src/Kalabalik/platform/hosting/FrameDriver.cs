@@ -82,7 +82,10 @@ public sealed class FrameDriver
     /// <summary>The autopilot still plays (it waits while a publisher dialog is up).</summary>
     public bool AutopilotPlaying => pilot is { Flying: true };
 
-    /// <summary>Raised after a frame the game ran when <see cref="FrameDriverOptions.KeyHints"/>' hint differs from the last one.</summary>
+    /// <summary>Frames after which an unchanged key hint is raised again.</summary>
+    public const int KeyHintRepeatFrames = 60;
+
+    /// <summary>Raised after a frame the game ran when <see cref="FrameDriverOptions.KeyHints"/>' hint differs from the last one, or has not been told for <see cref="KeyHintRepeatFrames"/> frames.</summary>
     public event Action<KeyHint>? KeyHintChanged;
 
     /// <summary>Raised after every frame with its real length in seconds and the physics steps it ran.</summary>
@@ -277,7 +280,8 @@ public sealed class FrameDriver
         var over = hints.IsOver(engine.Scene);
         var covered = engine.Services.Find<IPublisherSdk>() is LocalPublisherSdk { Overlay: not PublisherOverlay.None };
         var hint = new KeyHint(Frames, over ? 0 : AutopilotKeys.Way(hints, engine.Scene, size), covered, over);
-        if (hinted is { } last && last with { Frame = hint.Frame } == hint) return;
+        // Unchanged, it is told again now and then, so a reader knows the game still runs.
+        if (hinted is { } last && last with { Frame = hint.Frame } == hint && hint.Frame - last.Frame < KeyHintRepeatFrames) return;
         hinted = hint;
         KeyHintChanged?.Invoke(hint);
     }

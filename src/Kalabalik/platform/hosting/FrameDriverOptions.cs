@@ -25,7 +25,7 @@ public sealed record FrameDriverOptions
 
     /// <summary>
     /// Works out after every frame which steering key this autopilot would hold and raises
-    /// <see cref="FrameDriver.KeyHintChanged"/> when that changes: window tests play the real window
+    /// <see cref="FrameDriver.KeyHintChanged"/> when that changes (and now and then): window tests play the real window
     /// by key presses along it. It only reads the scene; no input is posted.
     /// </summary>
     public IAutopilot? KeyHints { get; init; }

@@ -93,5 +93,7 @@ public sealed partial class MainGameScene : ISceneDefinition
         var fade = scene.Create("captions fade").AddComponent<CaptionsFadeUpClose>();
         fade.Camera = rig.Camera.GetComponent<Platform.Drawing.ViewCamera>()!;
         fade.Kept.AddRange([leader.txtsayımız, leader.txtlevel]);
+        fade.Count = leader.txtsayımız;
+        fade.ByTheCount.AddRange(scene.FindAll<CrowdChangeShown>()[0].Figures);
     }
 }
