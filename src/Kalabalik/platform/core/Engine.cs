@@ -149,9 +149,13 @@ public sealed partial class Engine
         {
             // The burst's survivors move up a generation at a time in frames where the crowd just
             // runs on (a few milliseconds of work), rather than in whatever busy frame next fills the
-            // young generations: the first collection takes them to the middle one, the second out of it.
-            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-            if (sinceHeld == 2 * CollectAfterFrames) sinceHeld = -1;
+            // young generations: a young collection takes them to the middle generation, then a full
+            // one without compaction out of it (a second young one leaves them there; the runtime
+            // then moves them in some later, busier frame).
+            var last = sinceHeld == 2 * CollectAfterFrames;
+            if (last) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+            else GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            if (last) sinceHeld = -1;
         }
         if (!holdingCollections) return;
         holdingCollections = false;
