@@ -9,8 +9,9 @@ namespace Kalabalik.Scenes.Main;
 /// World captions ("WELCOME!", "BONUS", the gate rules, the step figures) fade out as the camera
 /// nears them, before they would fill more than a share of the screen's height; the crowd's own
 /// count and the level caption, which ride with the crowd and the camera, are left as they are.
-/// A caption that would stand over the crowd's count on the screen fades as well ("BONUS" over
-/// the stairs ran into the count as the tower climbed past it).
+/// A caption that would stand over or just beside the crowd's count, or the "+N" rising from it,
+/// fades as well ("BONUS" over the stairs ran into the count as the tower climbed past it), and so
+/// does one passing behind the level bar.
 /// </summary>
 public sealed class CaptionsFadeUpClose : BehaviourComponent
 {
@@ -33,28 +34,48 @@ public sealed class CaptionsFadeUpClose : BehaviourComponent
     /// <summary>A letter's width in letter heights, generous for the game's font.</summary>
     public const float LetterWidth = 0.62f;
 
+    /// <summary>The level bar across the top; a caption passing behind it fades rather than show half under it.</summary>
+    public RectPlacement? Bar { get; set; }
+
+    private readonly List<PixelRect> countBoxes = new();
+
     protected override void OnLateFrameTick()
     {
         var eye = Camera.Transform.Position;
         var forward = Camera.Transform.Forward;
-        PixelRect? count = Count is { IsShown: true } c && !string.IsNullOrEmpty(c.Text) ? ScreenBox(c, Camera) : null;
+        // The count and the figures rising from it: no other caption may stand over or just beside them.
+        countBoxes.Clear();
+        if (Count is { IsShown: true } c && !string.IsNullOrEmpty(c.Text) && ScreenBox(c, Camera) is { } count)
+        {
+            countBoxes.Add(count);
+            foreach (var figure in ByTheCount)
+                if (figure.IsShown && figure.Colour.W > 0f && !string.IsNullOrEmpty(figure.Text) && ScreenBox(figure, Camera) is { } box) countBoxes.Add(box);
+        }
+        PixelRect? bar = Bar is { } b && b.Owner.ActiveInHierarchy ? b.ScreenRect() : null;
         foreach (var label in WorldTextList.Of(Scene).Labels)
         {
             if (!label.IsShown || Kept.Contains(label)) continue;
             var depth = Vector3.Dot(label.Transform.Position - eye, forward);
             var share = depth <= 0.5f ? float.MaxValue : Share(label.Size * label.Transform.LossyScale.Y, depth, Camera.FieldOfView);
             var shown = Math.Clamp((HiddenShare - share) / (HiddenShare - ShownShare), 0f, 1f);
-            if (shown > 0f && count is { } box && !ByTheCount.Contains(label) && ScreenBox(label, Camera) is { } own)
-                shown = MathF.Min(shown, Clearance(own, box));
+            if (shown > 0f && countBoxes.Count > 0 && !ByTheCount.Contains(label) && ScreenBox(label, Camera) is { } own)
+                foreach (var box in countBoxes) shown = MathF.Min(shown, Clearance(own, box));
+            if (shown > 0f && bar is { } strip && ScreenBox(label, Camera) is { } letters)
+                shown = MathF.Min(shown, Math.Clamp(Gap(letters, strip) / MathF.Max(1f, letters.Height), 0f, 1f));
             if (label.Colour.W != shown) label.Colour = label.Colour with { W = shown };
         }
     }
 
-    /// <summary>0 where two boxes overlap, rising to 1 at a gap of the second box's height.</summary>
+    /// <summary>How far apart two boxes stand (negative where they overlap).</summary>
+    public static float Gap(PixelRect a, PixelRect b) =>
+        MathF.Max(MathF.Max(a.Min.X - b.Max.X, b.Min.X - a.Max.X), MathF.Max(a.Min.Y - b.Max.Y, b.Min.Y - a.Max.Y));
+
+    /// <summary>0 where two boxes overlap or stand within the second's height, rising to 1 two heights further out.</summary>
     public static float Clearance(PixelRect a, PixelRect b)
     {
-        var gap = MathF.Max(MathF.Max(a.Min.X - b.Max.X, b.Min.X - a.Max.X), MathF.Max(a.Min.Y - b.Max.Y, b.Min.Y - a.Max.Y));
-        return Math.Clamp(gap / MathF.Max(1f, b.Height), 0f, 1f);
+        var gap = Gap(a, b);
+        var height = MathF.Max(1f, b.Height);
+        return Math.Clamp((gap - height) / (2f * height), 0f, 1f);
     }
 
     /// <summary>Where a label's letters fall on the screen, in pixels; null when it is behind the camera.</summary>

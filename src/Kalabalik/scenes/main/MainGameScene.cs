@@ -94,6 +94,7 @@ public sealed partial class MainGameScene : ISceneDefinition
         fade.Camera = rig.Camera.GetComponent<Platform.Drawing.ViewCamera>()!;
         fade.Kept.AddRange([leader.txtsayımız, leader.txtlevel, leader.levelyazısı.GetComponent<LevelCaptionPlaced>()!.Shadow!]);
         fade.Count = leader.txtsayımız;
+        fade.Bar = Named(scene, "levelbar")!.GetComponent<Platform.Interface.RectPlacement>();
         fade.ByTheCount.AddRange(scene.FindAll<CrowdChangeShown>()[0].Figures);
     }
 }

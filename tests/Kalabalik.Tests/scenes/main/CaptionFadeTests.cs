@@ -47,11 +47,12 @@ public sealed class CaptionFadeTests
         Assert.True(worst.Share <= CaptionsFadeUpClose.HiddenShare, $"\"{worst.Text}\" took {worst.Share:P0} of the screen's height");
     }
 
-    // The bonus banner over the stairs stood across the count as the tower climbed past it.
+    // The bonus banner over the stairs stood across the count as the tower climbed past it, and
+    // behind the level bar on the way there.
     [Theory]
     [InlineData(6, 540, 960)]
     [InlineData(6, 1280, 720)]
-    public void No_world_caption_shows_across_the_crowds_count_on_a_whole_run(int level, int width, int height)
+    public void No_world_caption_shows_across_the_crowds_count_or_the_level_bar_on_a_whole_run(int level, int width, int height)
     {
         var store = StoredSettings.InMemory();
         store.Write(StoredKeys.Level, level);
@@ -68,11 +69,15 @@ public sealed class CaptionFadeTests
                 var scene = engine.Scene;
                 if (scene.FindAll<CaptionsFadeUpClose>() is not [var fade] || fade.Count is not { IsShown: true } count) return;
                 if (Box(count, fade.Camera) is not { } under) return;
+                var bar = scene.AllObjects().First(o => o.Name == "levelbar");
+                var strip = bar.GetComponent<RectPlacement>()!.ScreenRect();
                 foreach (var label in WorldTextList.Of(scene).Labels)
                 {
                     if (!label.IsShown || label.Colour.W < 0.5f || fade.Kept.Contains(label) || fade.ByTheCount.Contains(label) || string.IsNullOrEmpty(label.Text)) continue;
                     if (Box(label, fade.Camera) is { } box && box.Min.X < under.Max.X && under.Min.X < box.Max.X && box.Min.Y < under.Max.Y && under.Min.Y < box.Max.Y)
                         crossings.Add($"\"{label.Text}\" at {box} over the count at {under}");
+                    if (bar.ActiveInHierarchy && Box(label, fade.Camera) is { } b && b.Min.X < strip.Max.X && strip.Min.X < b.Max.X && b.Min.Y < strip.Max.Y && strip.Min.Y < b.Max.Y)
+                        crossings.Add($"\"{label.Text}\" at {b} behind the level bar at {strip}");
                 }
             },
         };
