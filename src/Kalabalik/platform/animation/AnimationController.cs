@@ -82,6 +82,7 @@ public sealed class AnimationController : AnimationComponent
         set
         {
             definition = value;
+            AnimationSystem.LoudInputsChanged();
             if (value is not null) AdoptSlots(value.Plan);
         }
     }

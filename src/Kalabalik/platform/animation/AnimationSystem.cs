@@ -23,6 +23,19 @@ public sealed class AnimationSystem : SceneSystem
     private float stepDelta;
     private float stepUnscaledDelta;
     private int loud;
+    private int notQuiet;
+    private int adds;
+    // What the inputs of every component's quietness were when all were last found quiet.
+    private (int Inputs, int ClipEdits, int Adds) allQuietAt = (-1, -1, -1);
+
+    // Grows with everything that can make a component run game code: a definition or clip given,
+    // a definition changed, a state behaviour added (and clips edited, which they count themselves).
+    private static int loudInputs;
+
+    internal static void LoudInputsChanged() => Interlocked.Increment(ref loudInputs);
+
+    /// <summary>Whether the last crowd update stepped every component on the main thread, in order (some could run game code).</summary>
+    internal bool SteppedFromMain { get; private set; }
     private bool removals;
     private bool sharedParts;
 
@@ -58,6 +71,7 @@ public sealed class AnimationSystem : SceneSystem
     {
         if (component.Listed) return;
         component.Listed = true;
+        adds++;
         components.Add(component);
     }
 
@@ -105,8 +119,16 @@ public sealed class AnimationSystem : SceneSystem
     {
         var chunks = (components.Count + ChunkSize - 1) / ChunkSize;
         loud = 0;
-        checkChunk ??= CheckChunk;
-        Parallel.For(0, chunks, checkChunk);
+        // A crowd found all quiet stays so until one of the inputs of quietness changes or a component joins: no need to look again.
+        var inputs = (Volatile.Read(ref loudInputs), AnimationClip.Edits, adds);
+        if (inputs != allQuietAt)
+        {
+            notQuiet = 0;
+            checkChunk ??= CheckChunk;
+            Parallel.For(0, chunks, checkChunk);
+            allQuietAt = notQuiet == 0 ? inputs : (-1, -1, -1);
+        }
+        SteppedFromMain = loud != 0;
         if (loud != 0) UpdateCrowdFromMain(deltaTime);
         else UpdateQuietCrowd(deltaTime, chunks);
     }
@@ -118,7 +140,9 @@ public sealed class AnimationSystem : SceneSystem
         for (var i = chunk * ChunkSize; i < end && Volatile.Read(ref loud) == 0; i++)
         {
             var c = components[i];
-            if (c.Quiet || !c.Updates) continue;
+            if (c.Quiet) continue;
+            Volatile.Write(ref notQuiet, 1);
+            if (!c.Updates) continue;
             Volatile.Write(ref loud, 1);
         }
     }

@@ -6,7 +6,15 @@ namespace Kalabalik.Platform.Animation;
 /// </summary>
 public sealed class AuthoredAnimation : AnimationComponent
 {
-    public AnimationClip? Clip { get; set; }
+    public AnimationClip? Clip
+    {
+        get;
+        set
+        {
+            field = value;
+            AnimationSystem.LoudInputsChanged();
+        }
+    }
 
     /// <summary>Seconds played so far.</summary>
     public float Time { get; set; }

@@ -53,7 +53,11 @@ public sealed class ControllerDefinition
     /// <summary>Grows with every change, so controllers notice a definition built further after they took it.</summary>
     internal int Revision => Volatile.Read(ref revision);
 
-    internal void Changed() => Interlocked.Increment(ref revision);
+    internal void Changed()
+    {
+        Interlocked.Increment(ref revision);
+        AnimationSystem.LoudInputsChanged();
+    }
 
     /// <summary>The definition worked out for playing, made again after a change.</summary>
     internal ControllerPlan Plan
@@ -70,7 +74,11 @@ public sealed class ControllerDefinition
         }
     }
 
-    internal void BehaviourAdded() => Interlocked.Increment(ref behaviourCount);
+    internal void BehaviourAdded()
+    {
+        Interlocked.Increment(ref behaviourCount);
+        AnimationSystem.LoudInputsChanged();
+    }
 
     /// <summary>
     /// True when playing this definition never runs game code: no state has behaviours and every

@@ -130,9 +130,15 @@ public abstract class BehaviourComponent : ObjectComponent
             sequence.Stop();
             return sequence;
         }
-        (RunningSequences ??= new()).Add(sequence);
+        // Listed before its first step, so a StopAllSequences inside that step stops it too.
+        var running = RunningSequences ??= new();
+        // Finished ones are let go here: a behaviour that starts one on every contact (each member
+        // of a crowd at the stairs) would otherwise keep every sequence it ever ran.
+        if (running.Count == running.Capacity && running.Count > 0) running.RemoveAll(s => !s.IsRunning);
+        running.Add(sequence);
         Scene.Engine.AdvanceSequence(sequence);
         if (sequence.IsRunning) Scene.AddSequence(sequence);
+        else if (running.Count > 0 && ReferenceEquals(running[^1], sequence)) running.RemoveAt(running.Count - 1);
         return sequence;
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime;
 namespace Kalabalik.Platform;
 
@@ -91,6 +92,7 @@ public sealed partial class Engine
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds (cut to a third of a second).</summary>
     public void RunFrame(float unscaledDelta)
     {
+        var started = Stopwatch.GetTimestamp();
         var scene = Scene;
         Clock.BeginFrame(unscaledDelta);
         Input.Frame.Refresh();
@@ -114,7 +116,7 @@ public sealed partial class Engine
         scene.RunDestruction();
         Sections?.Mark(5);
 
-        ReleaseCollections();
+        ReleaseCollections(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         if (pendingLoad is { } next)
         {
             pendingLoad = null;
@@ -124,11 +126,20 @@ public sealed partial class Engine
     }
 
     private bool holdingCollections;
-    // Frames since a held-back burst was let go, counted while its collections are still to come.
+    // Frames since a held-back burst was let go (or since its first collection), while a collection is still to come.
     private int sinceHeld = -1;
+    private bool youngCollected;
+    // A slow average of how long a frame's work takes, to find frames with less than usual to do.
+    private double typicalWork = -1;
 
-    /// <summary>Frames between a held-back burst and each of its two collections, made in frames with little else to do.</summary>
-    internal const int CollectAfterFrames = 30;
+    /// <summary>
+    /// A held-back burst's two collections each come at least this many frames after the one
+    /// before, in the first frame whose work took no longer than usual, and at most
+    /// <see cref="CollectWithinFrames"/> frames after it.
+    /// </summary>
+    internal const int CollectAfterFrames = 15;
+
+    internal const int CollectWithinFrames = 120;
 
     /// <summary>
     /// Asks the runtime to hold garbage collection back until this frame is drawn, with room for
@@ -143,19 +154,25 @@ public sealed partial class Engine
         catch (InvalidOperationException) { }
     }
 
-    private void ReleaseCollections()
+    private void ReleaseCollections(double work)
     {
-        if (sinceHeld >= 0 && ++sinceHeld % CollectAfterFrames == 0)
+        var light = typicalWork < 0 || work <= typicalWork;
+        typicalWork = typicalWork < 0 ? work : typicalWork + (work - typicalWork) * 0.05;
+        if (sinceHeld >= 0 && ++sinceHeld >= CollectAfterFrames && (light || sinceHeld >= CollectWithinFrames))
         {
             // The burst's survivors move up a generation at a time in frames where the crowd just
-            // runs on (a few milliseconds of work), rather than in whatever busy frame next fills the
-            // young generations: the first collection takes them to the middle one, the second out of it.
-            GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-            if (sinceHeld == 2 * CollectAfterFrames) sinceHeld = -1;
+            // runs on, rather than in whatever busy frame next fills the young generations (the
+            // stairs, say): a young collection takes them to the middle generation, then a full one
+            // without compaction out of it (a second young one leaves them there).
+            if (youngCollected) GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+            else GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+            sinceHeld = youngCollected ? -1 : 0;
+            youngCollected = !youngCollected;
         }
         if (!holdingCollections) return;
         holdingCollections = false;
         sinceHeld = 0;
+        youngCollected = false;
         // The runtime ends the region itself once more than the room asked for was allocated.
         if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) return;
         try { GC.EndNoGCRegion(); }

@@ -9,6 +9,8 @@ namespace Kalabalik.Scenes.Main;
 /// World captions ("WELCOME!", "BONUS", the gate rules, the step figures) fade out as the camera
 /// nears them, before they would fill more than a share of the screen's height; the crowd's own
 /// count and the level caption, which ride with the crowd and the camera, are left as they are.
+/// A caption that would stand over the crowd's count on the screen fades as well ("BONUS" over
+/// the stairs ran into the count as the tower climbed past it).
 /// </summary>
 public sealed class CaptionsFadeUpClose : BehaviourComponent
 {
@@ -22,18 +24,48 @@ public sealed class CaptionsFadeUpClose : BehaviourComponent
 
     public const float HiddenShare = 0.12f;
 
+    /// <summary>The crowd's count, which no other caption may cover.</summary>
+    public WorldText? Count { get; set; }
+
+    /// <summary>Labels that belong by the count (the rising "+N"), left to their own fading there.</summary>
+    public List<WorldText> ByTheCount { get; } = new();
+
+    /// <summary>A letter's width in letter heights, generous for the game's font.</summary>
+    public const float LetterWidth = 0.62f;
+
     protected override void OnLateFrameTick()
     {
         var eye = Camera.Transform.Position;
         var forward = Camera.Transform.Forward;
+        PixelRect? count = Count is { IsShown: true } c && !string.IsNullOrEmpty(c.Text) ? ScreenBox(c, Camera) : null;
         foreach (var label in WorldTextList.Of(Scene).Labels)
         {
             if (!label.IsShown || Kept.Contains(label)) continue;
             var depth = Vector3.Dot(label.Transform.Position - eye, forward);
             var share = depth <= 0.5f ? float.MaxValue : Share(label.Size * label.Transform.LossyScale.Y, depth, Camera.FieldOfView);
             var shown = Math.Clamp((HiddenShare - share) / (HiddenShare - ShownShare), 0f, 1f);
+            if (shown > 0f && count is { } box && !ByTheCount.Contains(label) && ScreenBox(label, Camera) is { } own)
+                shown = MathF.Min(shown, Clearance(own, box));
             if (label.Colour.W != shown) label.Colour = label.Colour with { W = shown };
         }
+    }
+
+    /// <summary>0 where two boxes overlap, rising to 1 at a gap of the second box's height.</summary>
+    public static float Clearance(PixelRect a, PixelRect b)
+    {
+        var gap = MathF.Max(MathF.Max(a.Min.X - b.Max.X, b.Min.X - a.Max.X), MathF.Max(a.Min.Y - b.Max.Y, b.Min.Y - a.Max.Y));
+        return Math.Clamp(gap / MathF.Max(1f, b.Height), 0f, 1f);
+    }
+
+    /// <summary>Where a label's letters fall on the screen, in pixels; null when it is behind the camera.</summary>
+    public static PixelRect? ScreenBox(WorldText label, ViewCamera camera)
+    {
+        var at = camera.WorldToScreenPoint(label.Transform.Position);
+        if (at.Z <= 0.5f) return null;
+        var letter = Share(label.Size * label.Transform.LossyScale.Y, at.Z, camera.FieldOfView) * camera.PixelHeight;
+        var half = new Vector2(label.Text.Length * LetterWidth * letter, letter) / 2f;
+        var centre = new Vector2(at.X, at.Y);
+        return new PixelRect(centre - half, centre + half);
     }
 
     /// <summary>The share of the screen's height a label of this size takes at this depth, for a camera of this field of view.</summary>

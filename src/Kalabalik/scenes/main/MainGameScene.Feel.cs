@@ -38,7 +38,8 @@ public sealed partial class MainGameScene
         // road rather than over the far gates and the stairs; it rides with the camera from there.
         var level = leader.levelyazısı;
         level.Transform.Position = LeaderStart + CaptionOffset;
-        leader.txtlevel.Size = 4f;
+        // Small and so near the camera that no piece of the track comes between (a hammer hid it).
+        leader.txtlevel.Size = 0.4f;
 
         var hint = aids.AddComponent<HintShown>();
         hint.Leader = leader;

@@ -359,6 +359,68 @@ public sealed class CrowdAnimationTests
             pose.Rotation = rest.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, time);
     }
 
+    // Where game code of the animation ran: the thread of each call.
+    private static readonly System.Collections.Concurrent.ConcurrentBag<int> GameCodeThreads = new();
+
+    private sealed class Noted : PartMotion
+    {
+        public override PoseChannels Channels => PoseChannels.Rotation;
+
+        public override void Apply(ref PartPose pose, in PartPose rest, float time)
+        {
+            GameCodeThreads.Add(Environment.CurrentManagedThreadId);
+            pose.Rotation = rest.Rotation;
+        }
+    }
+
+    private sealed class NotedEntry : StateBehaviour
+    {
+        public override void OnStateEntry(AnimationController controller, int layer) => GameCodeThreads.Add(Environment.CurrentManagedThreadId);
+    }
+
+    [Theory]
+    [InlineData("clip given")]
+    [InlineData("clip edited")]
+    [InlineData("definition given")]
+    [InlineData("figure added")]
+    public void A_crowd_found_quiet_runs_game_code_on_the_main_thread_once_some_turns_loud(string change)
+    {
+        var figures = new List<SceneObject>();
+        AuthoredAnimation sign = null!;
+        var host = Fixtures.Host(scene =>
+        {
+            for (var i = 0; i < 80; i++)
+            {
+                var figure = scene.Create("figure");
+                figure.CreateChild("arm");
+                figure.AddComponent<AnimationController>().Definition = OneState(new AnimationClip("raise").Hold("arm", new Vector3(0, 0, 90)));
+                figures.Add(figure);
+            }
+            sign = scene.Create("sign").AddComponent<AuthoredAnimation>();
+            sign.Clip = new AnimationClip("still").Hold("", new Vector3(0, 0, 5));
+        });
+        AnimationSystem.Of(host.Scene).CrowdSize = 64;
+        host.Step(3);
+        var loud = new AnimationClip("noted").Add("", new Noted());
+        var withEntry = new ControllerDefinition("noted");
+        withEntry.AddLayer("base").AddState("noted", new AnimationClip("raise").Hold("arm", new Vector3(0, 0, 45))).AddBehaviour<NotedEntry>();
+        switch (change)
+        {
+            case "clip given": sign.Clip = loud; break;
+            case "clip edited": sign.Clip!.Add("", new Noted()); break;
+            case "definition given": figures[40].GetComponent<AnimationController>()!.Definition = withEntry; break;
+            default: host.Scene.Create("late").AddComponent<AuthoredAnimation>().Clip = loud; break;
+        }
+        var system = AnimationSystem.Of(host.Scene);
+        Assert.False(system.SteppedFromMain);
+        GameCodeThreads.Clear();
+        var main = Environment.CurrentManagedThreadId;
+        host.Step(2);
+        Assert.True(system.SteppedFromMain);
+        Assert.NotEmpty(GameCodeThreads);
+        Assert.All(GameCodeThreads, thread => Assert.Equal(main, thread));
+    }
+
     [Fact]
     public void In_a_crowd_a_part_posed_by_two_components_still_shows_the_later_one()
     {

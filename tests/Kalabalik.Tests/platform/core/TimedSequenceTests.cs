@@ -22,6 +22,44 @@ public sealed class TimedSequenceTests
         }
     }
 
+    private sealed class Bumper : BehaviourComponent
+    {
+        public int Done;
+
+        public IEnumerator Quick()
+        {
+            Done++;
+            yield break;
+        }
+
+        public IEnumerator Short()
+        {
+            yield return null;
+            Done++;
+        }
+    }
+
+    [Fact]
+    public void Finished_sequences_are_let_go_and_running_ones_still_stop_together()
+    {
+        // A member starts a sequence on every contact: thousands over a level, few running at once.
+        Bumper bumper = null!;
+        var host = Fixtures.Host(scene => bumper = scene.Create("b").AddComponent<Bumper>());
+        host.Step();
+        for (var frame = 0; frame < 50; frame++)
+        {
+            for (var i = 0; i < 20; i++) bumper.StartSequence(i % 2 == 0 ? bumper.Quick() : bumper.Short());
+            host.Step();
+        }
+        Assert.Equal(1000, bumper.Done);
+        Assert.InRange(bumper.RunningSequences!.Count, 0, 40);
+        var left = Enumerable.Range(0, 5).Select(_ => bumper.StartSequence(bumper.Short())).ToList();
+        bumper.StopAllSequences();
+        host.Step();
+        Assert.All(left, s => Assert.False(s.IsRunning));
+        Assert.Equal(1000, bumper.Done);
+    }
+
     [Theory]
     [InlineData(1f / 60f, 60)]
     [InlineData(0.02f, 50)]

@@ -44,7 +44,8 @@ public sealed class LevelCaptionTests
         Assert.True(leader.txtlevel.IsShown);
         var disc = host.Scene.AllObjects().First(o => o.Name == "currentlevel").GetComponent<RectPlacement>()!.ScreenRect();
         var at = leader.kamera.GetComponent<ViewCamera>()!.WorldToScreenPoint(leader.levelyazısı.Transform.Position);
-        Assert.True(at.Z > 0f);
+        // Nearer the camera than any piece of the track, which stands at least 60 ahead of it.
+        Assert.InRange(at.Z, 1f, 20f);
         Assert.InRange(at.X, disc.Min.X, disc.Max.X);
         Assert.InRange(at.Y, disc.Min.Y - disc.Height, disc.Min.Y);
     }
