@@ -77,10 +77,16 @@ while level <= levels:
             result = f"no key hint for {SILENCE:.0f} s at frame {hints.frame}"
             break
         if hints.frame - first_frame > LEVEL_FRAMES:
-            result = f"undecided after {LEVEL_FRAMES} frames"
+            result = f"{'Space did not press the panel' if result == 'over' else 'undecided'} after {LEVEL_FRAMES} frames"
+            break
+        # Read after the hints: NEXT moves the counter before the next level's first hint, so on a busy
+        # machine, where this loop may only wake up after that hint, the level is still told apart.
+        moved = counter() != start_count
+        if moved and result == "over":
+            result = "won"
             break
         # A new run began without the counter moving on: RETRY was pressed, the level was lost.
-        if result == "over" and not hints.over and counter() == start_count:
+        if result == "over" and not hints.over:
             result = "lost"
             break
         if hints.covered:
@@ -104,9 +110,6 @@ while level <= levels:
                 result = "over"
                 shot(f"level-{level}-end")
                 end_frame = hints.frame
-            if counter() == start_count + 1:
-                result = "won"
-                break
             if now - last_space > 0.5:
                 xdo("key", "--window", window, "space")
                 last_space = now

@@ -198,6 +198,7 @@ public sealed partial class MainGameScene
         placed.Caption = text;
         placed.Camera = rig.Camera.GetComponent<ViewCamera>()!;
         placed.Disc = Named(scene, "currentlevel")!.GetComponent<RectPlacement>()!;
+        placed.Shadow = Labels.World(scene, caption, "shadow", "", Vector3.Zero, 8f, Palette.Panel with { W = 1f });
         leader.txtlevel = text;
         leader.levelyazısı = caption;
         leader.levelınatılcagıyer = rig.CaptionHolder;

@@ -92,7 +92,7 @@ public sealed partial class MainGameScene : ISceneDefinition
         BuildReadingAids(scene, leader);
         var fade = scene.Create("captions fade").AddComponent<CaptionsFadeUpClose>();
         fade.Camera = rig.Camera.GetComponent<Platform.Drawing.ViewCamera>()!;
-        fade.Kept.AddRange([leader.txtsayımız, leader.txtlevel]);
+        fade.Kept.AddRange([leader.txtsayımız, leader.txtlevel, leader.levelyazısı.GetComponent<LevelCaptionPlaced>()!.Shadow!]);
         fade.Count = leader.txtsayımız;
         fade.ByTheCount.AddRange(scene.FindAll<CrowdChangeShown>()[0].Figures);
     }

@@ -10,7 +10,7 @@ public sealed class MainGameGoldenTests
     /// The state 3,000 frames of the main game end in with seed 1 and the swipes below. It changes
     /// only when the game does: a deliberate change updates it in the same commit and says why.
     /// </summary>
-    internal const string Golden = "0106ba41968316d7";
+    internal const string Golden = "5b779b99103e016b";
 
     public const string Swipes = """
         [
