@@ -19,6 +19,8 @@ internal sealed class PoseBinding
         public PoseChannels LastWritten;
         // The transform's revision right after this binding last wrote it.
         public int Revision;
+        // Where its pose is in the packed store: a crowd's pose writes then need not read the transform.
+        public int Slot;
     }
 
     // Which bound part each path of a clip's layout is (−1: no such part, looked for again each time).
@@ -45,7 +47,16 @@ internal sealed class PoseBinding
     private ClipSlots[] slotCache = Array.Empty<ClipSlots>();
     private int slotCount;
 
-    public PoseBinding(SceneTransform root) => this.root = root;
+    public PoseBinding(SceneTransform root)
+    {
+        this.root = root;
+        store = root.Owner.Scene.Transforms;
+        retakesSeen = TransformStore.Retakes;
+    }
+
+    private readonly TransformStore store;
+    // The store's retake count when the parts' slots were last read from their transforms.
+    private int retakesSeen;
 
     public int Count => count;
 
@@ -137,7 +148,7 @@ internal sealed class PoseBinding
             Array.Resize(ref paths, parts.Length);
         }
         if (count >= rests.Length) Array.Resize(ref rests, parts.Length);
-        parts[count] = new Part { Target = target, Revision = target.Revision - 1 };
+        parts[count] = new Part { Target = target, Revision = target.Revision - 1, Slot = target.Slot };
         rests[count] = rest;
         Claim(target);
         paths[count] = path;
@@ -371,6 +382,13 @@ internal sealed class PoseBinding
     /// </summary>
     public void WriteSampled(int[] slots, PoseChannels[] channels, ClipLayout.Change[] table, int lower, float f)
     {
+        // A destroyed part (its slot given back) was let go by SlotsFor just before; a part given a new slot is read again.
+        var retakes = TransformStore.Retakes;
+        if (retakes != retakesSeen)
+        {
+            for (var i = 0; i < count; i++) parts[i].Slot = parts[i].Target.Slot;
+            retakesSeen = retakes;
+        }
         var upper = lower + slots.Length;
         for (var p = 0; p < slots.Length; p++)
         {
@@ -379,7 +397,7 @@ internal sealed class PoseBinding
             var written = channels[p];
             ref readonly var rest = ref rests[i];
             var pose = AnimationComponent.Sampled(rest, table[lower + p], table[upper + p], written, f);
-            ref var local = ref part.Target.Local;
+            ref var local = ref store.At(part.Slot);
             var restore = part.LastWritten & ~written;
             if ((written & PoseChannels.Position) != 0) SetPosition(ref local, pose.Position);
             else if ((restore & PoseChannels.Position) != 0) SetPosition(ref local, rest.Position, always: true);

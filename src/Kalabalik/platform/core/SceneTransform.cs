@@ -40,6 +40,9 @@ public sealed class SceneTransform
     /// <summary>This transform's local pose and revision in the packed store.</summary>
     internal ref TransformStore.Entry Local => ref chunk[slot & TransformStore.IndexMask];
 
+    /// <summary>This transform's place in the packed store; it changes only when the object is destroyed, or given back to the scene (see <see cref="TransformStore.Retakes"/>).</summary>
+    internal int Slot => slot;
+
     /// <summary>Gives the packed slot back to the store once the object is destroyed; the transform keeps reading its last pose.</summary>
     internal void ReleaseSlot()
     {
@@ -57,6 +60,7 @@ public sealed class SceneTransform
         var last = Local;
         Owner.Scene.Transforms.Allocate(out chunk, out slot);
         Local = last;
+        TransformStore.Retaken();
     }
 
     /// <summary>The animation binding that poses this transform, if one does; lets the animation system tell whether figures share parts.</summary>

@@ -35,6 +35,16 @@ internal sealed class TransformStore
     private int[] free = new int[16];
     private int freeCount;
 
+    /// <summary>The entry at a slot (of a transform that is not destroyed).</summary>
+    public ref Entry At(int slot) => ref chunks[slot >> ChunkBits][slot & IndexMask];
+
+    private static int retakes;
+
+    /// <summary>Grows whenever a transform takes a new slot while it lives (a pooled object given back): slots kept elsewhere must be looked up again.</summary>
+    public static int Retakes => Volatile.Read(ref retakes);
+
+    internal static void Retaken() => Interlocked.Increment(ref retakes);
+
     /// <summary>Slots in use.</summary>
     public int Count => next - freeCount;
 
