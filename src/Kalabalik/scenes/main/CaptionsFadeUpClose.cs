@@ -11,7 +11,7 @@ namespace Kalabalik.Scenes.Main;
 /// count and the level caption, which ride with the crowd and the camera, are left as they are.
 /// A caption that would stand over or just beside the crowd's count, or the "+N" rising from it,
 /// fades as well ("BONUS" over the stairs ran into the count as the tower climbed past it), and so
-/// does one passing behind the level bar.
+/// does one reaching behind the level bar.
 /// </summary>
 public sealed class CaptionsFadeUpClose : BehaviourComponent
 {
@@ -37,6 +37,9 @@ public sealed class CaptionsFadeUpClose : BehaviourComponent
     /// <summary>The level bar across the top; a caption passing behind it fades rather than show half under it.</summary>
     public RectPlacement? Bar { get; set; }
 
+    /// <summary>Over this share of its own height from the bar a caption fades in: only what reaches the bar fades.</summary>
+    public const float BarMargin = 0.25f;
+
     private readonly List<PixelRect> countBoxes = new();
 
     protected override void OnLateFrameTick()
@@ -61,7 +64,7 @@ public sealed class CaptionsFadeUpClose : BehaviourComponent
             if (shown > 0f && countBoxes.Count > 0 && !ByTheCount.Contains(label) && ScreenBox(label, Camera) is { } own)
                 foreach (var box in countBoxes) shown = MathF.Min(shown, Clearance(own, box));
             if (shown > 0f && bar is { } strip && ScreenBox(label, Camera) is { } letters)
-                shown = MathF.Min(shown, Math.Clamp(Gap(letters, strip) / MathF.Max(1f, letters.Height), 0f, 1f));
+                shown = MathF.Min(shown, Math.Clamp(Gap(letters, strip) / (BarMargin * MathF.Max(1f, letters.Height)), 0f, 1f));
             if (label.Colour.W != shown) label.Colour = label.Colour with { W = shown };
         }
     }

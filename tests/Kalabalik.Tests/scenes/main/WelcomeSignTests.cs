@@ -41,6 +41,7 @@ public sealed class WelcomeSignTests
             var text = new PixelRect(new Vector2(at.X, at.Y) - half, new Vector2(at.X, at.Y) + half);
             Assert.True(text.Min.Y > bar.Max.Y || text.Max.Y < bar.Min.Y, $"{label.Text} at {text} crosses the level bar at {bar}");
             Assert.True(text.Max.Y < height && text.Min.X > 0f && text.Max.X < width, $"{label.Text} at {text} leaves the window");
+            Assert.True(label.Colour.W > 0.99f, $"{label.Text} is faded to {label.Colour.W:0.##}");
         }
     }
 }
