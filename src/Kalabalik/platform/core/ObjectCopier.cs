@@ -176,28 +176,11 @@ internal static class ObjectCopier
             copies[2 * i] = copy;
             copies[2 * i + 1] = copy.Transform;
             if (plan.ChildCounts[i] > 0) copy.Transform.ReserveChildren(plan.ChildCounts[i]);
-            var componentSlot = objects.Length * 2;
-            var firstComponent = plan.FirstComponent[i];
-            var count = plan.FirstComponent[i + 1] - firstComponent;
-            var made = count == 0 ? Array.Empty<ObjectComponent>() : new ObjectComponent[count];
-            for (var c = 0; c < made.Length; c++)
-            {
-                var duplicate = plan.ComponentPlans[firstComponent + c].Make();
-                duplicate.AttachTo(copy);
-                made[c] = duplicate;
-                copies[componentSlot + firstComponent + c] = duplicate;
-            }
-            copy.AttachCopied(made);
+            MakeComponents(plan, i, copy, copies, 2 * objects.Length);
         }
-        var components = plan.Components;
         var firstSlot = objects.Length * 2;
-        for (var c = 0; c < components.Length; c++)
-        {
-            var source = components[c];
-            var target = (ObjectComponent)copies[firstSlot + c];
-            if (source is BehaviourComponent sb && target is BehaviourComponent tb) tb.Enabled = sb.Enabled;
-            plan.ComponentPlans[c].CopyFields(source, target, map);
-        }
+        CopyComponentFields(plan, copies, firstSlot, map);
+        var components = plan.Components;
         for (var c = 0; c < components.Length; c++)
         {
             var target = (ObjectComponent)copies[firstSlot + c];
@@ -259,6 +242,35 @@ internal static class ObjectCopier
 
     // No creation hook, and copy and attach hooks only of the engine's own components (they read the
     // original, never change it): game code in any of them could change the original between two copies.
+    /// <summary>Makes object <paramref name="i"/>'s components on its copy, into their slots of the copy map.</summary>
+    private static void MakeComponents(TreePlan plan, int i, SceneObject copy, object[] copies, int componentSlot)
+    {
+        var firstComponent = plan.FirstComponent[i];
+        var count = plan.FirstComponent[i + 1] - firstComponent;
+        var made = count == 0 ? Array.Empty<ObjectComponent>() : new ObjectComponent[count];
+        for (var c = 0; c < made.Length; c++)
+        {
+            var duplicate = plan.ComponentPlans[firstComponent + c].Make();
+            duplicate.AttachTo(copy);
+            made[c] = duplicate;
+            copies[componentSlot + firstComponent + c] = duplicate;
+        }
+        copy.AttachCopied(made);
+    }
+
+    /// <summary>Copies every component's fields (and a behaviour's enabled flag) onto its made copy.</summary>
+    private static void CopyComponentFields(TreePlan plan, object[] copies, int componentSlot, CopyMap map)
+    {
+        var components = plan.Components;
+        for (var c = 0; c < components.Length; c++)
+        {
+            var source = components[c];
+            var target = (ObjectComponent)copies[componentSlot + c];
+            if (source is BehaviourComponent sb && target is BehaviourComponent tb) tb.Enabled = sb.Enabled;
+            plan.ComponentPlans[c].CopyFields(source, target, map);
+        }
+    }
+
     private static bool Aheadable(Type type)
     {
         if (typeof(BehaviourComponent).IsAssignableFrom(type) && (HookTable.Of(type) & HookKind.Creation) != 0) return false;
@@ -288,26 +300,9 @@ internal static class ObjectCopier
             copies[2 * i] = copy;
             copies[2 * i + 1] = copy.Transform;
             if (plan.ChildCounts[i] > 0) copy.Transform.ReserveChildren(plan.ChildCounts[i]);
-            var firstComponent = plan.FirstComponent[i];
-            var count = plan.FirstComponent[i + 1] - firstComponent;
-            var made = count == 0 ? Array.Empty<ObjectComponent>() : new ObjectComponent[count];
-            for (var c = 0; c < made.Length; c++)
-            {
-                var duplicate = plan.ComponentPlans[firstComponent + c].Make();
-                duplicate.AttachTo(copy);
-                made[c] = duplicate;
-                copies[componentSlot + firstComponent + c] = duplicate;
-            }
-            copy.AttachCopied(made);
+            MakeComponents(plan, i, copy, copies, componentSlot);
         }
-        var components = plan.Components;
-        for (var c = 0; c < components.Length; c++)
-        {
-            var source = components[c];
-            var target = (ObjectComponent)copies[componentSlot + c];
-            if (source is BehaviourComponent sb && target is BehaviourComponent tb) tb.Enabled = sb.Enabled;
-            plan.ComponentPlans[c].CopyFields(source, target, map);
-        }
+        CopyComponentFields(plan, copies, componentSlot, map);
     }
 
     // The rest of a copy, in the order a single copy does it: what it takes from the scene and the hooks.
